@@ -39,7 +39,7 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
             if (File.Exists(dir.File("prefs.json.tmp")))
                 midWrite++;
 
-            Log.Captured.Clear();
+            Log.Clear();
             Prefs.Boot(dir.Path);
 
             Assert.Empty(Log.Captured);

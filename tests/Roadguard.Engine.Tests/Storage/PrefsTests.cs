@@ -7,7 +7,11 @@ public sealed class PrefsTests : IDisposable
     private readonly TempDir dir = new();
     private string PrefsPath => dir.File("prefs.json");
 
-    public PrefsTests() => Log.Captured.Clear();
+    public PrefsTests()
+    {
+        Log.ConsoleEnabled = false;
+        Log.Clear();
+    }
 
     public void Dispose()
     {
@@ -72,6 +76,31 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(["Cash", "Low", "Number", "Text"], Prefs.Snapshot().Keys);
         Assert.Equal(int.MaxValue, Prefs.Snapshot()["Cash"]);
         Assert.Empty(Log.Captured);
+    }
+
+    private sealed class CashWriter : Behaviour
+    {
+        protected override void Update() => Prefs.SetInt("Cash", Time.frameCount * 100);
+    }
+
+    [Fact]
+    public void Values_set_during_a_frame_are_in_the_file_when_the_frame_ends()
+    {
+        Engine.Boot(new EngineOptions { DataDir = dir.Path, FixedDeltaTime = 1f / 60, Seed = 1 });
+        try
+        {
+            new GameObject("writer").AddComponent<CashWriter>();
+            for (var frame = 1; frame <= 3; frame++)
+            {
+                Engine.Step(1f / 60);
+                using var json = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+                Assert.Equal(frame * 100, json.RootElement.GetProperty("ints").GetProperty("Cash").GetInt32());
+            }
+        }
+        finally
+        {
+            Engine.Shutdown();
+        }
     }
 
     [Fact]

@@ -2,24 +2,8 @@ using System.Numerics;
 
 namespace Roadguard.Engine.Tests.Tweening;
 
-public sealed class TweenTests : IDisposable
+public sealed class TweenTests : EngineFixture
 {
-    private const float Frame = 1f / 60;
-
-    public TweenTests()
-    {
-        Engine.Boot(new EngineOptions { FixedDeltaTime = Frame, Seed = 1 });
-        Log.Captured.Clear();
-    }
-
-    public void Dispose() => Engine.Shutdown();
-
-    private static void Frames(int n)
-    {
-        for (var i = 0; i < n; i++)
-            Engine.Step(Frame);
-    }
-
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual}");
 
@@ -70,17 +54,17 @@ public sealed class TweenTests : IDisposable
         var (tween, target, read) = Start(kind, go);
         tween.SetEase(Ease.Linear).OnComplete(() => completed++);
 
-        Frames(29);
+        Steps(29);
         Assert.True(Vector3.Distance(target, read()) > 1e-3f, $"at target too early: {read()}");
         Assert.True(tween.IsRunning);
         Assert.Equal(0, completed);
 
-        Frames(1);
+        Steps(1);
         AssertNear(target, read(), 2e-3f);
         Assert.Equal(1, completed);
         Assert.False(tween.IsRunning);
 
-        Frames(10);
+        Steps(10);
         AssertNear(target, read(), 2e-3f);
         Assert.Equal(1, completed);
     }
@@ -97,7 +81,7 @@ public sealed class TweenTests : IDisposable
         if (ease is { } e)
             tween.SetEase(e);
 
-        Frames(30);
+        Steps(30);
 
         AssertNear(new Vector3(0, 0, 8 * fraction), go.Transform.Position, 1e-3f);
     }
@@ -110,15 +94,15 @@ public sealed class TweenTests : IDisposable
         Tween.Move(go, new Vector3(10, 0, 0), 0.5f).SetEase(Ease.Linear).SetDelay(0.5f)
             .OnComplete(() => completed = true);
 
-        Frames(15);
+        Steps(15);
         AssertNear(Vector3.Zero, go.Transform.Position);
         go.Transform.Position = new Vector3(0, 6, 0); // moved by something else during the delay
-        Frames(15);
+        Steps(15);
         AssertNear(new Vector3(0, 6, 0), go.Transform.Position);
 
-        Frames(15);
+        Steps(15);
         AssertNear(new Vector3(5, 3, 0), go.Transform.Position, 1e-3f);
-        Frames(15);
+        Steps(15);
         AssertNear(new Vector3(10, 0, 0), go.Transform.Position);
         Assert.True(completed);
     }
@@ -131,14 +115,14 @@ public sealed class TweenTests : IDisposable
         var tween = Tween.Scale(go, new Vector3(2, 2, 2), 0.5f).SetEase(Ease.Linear).SetLoopPingPong()
             .OnComplete(() => completed = true);
 
-        Frames(30);
+        Steps(30);
         AssertNear(new Vector3(2, 2, 2), go.Transform.LocalScale, 1e-3f);
-        Frames(30);
+        Steps(30);
         AssertNear(Vector3.One, go.Transform.LocalScale, 1e-3f);
-        Frames(15);
+        Steps(15);
         AssertNear(new Vector3(1.5f, 1.5f, 1.5f), go.Transform.LocalScale, 1e-3f);
 
-        Frames(600);
+        Steps(600);
         Assert.True(tween.IsRunning);
         Assert.False(completed);
     }
@@ -162,11 +146,11 @@ public sealed class TweenTests : IDisposable
         Time.timeScale = 0;
         ZoomIn();
 
-        Frames(30);
+        Steps(30);
         AssertNear(new Vector3(1.25f, 1.12f, 1), realTime.Transform.LocalScale, 1e-3f);
-        Frames(30); // the second half starts the frame after the first completes
+        Steps(30); // the second half starts the frame after the first completes
         AssertNear(Vector3.One, realTime.Transform.LocalScale, 1e-3f);
-        Frames(240);
+        Steps(240);
 
         Assert.Equal(5, pulses);
         AssertNear(Vector3.Zero, paused.Transform.Position);
@@ -180,13 +164,13 @@ public sealed class TweenTests : IDisposable
         var scaled = false;
         Tween.Move(truck, new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => firstDone = true);
         Tween.Scale(truck, new Vector3(3, 3, 3), 1f).OnComplete(() => scaled = true);
-        Frames(30);
+        Steps(30);
         var halfWay = truck.Transform.Position;
 
         var second = Tween.Move(truck, new Vector3(5, 0, 10), 1f).SetEase(Ease.Linear);
-        Frames(1);
+        Steps(1);
         Assert.True(Vector3.Distance(halfWay, truck.Transform.Position) < 0.3f, "the new move starts where it was");
-        Frames(59);
+        Steps(59);
 
         AssertNear(new Vector3(5, 0, 10), truck.Transform.Position);
         Assert.False(firstDone);
@@ -202,11 +186,11 @@ public sealed class TweenTests : IDisposable
         Tween.MoveLocalZ(cam, -0.6f, 0.1f).SetEase(Ease.Linear);
         Tween.MoveLocalZ(cam, -0.8f, 0.1f).SetEase(Ease.Linear).SetDelay(0.1f);
 
-        Frames(6);
+        Steps(6);
         Assert.Equal(-0.6f, cam.Transform.LocalPosition.Z, 3);
-        Frames(3);
+        Steps(3);
         Assert.Equal(-0.7f, cam.Transform.LocalPosition.Z, 2);
-        Frames(3);
+        Steps(3);
         Assert.Equal(-0.8f, cam.Transform.LocalPosition.Z, 3);
     }
 
@@ -219,11 +203,11 @@ public sealed class TweenTests : IDisposable
         var move = Tween.Move(go, new Vector3(10, 0, 0), 1f).OnComplete(() => completions++);
         Tween.Scale(go, new Vector3(2, 2, 2), 1f).SetDelay(0.5f).OnComplete(() => completions++);
         Tween.Move(other, new Vector3(1, 0, 0), 1f).OnComplete(() => completions += 100);
-        Frames(30);
+        Steps(30);
         var where = go.Transform.Position;
 
         Tween.Cancel(go);
-        Frames(60);
+        Steps(60);
 
         AssertNear(where, go.Transform.Position);
         AssertNear(Vector3.One, go.Transform.LocalScale);
@@ -237,10 +221,10 @@ public sealed class TweenTests : IDisposable
         var go = new GameObject("tracer");
         var completed = false;
         var tween = Tween.Move(go, new Vector3(0, 0, 55), 1f).OnComplete(() => completed = true);
-        Frames(10);
+        Steps(10);
 
         EngineObject.Destroy(go);
-        Frames(60);
+        Steps(60);
 
         Assert.False(tween.IsRunning);
         Assert.False(completed);
@@ -267,13 +251,13 @@ public sealed class TweenTests : IDisposable
         var moved = false;
         for (var frame = 0; frame < 29; frame++)
         {
-            Frames(1);
+            Steps(1);
             var offset = cam.Transform.Position - start;
             Assert.True(MathF.Abs(offset.X) <= amount.X && MathF.Abs(offset.Y) <= amount.Y, $"{offset}");
             Assert.Equal(0f, offset.Z);
             moved |= offset.Length() > 0.01f;
         }
-        Frames(1);
+        Steps(1);
 
         Assert.True(moved);
         AssertNear(start, cam.Transform.Position, 1e-5f);
@@ -285,9 +269,9 @@ public sealed class TweenTests : IDisposable
         var cam = new GameObject("cam");
         Tween.ShakePosition(cam, new Vector3(1, 1, 1), 2f);
         Tween.Move(cam, new Vector3(4, 0, 0), 0.25f);
-        Frames(30);
+        Steps(30);
         Tween.ShakePosition(cam, new Vector3(0.5f, 0, 0), 1f); // replaces the first shake
-        Frames(20);
+        Steps(20);
 
         Tween.Cancel(cam);
 
@@ -303,7 +287,7 @@ public sealed class TweenTests : IDisposable
         Tween.Move(a, Vector3.One, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"));
         Tween.Move(b, Vector3.One, 0.1f).OnComplete(() => completed = true);
 
-        Frames(6);
+        Steps(6);
 
         Assert.True(completed);
         Assert.Contains(Log.Captured, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
@@ -327,10 +311,10 @@ public sealed class TweenTests : IDisposable
             }
         }
         StartAll();
-        Frames(2);
+        Steps(2);
         StartAll(); // the replaced records go back to the pool
         TweenRunner.Advance();
-        Frames(40);
+        Steps(40);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         StartAll();
