@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Roadguard.Engine;
+using Color = Raylib_cs.Color;
 
 namespace Roadguard.Desktop;
 
