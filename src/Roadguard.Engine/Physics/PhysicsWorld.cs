@@ -41,6 +41,8 @@ internal static class PhysicsWorld
     /// <summary>Forget every body and collider, restore default layer rules (engine boot).</summary>
     internal static void Reset()
     {
+        for (int s = 0; s < slotCount; s++)
+            if (colliders[s] != null) colliders[s]!.Slot = -1;
         Array.Clear(colliders);
         Array.Clear(live);
         slotCount = 0;
