@@ -140,9 +140,11 @@ public sealed class PointerDispatchTests : ScriptedEngineFixture
     [Fact]
     public void Pointer_maps_through_the_window_scale()
     {
-        Pointer.SetWindowSize(2560, 1440).Click(OnA * 2);
+        Pointer.SetWindowSize(1920, 720).Click(OnA + new Vector2(320, 0));   // bars of 320 px each side
         Step(2);
-        Assert.Equal(new[] { "down A", "click A" }, _events);
+        Pointer.SetWindowSize(2560, 1440).ClickElement(_b);
+        Step(2);
+        Assert.Equal(new[] { "down A", "click A", "down B", "click B" }, _events);
     }
 
     [Fact]
