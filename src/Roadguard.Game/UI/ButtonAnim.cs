@@ -1,0 +1,13 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Pulses its object's size back and forth for as long as it is shown.</summary>
+public class ButtonAnim : Behaviour
+{
+    private const float Seconds = 0.25f;
+
+    protected override void OnEnable() =>
+        Tween.Scale(GameObject, Vector3.One * 1.5f, Seconds).SetLoopPingPong();
+}

@@ -1,0 +1,79 @@
+using System.Collections;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// The cash label of a canvas: starts from the stored cash, holds the level's running total, and counts rewards
+/// up one step per frame. The total is mirrored into <see cref="JCBridge.totalCash"/>.
+/// </summary>
+public class CashCounter : Behaviour
+{
+    // A step of the count: at most one per frame, in game time, so the count stands still while paused.
+    private const float StepSeconds = 0.001f;
+
+    public int totalCash;
+    public int cashCounter;
+    public Text? cashText;
+
+    private readonly WaitForSeconds _step = new(StepSeconds);
+
+    protected override void Awake()
+    {
+        cashText = GetComponent<Text>();
+        totalCash = Prefs.GetInt(StoredKeys.Cash);
+        cashCounter = totalCash;
+        Show(totalCash);
+        JCBridge.totalCash = totalCash;
+        if (GameObject.Name == Tags.LOCALGAMEOBJECT && GetComponent<AudioSource>() is { } source)
+        {
+            source.RolloffMode = AudioRolloffMode.Linear;
+        }
+    }
+
+    /// <summary>Receiver of "AddCash".</summary>
+    public void AddCash(int cash) => StartCoroutine(Count(cash));
+
+    /// <summary>Reloads the total from the cash snapshot the menus worked on.</summary>
+    public void GetCash()
+    {
+        totalCash = LocalGameObject.cashAmount;
+        cashCounter = totalCash;
+        JCBridge.totalCash = totalCash;
+        Show(totalCash);
+    }
+
+    /// <summary>Reloads the total and the count from the stored cash.</summary>
+    public void UserUsedCash()
+    {
+        totalCash = Prefs.GetInt(StoredKeys.Cash);
+        cashCounter = totalCash;
+        JCBridge.totalCash = totalCash;
+        Show(totalCash);
+    }
+
+    public int CashAmount() => totalCash;
+
+    private IEnumerator Count(int cash)
+    {
+        totalCash += cash;
+        JCBridge.totalCash = totalCash;
+        for (var i = cashCounter; i <= totalCash; i++)
+        {
+            yield return _step;
+            Show(i);
+            if (i == totalCash)
+            {
+                cashCounter = i;
+            }
+        }
+    }
+
+    private void Show(int value)
+    {
+        if (cashText != null)
+        {
+            cashText.Value = CashText.Format(value);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Pressed in the not-enough-cash box: shows the cross-promotion panel.</summary>
+public class NoMoney : Behaviour
+{
+    protected override void OnPointerDown() => FlowHooks.PromoShow();
+}

@@ -1,0 +1,17 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>The not-enough-cash box: sounds when it opens, closes when pressed.</summary>
+public class NoMoneyBox : Behaviour
+{
+    public AudioClip? sound1, sound2;
+
+    protected override void OnEnable() => StoreSounds.PlayOnRoot(this, sound1);
+
+    protected override void OnPointerDown()
+    {
+        StoreSounds.PlayOnRoot(this, sound2);
+        GameObject.SetActive(false);
+    }
+}

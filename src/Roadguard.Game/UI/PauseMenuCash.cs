@@ -1,0 +1,48 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>A label that shows the cash when it is created.</summary>
+public class PauseMenuCash : Behaviour
+{
+    public int actualCash;
+    public int level;
+    public Text? cashText;
+
+    protected override void Awake()
+    {
+        level = SceneManager.GetActiveScene().BuildIndex;
+        cashText = GetComponent<Text>();
+        AccessCash();
+    }
+
+    public void AccessCash()
+    {
+        actualCash = level <= 0 ? Prefs.GetInt(StoredKeys.Cash) : LocalGameObject.cashAmount;
+        if (cashText != null)
+        {
+            cashText.Value = CashText.Format(actualCash);
+        }
+    }
+
+    /// <summary>Always takes the amount off, whatever <paramref name="increase"/> says.</summary>
+    public void IncreaseDecreaseCash(bool increase, int amount)
+    {
+        actualCash -= amount;
+        if (cashText != null)
+        {
+            cashText.Value = CashText.Format(actualCash);
+        }
+        Prefs.SetInt(StoredKeys.Cash, actualCash);
+    }
+
+    public int ChangedCash() => actualCash;
+
+    protected override void OnDisable()
+    {
+        if (level == 0)
+        {
+            Prefs.SetInt(StoredKeys.Cash, actualCash);
+        }
+    }
+}
