@@ -14,6 +14,8 @@ public sealed class ReportHookTests
         public void AfterFrame()
         {
             if (++Frames == 1) SceneManager.LoadScene(4);
+            Prefs.SetInt("level", 4);
+            Prefs.SetString("gun", "pistol");
         }
 
         public int? Level => 4;
@@ -47,6 +49,9 @@ public sealed class ReportHookTests
         Assert.Equal(2, analytics.GetArrayLength());
         Assert.Equal(("complete", "LevelCompleted4"), (analytics[1].GetProperty("status").GetString(), analytics[1].GetProperty("name").GetString()));
         Assert.Equal(7, root.GetProperty("kills").GetInt32());
+        var prefs = root.GetProperty("prefs");
+        Assert.Equal(4, prefs.GetProperty("level").GetInt32());
+        Assert.Equal("pistol", prefs.GetProperty("gun").GetString());
         Assert.Equal(55.5, root.GetProperty("truckHealth").GetDouble());
     }
 

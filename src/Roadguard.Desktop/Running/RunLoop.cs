@@ -124,7 +124,7 @@ internal sealed class RunLoop
             Frames = Frames,
             GameSeconds = Time.timeAsDouble,
             RealSeconds = _real.Elapsed.TotalSeconds,
-            Prefs = ReportPrefs.Snapshot(),
+            Prefs = Prefs.Snapshot(),
             Analytics = _host.Analytics,
             LogErrors = Log.ErrorCount,
             Exceptions = Log.ExceptionCount,
