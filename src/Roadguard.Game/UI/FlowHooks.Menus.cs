@@ -5,7 +5,7 @@ namespace Roadguard.Game;
 /// <summary>The game flow's calls into the menus.</summary>
 internal static partial class FlowHooks
 {
-    static partial void ReadSoundMute(ref bool mute) => mute = Sound.mute;
+    static partial void ReadSoundMute(ref bool? mute) => mute = Sound.mute;
 
     static partial void MenuButton(string buttonName) => ButtonController.instance?.Button(buttonName);
 

@@ -1,0 +1,80 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// The menus' sounds, synthesised once per run: the button click, the panel opening, the purchase chime, the
+/// refusal buzz and the calm loop that plays under the pause and level-end panels.
+/// </summary>
+public static class MenuSounds
+{
+    private static readonly Lazy<AudioClip> ClickClip = new(() =>
+        Synth.Buffer(0.08f)
+            .Tone(Waveform.Square, 1800f, 900f, Envelope.Hit(0.05f), 0.3f)
+            .Noise(NoiseColor.White, Envelope.Hit(0.02f), 7, 0.25f, highPassHz: 3000f)
+            .Normalize(0.5f)
+            .ToClip("MenuClick"));
+
+    private static readonly Lazy<AudioClip> OpenClip = new(() =>
+        Synth.Buffer(0.3f)
+            .Tone(Waveform.Sine, 520f, 780f, Envelope.Hit(0.25f), 0.5f)
+            .Tone(Waveform.Triangle, 780f, 1040f, Envelope.Hit(0.2f), 0.3f, 0.06f)
+            .Normalize(0.45f)
+            .ToClip("MenuOpen"));
+
+    private static readonly Lazy<AudioClip> PurchaseClip = new(() =>
+        Synth.Buffer(0.5f)
+            .Tone(Waveform.Triangle, 988f, 988f, Envelope.Hit(0.2f), 0.5f)
+            .Tone(Waveform.Triangle, 1319f, 1319f, Envelope.Hit(0.35f), 0.5f, 0.09f)
+            .Tone(Waveform.Sine, 2637f, 2637f, Envelope.Hit(0.3f), 0.2f, 0.09f)
+            .Normalize(0.55f)
+            .ToClip("Purchase"));
+
+    private static readonly Lazy<AudioClip> DenyClip = new(() =>
+        Synth.Buffer(0.35f)
+            .Tone(Waveform.Square, 180f, 150f, new Envelope(0.005f, 0.1f, 0.6f, 0.1f), 0.4f, 0f, 0.14f)
+            .Tone(Waveform.Square, 150f, 120f, new Envelope(0.005f, 0.1f, 0.6f, 0.1f), 0.4f, 0.17f, 0.16f)
+            .LowPass(2500f)
+            .Normalize(0.5f)
+            .ToClip("NoCash"));
+
+    private static readonly Lazy<AudioClip> PanelLoop = new(MakePanelMusic);
+
+    public static AudioClip Click => ClickClip.Value;
+
+    public static AudioClip Open => OpenClip.Value;
+
+    public static AudioClip Purchase => PurchaseClip.Value;
+
+    public static AudioClip Deny => DenyClip.Value;
+
+    public static AudioClip PanelMusic => PanelLoop.Value;
+
+    // Eight slow bars of soft pads over A minor, F, C and G with a bell on every beat.
+    private static AudioClip MakePanelMusic()
+    {
+        const float beat = 0.6f;
+        float[] roots = [220f, 174.61f, 261.63f, 196f];
+        int[][] chords = [[0, 3, 7], [0, 4, 7], [0, 4, 7], [0, 4, 7]];
+        var buffer = Synth.LoopBuffer(8 * 4 * beat, 0.1f);
+        for (var bar = 0; bar < 8; bar++)
+        {
+            var chord = bar / 2 % roots.Length;
+            var start = bar * 4 * beat;
+            foreach (var note in chords[chord])
+            {
+                var hz = roots[chord] * MathF.Pow(2f, note / 12f);
+                buffer.Tone(Waveform.Triangle, hz, hz, new Envelope(0.3f, 0.4f, 0.6f, 0.5f), 0.18f, start, 4 * beat);
+            }
+            for (var b = 0; b < 4; b++)
+            {
+                var note = chords[chord][b % 3];
+                var hz = roots[chord] * 2f * MathF.Pow(2f, note / 12f);
+                buffer.Tone(Waveform.Sine, hz, hz, Envelope.Hit(0.5f), 0.12f, start + b * beat, beat);
+            }
+            buffer.Tone(Waveform.Sine, roots[chord] * 0.5f, roots[chord] * 0.5f,
+                new Envelope(0.05f, 0.5f, 0.5f, 0.3f), 0.3f, start, 4 * beat);
+        }
+        return buffer.LowPass(3500f).Normalize(0.45f).ToClip("PanelMusic");
+    }
+}
