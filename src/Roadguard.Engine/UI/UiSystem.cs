@@ -13,7 +13,7 @@ public static class UiSystem
     private static Graphic? _hovered;
     private static Button? _pressed;
 
-    /// <summary>Picks scene objects under the pointer; none until the host (or a test) sets one.</summary>
+    /// <summary>Picks scene objects under the pointer: the main camera's ray unless replaced (tests).</summary>
     public static IWorldPointer? WorldPointer { get; set; }
 
     /// <summary>The pointer is over a visible element that takes input (this frame).</summary>
@@ -33,7 +33,7 @@ public static class UiSystem
         _hovered = null;
         _pressed = null;
         HoveredButton = null;
-        WorldPointer = null;
+        WorldPointer = new CameraWorldPointer();
         Canvas.ResetAll();
     }
 
@@ -72,10 +72,10 @@ public static class UiSystem
     /// </summary>
     public static Graphic? HitTest(Vector2 canvasPoint)
     {
-        IReadOnlyList<Canvas> canvases = Canvas.All;
+        ReadOnlyView<Canvas> canvases = Canvas.All;
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
-            IReadOnlyList<Graphic> graphics = canvases[c].CollectGraphics();
+            ReadOnlyView<Graphic> graphics = canvases[c].CollectGraphics();
             for (int i = graphics.Count - 1; i >= 0; i--)
             {
                 Graphic g = graphics[i];
