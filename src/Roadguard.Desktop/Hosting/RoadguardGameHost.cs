@@ -10,6 +10,7 @@ namespace Roadguard.Desktop;
 public sealed class RoadguardGameHost : IGameHost
 {
     public const string LevelFlag = "--level";
+    public const string ShowFlag = "--show";
 
     private RecordingAnalytics _analytics = new();
 
@@ -33,6 +34,7 @@ public sealed class RoadguardGameHost : IGameHost
         Services.Haptics = new DesktopHaptics { Enabled = Prefs.GetInt(StoredKeys.Haptic) == 0 };
         Services.System = new DesktopSystemServices(dataDir);
         GameStart.Begin(options.GetInt(LevelFlag) ?? 0);
+        MenuTour.Begin(options.GetString(ShowFlag));
     }
 
     public void AddReportFields(IDictionary<string, object?> fields)

@@ -8,33 +8,17 @@ public sealed class MenuControllerTests : IDisposable
 
     public void Dispose() => TestEngine.Shutdown();
 
-    private void StartLevel(int level, int cash)
-    {
-        TestEngine.BootGame(_player.Input);
-        Prefs.SetInt(StoredKeys.Cash, cash);
-        Prefs.SetInt(StoredKeys.SelectedLevel, level);
-        SceneManager.LoadScene(Math.Min(level, LevelSceneName.LastSceneLevel));
-        TestEngine.Step(2);
-    }
+    private void StartLevel(int level, int cash) => Levels.Start(_player, level, cash);
 
     private static void Earn(int cash)
     {
-        Player.Ui("GUI/GamePlayUI/PlayerCash").SendMessage("AddCash", cash, SendMessageOptions.RequireReceiver);
+        Levels.Earn(cash);
         TestEngine.Step();
     }
 
-    private static void LoseLevel()
-    {
-        TruckHealth.instance!.ApplyDamage(TruckHealth.StartHealth);
-        TestEngine.StepUntil(() => Player.Shown("GUI/GameOver"), 200);
-    }
+    private static void LoseLevel() => Levels.Lose();
 
-    private static void WinLevel()
-    {
-        LocalGameObject.instance!.noMoreVehi = true;
-        LocalGameObject.instance.noMoreHeli = true;
-        TestEngine.StepUntil(() => Player.Shown("GUI/LevelCompletion"), 400);
-    }
+    private static void WinLevel() => Levels.Win();
 
     [Theory]
     [InlineData(1, 0, 300, 0)]

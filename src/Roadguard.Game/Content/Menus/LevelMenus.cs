@@ -11,8 +11,8 @@ namespace Roadguard.Game;
 public static class LevelMenus
 {
     /// <summary>Where the store stands beside the left column of the pause and level-complete screens.</summary>
-    public static readonly Vector2 StoreCenter = new(810f, 345f);
-    private static readonly Vector2 ColumnCenter = new(-450f, -15f);
+    public static readonly Vector2 StoreCenter = new(810f, 390f);
+    private static readonly Vector2 ColumnCenter = new(-450f, 30f);
     private const float ColumnX = -450f;
 
     public static ButtonController Build(LevelBuildContext ctx)
@@ -101,7 +101,7 @@ public static class LevelMenus
         MenuKit.Restyle(next, MenuStyle.Go, new(ColumnX, 30f), new(270f, 76f));
         MenuKit.Forward(next.GameObject, Tags.NextLevelBtn);
         QuitButton(panel, new(ColumnX, -60f));
-        MenuKit.Label(panel.Transform, "Shop", new(ColumnX, -150f), new(300f, 60f), "Spend your cash on new guns\nbefore the next level.",
+        MenuKit.Label(panel.Transform, "Shop", new(ColumnX, -150f), new(300f, 60f), "Buy guns before you drive on.",
             MenuStyle.Small, MenuStyle.Muted);
         Music(panel);
         return cash;
@@ -109,16 +109,16 @@ public static class LevelMenus
 
     private static CashDisplayer StyleGameOver(GameObject panel)
     {
-        var box = MenuKit.Framed(panel.Transform, "Box", new(0f, -10f), new(640f, 600f), MenuStyle.Panel, MenuStyle.Danger);
+        var box = MenuKit.Framed(panel.Transform, "Box", new(0f, 20f), new(640f, 540f), MenuStyle.Panel, MenuStyle.Danger);
         MenuKit.SendToBack(box);
         var title = panel.Transform.Find("Title")!.GameObject;
         MenuKit.Place(title, new(0f, 225f), new(600f, 80f));
         var titleText = title.GetComponent<Text>()!;
         titleText.FontSize = 56f;
         titleText.Color = MenuStyle.Danger;
-        MenuKit.Label(panel.Transform, "CashTitle", new(-60f, 160f), new(200f, 40f), "CASH", MenuStyle.Body,
+        MenuKit.Label(panel.Transform, "CashTitle", new(-70f, 160f), new(160f, 40f), "CASH", MenuStyle.Body,
             MenuStyle.Muted, TextAnchor.MiddleRight);
-        var cash = MenuKit.Label(panel.Transform, "GameOverCash", new(70f, 160f), new(220f, 44f), "0", MenuStyle.Heading,
+        var cash = MenuKit.Label(panel.Transform, "GameOverCash", new(110f, 160f), new(180f, 44f), "0", MenuStyle.Heading,
             MenuStyle.Cash, TextAnchor.MiddleLeft).GameObject.AddComponent<CashDisplayer>();
 
         var ui = panel.Transform.Find("GameOverUI")!.GameObject;
@@ -164,7 +164,7 @@ public static class LevelMenus
     /// <summary>The left column of the pause and level-complete screens: a framed plate with the title.</summary>
     private static void Column(GameObject panel, string title, string subtitle)
     {
-        var plate = MenuKit.Framed(panel.Transform, "Column", ColumnCenter, new(330f, 640f), MenuStyle.Panel,
+        var plate = MenuKit.Framed(panel.Transform, "Column", ColumnCenter, new(330f, 600f), MenuStyle.Panel,
             MenuStyle.PanelEdge);
         MenuKit.SendToBack(plate);
         var titleObject = panel.Transform.Find("Title")!.GameObject;

@@ -12,6 +12,11 @@ public static class MenuScreens
     public static ButtonController Build(MenuBuildContext ctx)
     {
         var root = ctx.Canvas;
+        if (GameLaunch.PressPlayOnStart)
+        {
+            // Started straight into a level: the guide page would stand in front of the play button.
+            ButtonController.firstTimeFlag = 1;
+        }
         var controller = root.AddComponent<ButtonController>();
         var cashManager = root.AddComponent<CashManager>();
         root.AddComponent<Sound>();
@@ -21,7 +26,7 @@ public static class MenuScreens
 
         var counter = StyleMainMenu(ctx.MainMenu, out var menuCash);
         StyleGuide(ctx.GuidePage);
-        var store = StoreBuilder.Build(root.Transform, UiKit.ScreenCenter, controller, inMenu: true);
+        var store = StoreBuilder.Build(root.Transform, new Vector2(640f, 340f), controller, inMenu: true);
         store.GunStore.weaponScript = weapon;
 
         cashManager.pauseCashDisplayer = store.Cash;
@@ -40,9 +45,10 @@ public static class MenuScreens
     private static CashCounter StyleMainMenu(GameObject menu, out CashDisplayer menuCash)
     {
         var m = menu.Transform;
-        var column = MenuKit.Framed(m, "Column", new(-300f, 0f), new(520f, 640f), new Color(0.05f, 0.07f, 0.1f, 0.82f),
+        var column = MenuKit.Framed(m, "Column", new(-300f, 0f), new(600f, 640f), new Color(0.05f, 0.07f, 0.1f, 0.88f),
             MenuStyle.PanelEdge);
         MenuKit.SendToBack(column);
+        m.Find("Title")!.GameObject.GetComponent<Text>()!.FontSize = 84f;
         var play = MenuKit.ButtonIn(menu, "PlayBtn");
         MenuKit.Restyle(play, MenuStyle.Primary, new(-300f, 0f), new(380f, 100f), 52f);
         var level = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
@@ -60,8 +66,8 @@ public static class MenuScreens
         var counter = cashLabel.GameObject.AddComponent<CashCounter>();
         menuCash = cashLabel.GameObject.AddComponent<CashDisplayer>();
 
-        LevelMenus.SoundSwitch(m, new(-390f, -270f), new(190f, 56f));
-        VibrationSwitch(m, new(-200f, -270f), new(180f, 56f));
+        LevelMenus.SoundSwitch(m, new(-397.5f, -270f), new(185f, 56f));
+        VibrationSwitch(m, new(-202.5f, -270f), new(185f, 56f));
         return counter;
     }
 
@@ -93,8 +99,10 @@ public static class MenuScreens
         {
             var line = g.Find(lines[i])!.GameObject;
             var y = 110f - i * 62f;
-            MenuKit.Place(line, new(40f, y), new(720f, 44f));
-            line.GetComponent<Text>()!.Alignment = TextAnchor.MiddleLeft;
+            MenuKit.Place(line, new(30f, y), new(700f, 44f));
+            var text = line.GetComponent<Text>()!;
+            text.Alignment = TextAnchor.MiddleLeft;
+            text.FontSize = 25f;
             var badge = MenuKit.Plate(g, "Step" + (i + 1), new(-360f, y), new(48f, 48f), MenuStyle.Primary);
             MenuKit.Label(badge.Transform, "Number", Vector2.Zero, new(48f, 48f), (i + 1).ToString(), MenuStyle.Heading,
                 MenuStyle.DarkText);

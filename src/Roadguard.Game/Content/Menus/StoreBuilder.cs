@@ -10,13 +10,13 @@ namespace Roadguard.Game;
 /// </summary>
 public static class StoreBuilder
 {
-    public static readonly Vector2 Size = new(880f, 640f);
+    public static readonly Vector2 Size = new(880f, 600f);
     private static readonly Vector2 CardSize = new(260f, 150f);
     private static readonly Vector2 FaceSize = new(260f, 110f);
     private static readonly Vector2 StripSize = new(250f, 36f);
     private const float FaceY = 20f;
     private const float StripY = -55f;
-    private const float TabY = 282f;
+    private const float TabY = 262f;
 
     /// <summary>Builds the store on a canvas root, centred on a canvas point. The menu scene's store has a
     /// back button and its own cash label; a level's store explains that helpers are bought in the level.</summary>
@@ -26,6 +26,11 @@ public static class StoreBuilder
         var r = root.Transform;
 
         var tabs = UiKit.Element(r, "TabStore", Vector2.Zero, Size);
+        if (inMenu)
+        {
+            // Over the main menu, which stays open below the store.
+            UiKit.Panel(tabs.Transform, "Dim", UiKit.ScreenCenter - center, new(1280f, 720f), MenuStyle.Backdrop);
+        }
         var frame = MenuKit.Framed(tabs.Transform, "StoreFrame", Vector2.Zero, Size, MenuStyle.Panel,
             MenuStyle.PanelEdge, blocksInput: true);
         TabPlate(frame.Transform, "GunsTabOn", new(-320f, TabY), "GUNS");
@@ -34,22 +39,27 @@ public static class StoreBuilder
         CashDisplayer? cash = null;
         if (inMenu)
         {
-            MenuKit.Label(frame.Transform, "CashTitle", new(80f, TabY), new(100f, 40f), "CASH", MenuStyle.Body,
+            MenuKit.Label(frame.Transform, "CashTitle", new(60f, TabY), new(100f, 40f), "CASH", MenuStyle.Body,
                 MenuStyle.Muted, TextAnchor.MiddleRight);
-            cash = MenuKit.Label(frame.Transform, "StoreCash", new(200f, TabY), new(150f, 40f), "0",
+            cash = MenuKit.Label(frame.Transform, "StoreCash", new(190f, TabY), new(150f, 40f), "0",
                 MenuStyle.Heading, MenuStyle.Cash, TextAnchor.MiddleLeft).GameObject.AddComponent<CashDisplayer>();
             MenuKit.MenuButton(frame.Transform, "BackButton", new(360f, TabY), new(130f, 48f), "BACK",
                 MenuStyle.Secondary, MenuStyle.Body);
         }
-        var gunStuff = MenuKit.Label(tabs.Transform, "GunStuff", new(0f, -297f), new(840f, 30f),
-            "Click a gun you own to use it. Guns sell back for 3/4 of their price.", MenuStyle.Small, MenuStyle.Muted)
-            .GameObject;
+        // In a level the loading screen's hint bar lies over the bottom edge: the footnote goes up by the tabs.
+        var gunStuff = inMenu
+            ? MenuKit.Label(tabs.Transform, "GunStuff", new(0f, -287f), new(840f, 24f),
+                "Click a gun you own to use it. Guns sell back for 3/4 of their price.", MenuStyle.Small, MenuStyle.Muted)
+            : MenuKit.Label(tabs.Transform, "GunStuff", new(225f, TabY), new(410f, 30f),
+                "Guns sell back for 3/4 of their price.", MenuStyle.Small, MenuStyle.Muted);
+        var gunStuffObject = gunStuff.GameObject;
         TabButton(tabs.Transform, "GunButton", new(-320f, TabY), "GUNS");
         TabButton(tabs.Transform, "HelpButton", new(-110f, TabY), "HELPERS");
 
         var selection = UiKit.Element(r, "GunStore", Vector2.Zero, Size);
         var gunSelection = selection.AddComponent<GunSelection>();
         var equipped = UiKit.Element(selection.Transform, "Cards", Vector2.Zero, Size);
+        equipped.AddComponent<EquippedGunMarker>();
         var down = UiKit.Element(r, "DownButtonsStore", Vector2.Zero, Size);
         var locks = UiKit.Element(r, "LockedGuns", Vector2.Zero, Size);
         var helpers = UiKit.Element(r, "HealthHelperGui", Vector2.Zero, Size);
@@ -96,7 +106,7 @@ public static class StoreBuilder
         {
             Root = root,
             TabStore = tabs,
-            GunStuff = gunStuff,
+            GunStuff = gunStuffObject,
             GunStore = gunSelection,
             DownButtons = down,
             LockedGuns = locks,
@@ -111,12 +121,13 @@ public static class StoreBuilder
     }
 
     /// <summary>Centre of gun n's card: three rows of three, "gun1" top left.</summary>
-    public static Vector2 CardCenter(int n) => new(-280f + (n - 1) % 3 * 280f, 150f - (n - 1) / 3 * 170f);
+    public static Vector2 CardCenter(int n) => new(-280f + (n - 1) % 3 * 280f, 140f - (n - 1) / 3 * 170f);
 
     private static void TabPlate(Transform parent, string name, Vector2 center, string caption)
     {
-        var plate = MenuKit.Plate(parent, name, center, new(200f, 52f), MenuStyle.Primary);
-        MenuKit.Label(plate.Transform, "Caption", Vector2.Zero, new(200f, 52f), caption, MenuStyle.ButtonText,
+        // Under the tab button and a little smaller, so only the selected tab (whose button hides) shows it.
+        var plate = MenuKit.Plate(parent, name, center, new(190f, 44f), MenuStyle.Primary);
+        MenuKit.Label(plate.Transform, "Caption", Vector2.Zero, new(190f, 44f), caption, MenuStyle.ButtonText,
             MenuStyle.DarkText);
     }
 
@@ -130,7 +141,8 @@ public static class StoreBuilder
 
     private static void EquippedPlate(Transform parent, int n, Vector2 cell)
     {
-        var plate = MenuKit.Framed(parent, "Equipped" + n, cell + new Vector2(0f, FaceY), FaceSize, MenuStyle.Equipped,
+        // A little smaller than the select button, whose rounded corners would show it otherwise.
+        var plate = MenuKit.Framed(parent, "Equipped" + n, cell + new Vector2(0f, FaceY), FaceSize - new Vector2(8f, 8f), MenuStyle.Equipped,
             MenuStyle.EquippedEdge, 4f);
         var t = plate.Transform;
         GunFace(t, n);
@@ -198,24 +210,25 @@ public static class StoreBuilder
     private static void HelperCards(Transform helpers, Transform owned, GameObject popUp, HelperScript yes,
         GameObject noMoney)
     {
-        HelperCard(helpers, owned, "helper1", new(-200f, 0f), false, HelperPurchase.Helper1Price, 3, popUp, yes, noMoney);
-        HelperCard(helpers, owned, "helper2", new(200f, 0f), true, HelperPurchase.Helper2Price, 6, popUp, yes, noMoney);
+        HelperCard(helpers, owned, "helper1", new(-200f, -20f), false, HelperPurchase.Helper1Price, 3, popUp, yes, noMoney);
+        HelperCard(helpers, owned, "helper2", new(200f, -20f), true, HelperPurchase.Helper2Price, 6, popUp, yes, noMoney);
     }
 
     private static void HelperCard(Transform helpers, Transform owned, string name, Vector2 center, bool heavy,
         int price, int damage, GameObject popUp, HelperScript yes, GameObject noMoney)
     {
-        var size = new Vector2(360f, 480f);
+        var size = new Vector2(360f, 440f);
         var title = HelperScript.HelperTitle(name);
-        var hired = MenuKit.Framed(owned, name + "Hired", center, size, MenuStyle.Equipped, MenuStyle.EquippedEdge, 4f);
+        var hired = MenuKit.Framed(owned, name + "Hired", center, size - new Vector2(8f, 8f), MenuStyle.Equipped,
+            MenuStyle.EquippedEdge, 4f);
         HelperFace(hired.Transform, title, heavy, damage);
-        MenuKit.Label(hired.Transform, "OnDuty", new(0f, -190f), new(320f, 50f), "ON DUTY", MenuStyle.Heading,
+        MenuKit.Label(hired.Transform, "OnDuty", new(0f, -175f), new(320f, 50f), "ON DUTY", MenuStyle.Heading,
             MenuStyle.EquippedEdge);
 
         var button = UiKit.Button(helpers, name, center, size, "", MenuStyle.Card);
         EngineObject.Destroy(MenuKit.CaptionOf(button)!.GameObject);
         HelperFace(button.Transform, title, heavy, damage);
-        var hire = MenuKit.Plate(button.Transform, "Hire", new(0f, -190f), new(300f, 56f), MenuStyle.Go);
+        var hire = MenuKit.Plate(button.Transform, "Hire", new(0f, -175f), new(300f, 56f), MenuStyle.Go);
         MenuKit.Label(hire.Transform, "Caption", Vector2.Zero, new(300f, 56f), "HIRE  " + CashText.Format(price),
             MenuStyle.ButtonText);
         var purchase = button.GameObject.AddComponent<HelperPurchase>();
@@ -226,13 +239,13 @@ public static class StoreBuilder
 
     private static void HelperFace(Transform card, string title, bool heavy, int damage)
     {
-        MenuKit.Label(card, "Title", new(0f, 200f), new(320f, 44f), title, MenuStyle.Heading);
-        MenuIcons.Soldier(card, new(-20f, 80f), heavy);
-        MenuKit.Label(card, "Damage", new(0f, -40f), new(330f, 30f), damage + " damage to every enemy vehicle",
+        MenuKit.Label(card, "Title", new(0f, 180f), new(320f, 44f), title, MenuStyle.Heading);
+        MenuIcons.Soldier(card, new(-20f, 70f), heavy);
+        MenuKit.Label(card, "Damage", new(0f, -35f), new(330f, 30f), damage + " damage to every enemy vehicle",
             MenuStyle.Small);
-        MenuKit.Label(card, "Rate", new(0f, -72f), new(330f, 30f), "about every 1.4 seconds", MenuStyle.Small,
+        MenuKit.Label(card, "Rate", new(0f, -65f), new(330f, 30f), "about every 1.4 seconds", MenuStyle.Small,
             MenuStyle.Muted);
-        MenuKit.Label(card, "Term", new(0f, -110f), new(330f, 30f), "Rides with you for this level", MenuStyle.Small,
+        MenuKit.Label(card, "Term", new(0f, -100f), new(330f, 30f), "Rides with you for this level", MenuStyle.Small,
             MenuStyle.Cash);
     }
 
