@@ -1,0 +1,187 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game.Tests.UI;
+
+public sealed class StoreTests : IDisposable
+{
+    private readonly Player _player = new();
+
+    public void Dispose() => TestEngine.Shutdown();
+
+    private void OpenMenuStore(int cash, params int[] owned)
+    {
+        Levels.OpenMenu(_player);
+        Prefs.SetInt(StoredKeys.Cash, cash);
+        foreach (var gun in owned)
+        {
+            Prefs.SetInt("gun" + gun, 1);
+        }
+        Player.Ui("GUI").GetComponent<CashManager>()!.AccessCash();
+        _player.Click("GUI/MainMenu/ShopBtn");
+    }
+
+    private void OpenPauseStore(int level, int cash)
+    {
+        Levels.Start(_player, level, cash);
+        _player.Click("GUI/GamePlayUI/PauseBtn");
+    }
+
+    [Theory]
+    [InlineData(999, false)]
+    [InlineData(1000, true)]
+    public void Buying_checks_the_cash_before_asking(int cash, bool asks)
+    {
+        OpenMenuStore(cash);
+        _player.Click("GUI/Store/LockedGuns/gun2/buy");
+        Assert.Equal(asks, Player.Shown("GUI/BuyPopUp"));
+        Assert.Equal(!asks, Player.Shown("GUI/NoMoneyBox"));
+        if (!asks)
+        {
+            Assert.Equal(999, Prefs.GetInt(StoredKeys.Cash));
+            return;
+        }
+        _player.Click("GUI/BuyPopUp/BuyGunYes");
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.Cash));
+        Assert.Equal(1, Prefs.GetInt("gun2"));
+        Assert.Equal("gun2", Prefs.GetString(StoredKeys.SelectedGun));
+        Assert.False(Player.Shown("GUI/Store/LockedGuns/gun2"));
+        Assert.False(Player.Shown("GUI/BuyPopUp"));
+        // The bought gun is the one in use: its "equipped" card shows instead of its select button.
+        Assert.False(Player.Shown("GUI/Store/GunStore/gun2"));
+        Assert.True(Player.Shown("GUI/Store/GunStore/Cards/Equipped2"));
+    }
+
+    [Theory]
+    [InlineData(4, 8625)]
+    [InlineData(2, 750)]
+    public void Selling_pays_back_three_quarters_and_locks_the_gun_again(int gun, int paid)
+    {
+        OpenMenuStore(0, gun);
+        Assert.False(Player.Shown("GUI/Store/LockedGuns/gun" + gun));
+        _player.Click("GUI/Store/DownButtonsStore/gun" + gun + "/sell");
+        Assert.True(Player.Shown("GUI/SellPopUp"));
+        _player.Click("GUI/SellPopUp/SellGunYes");
+        Assert.Equal(paid, Prefs.GetInt(StoredKeys.Cash));
+        Assert.Equal(0, Prefs.GetInt("gun" + gun));
+        Assert.True(Player.Shown("GUI/Store/LockedGuns/gun" + gun));
+    }
+
+    [Fact]
+    public void Selling_the_gun_in_use_switches_to_the_pistol_and_selling_another_does_not()
+    {
+        TestEngine.BootGame(_player.Input);
+        Prefs.SetString(StoredKeys.SelectedGun, "gun3");
+        SceneManager.LoadScene(0);
+        TestEngine.Step(2);
+        _player.Click("GUI/GuidePage/GuideScreenBtn");
+        Prefs.SetInt("gun2", 1);
+        Prefs.SetInt("gun3", 1);
+        _player.Click("GUI/MainMenu/ShopBtn");
+        Assert.True(Player.Shown("GUI/Store/GunStore/Cards/Equipped3"));
+        Assert.False(Player.Shown("GUI/Store/GunStore/gun3"));
+
+        _player.Click("GUI/Store/DownButtonsStore/gun2/sell");
+        _player.Click("GUI/SellPopUp/SellGunYes");
+        Assert.Equal("gun3", Prefs.GetString(StoredKeys.SelectedGun));
+
+        _player.Click("GUI/Store/DownButtonsStore/gun3/sell");
+        _player.Click("GUI/SellPopUp/SellGunYes");
+        Assert.Equal("gun1", Prefs.GetString(StoredKeys.SelectedGun));
+        Assert.Equal(750 + 1500, Prefs.GetInt(StoredKeys.Cash));
+    }
+
+    [Fact]
+    public void Owned_guns_are_selected_by_their_card_and_the_pistol_panel_shows_only_its_label()
+    {
+        OpenMenuStore(0, 2);
+        _player.Click("GUI/Store/GunStore/gun2");
+        Assert.Equal("gun2", Prefs.GetString(StoredKeys.SelectedGun));
+        Assert.False(Player.Shown("GUI/Store/GunStore/gun2"));
+        Assert.True(Player.Shown("GUI/Store/GunStore/gun1"));
+
+        var pistol = Player.Ui("GUI/Store/DownButtonsStore/gun1").Transform;
+        for (var i = 0; i < pistol.ChildCount; i++)
+        {
+            Assert.Equal(i == pistol.ChildCount - 1, pistol.GetChild(i).GameObject.ActiveSelf);
+        }
+        // A locked gun's card cannot be reached: the lock is what the pointer hits.
+        var lockedCard = Player.Ui("GUI/Store/GunStore/gun5");
+        var hit = UiSystem.HitTest(RectTransform.Of(lockedCard).WorldCenter);
+        Assert.True(hit!.Transform.IsChildOf(Player.Ui("GUI/Store/LockedGuns/gun5").Transform));
+    }
+
+    [Fact]
+    public void An_affordable_buy_button_pulses_in_the_paused_game()
+    {
+        OpenPauseStore(2, 1500);
+        Assert.Equal(0f, Time.timeScale);
+        var affordable = Player.Ui("GUI/Store/LockedGuns/gun2/buy").Transform;
+        var tooDear = Player.Ui("GUI/Store/LockedGuns/gun3/buy").Transform;
+
+        var largest = 1f;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            TestEngine.Step();
+            largest = MathF.Max(largest, affordable.LocalScale.X);
+            Assert.Equal(Vector3.One, tooDear.LocalScale);
+        }
+        Assert.InRange(largest, 1.2f, 1.25f);
+        Assert.True(affordable.LocalScale.X < largest, "it shrinks back after growing");
+    }
+
+    [Theory]
+    [InlineData(4999, false)]
+    [InlineData(5000, true)]
+    public void A_helper_is_hired_only_with_enough_cash(int cash, bool asks)
+    {
+        OpenPauseStore(3, cash);
+        _player.Click("GUI/Store/TabStore/HelpButton");
+        _player.Click("GUI/Store/HealthHelperGui/helper1");
+        Assert.Equal(asks, Player.Shown("GUI/HelperPopUp"));
+        Assert.Equal(!asks, Player.Shown("GUI/NoMoneyBox"));
+        if (!asks)
+        {
+            return;
+        }
+        _player.Click("GUI/HelperPopUp/No");
+        Assert.False(Player.Shown("GUI/HelperPopUp"));
+        Assert.Equal(22, Prefs.GetInt(StoredKeys.ActHelper1));
+        Assert.Equal(5000, Prefs.GetInt(StoredKeys.Cash));
+        Assert.True(Player.Shown("GUI/Store/HealthHelperGui/helper1"));
+
+        _player.Click("GUI/Store/HealthHelperGui/helper1");
+        _player.Click("GUI/HelperPopUp/Yes");
+        Assert.Equal(1, Prefs.GetInt(StoredKeys.ActHelper1));
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.Cash));
+        Assert.False(Player.Shown("GUI/Store/HealthHelperGui/helper1"));
+        Assert.True(Player.Shown("GUI/Store/OwnedHelpers/helper1Hired"));
+
+        // Back to the guns and to the helpers again: the hired one stays hidden.
+        _player.Click("GUI/Store/TabStore/GunButton");
+        _player.Click("GUI/Store/TabStore/HelpButton");
+        Assert.False(Player.Shown("GUI/Store/HealthHelperGui/helper1"));
+        Assert.True(Player.Shown("GUI/Store/HealthHelperGui/helper2"));
+    }
+
+    [Fact]
+    public void A_helper_hired_in_a_level_is_gone_in_the_next()
+    {
+        OpenPauseStore(3, 20000);
+        _player.Click("GUI/Store/TabStore/HelpButton");
+        _player.Click("GUI/Store/HealthHelperGui/helper2");
+        _player.Click("GUI/HelperPopUp/Yes");
+        Assert.Equal(1, Prefs.GetInt(StoredKeys.ActHelper2));
+        _player.Click("GUI/PauseMenu/ResumeBtn");
+        Levels.Win();
+
+        _player.Click("GUI/LevelCompletion/NextLevelBtn");
+
+        Assert.Equal(4, SceneManager.GetActiveScene().BuildIndex);
+        Assert.Equal(42, Prefs.GetInt(StoredKeys.ActHelper2));
+        Assert.Equal(10000, Prefs.GetInt(StoredKeys.Cash));
+        _player.Click("GUI/GamePlayUI/PauseBtn");
+        _player.Click("GUI/Store/TabStore/HelpButton");
+        Assert.True(Player.Shown("GUI/Store/HealthHelperGui/helper2"));
+    }
+}
