@@ -75,6 +75,7 @@ public sealed class SoundSettingsTests : IDisposable
         var destroyed = TestEngine.Audio.CountPlayed(FlowSounds.TruckDestroyed.Name);
 
         Assert.Equal(off ? 0 : 1, panelMusic);
+        Assert.Equal(off, Player.Ui("Player").GetComponent<AudioSource>()!.Mute);
         Assert.Equal(off, clicks == 0);
         Assert.Equal(off ? 0 : 1, destroyed);
     }

@@ -22,6 +22,7 @@ public static class LevelMenus
         var controller = root.AddComponent<ButtonController>();
         var cashManager = root.AddComponent<CashManager>();
         root.AddComponent<Sound>();
+        FollowSoundSwitch(ctx);
         var counter = hud.PlayerCash.GameObject.AddComponent<CashCounter>();
 
         StyleHud(hud);
@@ -54,6 +55,18 @@ public static class LevelMenus
         controller.cashManagerScript = cashManager;
         controller.buttonsSounds = root.GetComponent<AudioSource>();
         return controller;
+    }
+
+    /// <summary>The level's music, engine and countdown sources go quiet with the sound switch too.</summary>
+    private static void FollowSoundSwitch(LevelBuildContext ctx)
+    {
+        foreach (var source in new[] { ctx.Controller.GameObject, ctx.Turret, ctx.Turret.Transform.Find("Counting1")?.GameObject })
+        {
+            if (source != null && source.GetComponent<AudioSource>() != null && source.GetComponent<Sound>() == null)
+            {
+                source.AddComponent<Sound>();
+            }
+        }
     }
 
     /// <summary>The store's screens on the menu controller.</summary>

@@ -51,6 +51,8 @@ public static class MenuScreens
         m.Find("Title")!.GameObject.GetComponent<Text>()!.FontSize = 84f;
         var play = MenuKit.ButtonIn(menu, "PlayBtn");
         MenuKit.Restyle(play, MenuStyle.Primary, new(-300f, 0f), new(380f, 100f), 52f);
+        // Only for its click sound: the controller has nothing to do for this name, the play button loads.
+        MenuKit.Forward(play.GameObject, "PlayBtn");
         var level = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
         MenuKit.Label(m, "LevelNo", new(-300f, 80f), new(380f, 40f), "NEXT: LEVEL " + level, MenuStyle.Body, MenuStyle.Cash);
         MenuKit.MenuButton(m, Tags.ShopBtn, new(-300f, -100f), new(380f, 72f), "GUN SHOP", MenuStyle.Go);
