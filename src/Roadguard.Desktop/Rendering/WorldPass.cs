@@ -10,13 +10,14 @@ internal sealed class WorldPass : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
-    private readonly ShadowMap _shadows = new();
+    private readonly ShadowMap? _shadows;
     private readonly Texture2D _softDot;
     private readonly Texture2D _white;
     private readonly Texture2D _vignette;
 
-    internal WorldPass()
+    internal WorldPass(bool shadows = true)
     {
+        if (shadows) _shadows = new ShadowMap();
         var dot = Rl.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
         _softDot = Rl.LoadTextureFromImage(dot);
         Rl.UnloadImage(dot);
@@ -43,7 +44,7 @@ internal sealed class WorldPass : IDisposable
         Vector3 up = Vector3.Cross(right, forward);
         light.ViewPosition = eye;
 
-        _shadows.Render(list, _meshes, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        _shadows?.Render(list, _meshes, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         if (cam.SolidBackground) Rl.ClearBackground(cam.Background);
         else _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
         _lit.SetFrame(light);
@@ -132,7 +133,7 @@ internal sealed class WorldPass : IDisposable
         Rl.UnloadTexture(_white);
         Rl.UnloadTexture(_vignette);
         _sky.Dispose();
-        _shadows.Dispose();
+        _shadows?.Dispose();
         _lit.Dispose();
         _meshes.Dispose();
     }
