@@ -33,6 +33,8 @@ internal static class PhysicsWorld
 
     static readonly BroadPhase broadPhase = new();
     static readonly List<(int A, int B)> pairs = new(256);
+    /// <summary>Triggers a fast body's path crossed this step: (body slot, other slot, distance along the path).</summary>
+    static readonly List<(int Own, int Other, float Distance)> crossings = new(16);
     static readonly ContactBuffer buffer = new();
     static readonly ContactSolver solver = new();
     static HashSet<ulong> touching = new(256), touchingBefore = new(256);
@@ -515,6 +517,7 @@ internal static class PhysicsWorld
     /// <summary>Fast bodies against their broad-phase partners: how far each gets before its first hit.</summary>
     static void Sweep()
     {
+        crossings.Clear();
         for (int p = 0; p < pairs.Count; p++)
         {
             var (a, b) = pairs[p];
@@ -530,10 +533,17 @@ internal static class PhysicsWorld
     {
         var mine = colliders[own]!;
         var theirs = colliders[other]!;
-        if (mine.IsTrigger || theirs.IsTrigger || LayersIgnored(mine.GameObject.Layer, theirs.GameObject.Layer))
-            return;
+        if (LayersIgnored(mine.GameObject.Layer, theirs.GameObject.Layer)) return;
         var origin = shapes[own].Center;
         float inflate = shapes[own].InnerRadius;
+        if (mine.IsTrigger || theirs.IsTrigger)
+        {
+            // Passing through a trigger counts as touching it, even if no step ends inside.
+            if (ShapeRaycast.Cast(shapes[other], origin, state.SweepDirection, state.SweepDistance, inflate,
+                    out float crossed, out _))
+                crossings.Add((own, other, crossed));
+            return;
+        }
         if (ShapeRaycast.Cast(shapes[other], origin, state.SweepDirection, state.HitDistance, inflate, out float t,
                 out _) && t < state.HitDistance)
             state.HitDistance = t;
@@ -575,6 +585,12 @@ internal static class PhysicsWorld
         solver.Clear();
         events.Clear();
         touching.Clear();
+        for (int i = 0; i < crossings.Count; i++)
+        {
+            var (own, other, distance) = crossings[i];
+            // Only what the body reached before it was stopped.
+            if (distance <= bodies[bodyOf[own]].HitDistance) TriggerTouch(colliders[own]!, colliders[other]!);
+        }
         for (int p = 0; p < pairs.Count; p++)
         {
             var (a, b) = pairs[p];
@@ -589,16 +605,27 @@ internal static class PhysicsWorld
             if (!ShapeContact.Collide(shapes[a], shapes[b], ContactMargin, buffer)) continue;
             if (trigger && buffer.Depth < 0f) continue;
 
-            ulong key = ca.Id < cb.Id ? ((ulong)(uint)ca.Id << 32) | (uint)cb.Id : ((ulong)(uint)cb.Id << 32) | (uint)ca.Id;
-            touching.Add(key);
-            bool isNew = !touchingBefore.Contains(key);
             if (trigger)
             {
-                if (isNew) events.Add(new PhysicsEvent { A = ca, B = cb, Trigger = true });
+                TriggerTouch(ca, cb);
                 continue;
             }
-            ContactBodies(ia, ib, ca, cb, isNew);
+            ulong key = PairKey(ca, cb);
+            touching.Add(key);
+            ContactBodies(ia, ib, ca, cb, !touchingBefore.Contains(key));
         }
+    }
+
+    static ulong PairKey(Collider a, Collider b) => a.Id < b.Id
+        ? ((ulong)(uint)a.Id << 32) | (uint)b.Id
+        : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
+
+    /// <summary>A trigger overlap this step; reported when it was not there in the step before.</summary>
+    static void TriggerTouch(Collider a, Collider b)
+    {
+        ulong key = PairKey(a, b);
+        if (touching.Add(key) && !touchingBefore.Contains(key))
+            events.Add(new PhysicsEvent { A = a, B = b, Trigger = true });
     }
 
     static bool BoundsTouch(int a, int b)
