@@ -45,8 +45,9 @@ internal sealed class WorldPass : IDisposable
         light.ViewPosition = eye;
 
         _shadows?.Render(list, _meshes, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
-        if (cam.SolidBackground) Rl.ClearBackground(cam.Background);
-        else _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
+        // Clears depth too: the sky alone would leave the last frame's depth in place.
+        Rl.ClearBackground(cam.Background);
+        if (!cam.SolidBackground) _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
         _lit.SetFrame(light);
         _lit.SetShadows(_shadows);
 
