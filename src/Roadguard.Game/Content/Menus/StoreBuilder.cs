@@ -121,7 +121,7 @@ public static class StoreBuilder
     }
 
     /// <summary>Centre of gun n's card: three rows of three, "gun1" top left.</summary>
-    public static Vector2 CardCenter(int n) => new(-280f + (n - 1) % 3 * 280f, 140f - (n - 1) / 3 * 170f);
+    public static Vector2 CardCenter(int n) => new(-280f + (n - 1) % 3 * 280f, 140f - (n - 1) / 3 * 165f);
 
     private static void TabPlate(Transform parent, string name, Vector2 center, string caption)
     {
