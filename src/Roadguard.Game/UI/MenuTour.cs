@@ -37,7 +37,12 @@ public class MenuTour : Behaviour
     protected override void Update()
     {
         var controller = ButtonController.instance;
-        if (_done || controller == null)
+        if (_done)
+        {
+            CloseFullScreenAd();
+            return;
+        }
+        if (controller == null)
         {
             return;
         }
@@ -94,6 +99,9 @@ public class MenuTour : Behaviour
             _done = true;
         }
     }
+
+    // The level-end panels bring an interstitial; the screenshot is of the panel under it.
+    private static void CloseFullScreenAd() => GameObject.Find("Close")?.GetComponent<Button>()?.Click();
 
     private static void Press(GameObject? parent, string buttonName) =>
         parent?.Transform.Find(buttonName)?.GameObject.GetComponent<Button>()?.Click();

@@ -49,6 +49,9 @@ public sealed class PauseTests : IDisposable
         TestEngine.BootGame();
         SceneManager.LoadScene(0);
         TestEngine.Step();
+        // The first menu of a run shows the guide page; its button leads to the main menu.
+        TestEngine.Find(Tags.GuideScreenBtn).GetComponent<Button>()!.Click();
+        TestEngine.Step();
         TestEngine.Find("PlayBtn").GetComponent<Button>()!.Click();
         TestEngine.Step();
         var button = new GameObject("BackHome", TestEngine.Find("GamePlayUI").Transform);
