@@ -41,9 +41,6 @@ public class ButtonController : Behaviour
     public int MaxLevel;
     public int i;
 
-    /// <summary>The last level that has a scene of its own; every later level replays it.</summary>
-    public const int LastLevelScene = 51;
-
     protected override void Awake()
     {
         Prefs.SetInt(StoredKeys.ActHelper1, StoredKeys.Helper1NotBought);
@@ -206,7 +203,7 @@ public class ButtonController : Behaviour
                 SetActDeact(pauseMenu, false, gamePlayUI, true, tabStore, false);
                 cashCounterScript?.GetCash();
                 level += 1;
-                SceneManager.LoadScene(Math.Min(level, LastLevelScene));
+                SceneManager.LoadScene(Math.Min(level, LevelSceneName.LastSceneLevel));
                 Prefs.SetInt(StoredKeys.SelectedLevel, level);
                 VehicleSpawn.deaths = 0;
                 Prefs.SetInt(StoredKeys.Cash, CounterTotal());
@@ -239,7 +236,7 @@ public class ButtonController : Behaviour
             return;
         }
         VehicleSpawn.deaths = 0;
-        SceneManager.LoadScene(Math.Min(level, LastLevelScene));
+        SceneManager.LoadScene(Math.Min(level, LevelSceneName.LastSceneLevel));
         // Charged to the cash held when the level started: the failed attempt's rewards are given up.
         decrCash = cashOnLevelStart - price;
         ResetGunsAndHelpers();
