@@ -99,7 +99,7 @@ public static class LevelMenus
         var cash = ColumnCash(panel, "PauseCash");
         var resume = MenuKit.ButtonIn(panel, Tags.ResumeBtn);
         MenuKit.Restyle(resume, MenuStyle.Primary, new(ColumnX, 30f), new(270f, 76f));
-        MenuKit.Forward(resume.GameObject, Tags.ResumeBtn);
+        MenuKit.Forward(resume.GameObject, Tags.ResumeBtn).sound1 = MenuSounds.Open;
         QuitButton(panel, new(ColumnX, -60f));
         SoundSwitch(panel.Transform, new(ColumnX, -150f));
         Music(panel);
@@ -112,7 +112,7 @@ public static class LevelMenus
         var cash = ColumnCash(panel, "CompleteCash");
         var next = MenuKit.ButtonIn(panel, Tags.NextLevelBtn);
         MenuKit.Restyle(next, MenuStyle.Go, new(ColumnX, 30f), new(270f, 76f));
-        MenuKit.Forward(next.GameObject, Tags.NextLevelBtn);
+        MenuKit.Forward(next.GameObject, Tags.NextLevelBtn).sound1 = MenuSounds.Open;
         QuitButton(panel, new(ColumnX, -60f));
         MenuKit.Label(panel.Transform, "Shop", new(ColumnX, -150f), new(300f, 60f), "Buy guns before you drive on.",
             MenuStyle.Small, MenuStyle.Muted);
@@ -150,7 +150,11 @@ public static class LevelMenus
         {
             var button = MenuKit.ButtonIn(ui, name);
             MenuKit.Restyle(button, color, new(0f, y), new(400f, height), name == Tags.ContinueBtn ? MenuStyle.ButtonText : MenuStyle.Body);
-            MenuKit.Forward(button.GameObject, name);
+            var forward = MenuKit.Forward(button.GameObject, name);
+            if (name == Tags.ContinueBtn)
+            {
+                forward.sound1 = MenuSounds.Open;
+            }
         }
         Music(panel);
         return cash;
