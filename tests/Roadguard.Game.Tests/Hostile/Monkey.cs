@@ -42,22 +42,35 @@ internal sealed class Monkey(ScriptedInputSource input, int seed)
         else if (roll < 460) input.ClearAxes();
     }
 
-    /// <summary>Clicks the middle of a random visible, interactable button, as the window shows it now.</summary>
-    public bool ClickButton(Func<Button, bool>? which = null)
+    /// <summary>
+    /// Clicks the middle of a random visible, interactable button, as the window shows it now; mostly one that
+    /// nothing covers, so that the clicks lead somewhere.
+    /// </summary>
+    public bool ClickButton()
     {
-        var buttons = VisibleButtons().Where(b => which == null || which(b)).ToList();
+        var buttons = VisibleButtons();
+        var reachable = buttons.Where(Reachable).ToList();
+        if (reachable.Count > 0 && _random.Next(4) > 0) buttons = reachable;
         if (buttons.Count == 0) return false;
         input.ClickElement(Pick(buttons));
         return true;
     }
 
+    /// <summary>Buttons on every enabled canvas, those that survive scene loads included.</summary>
     public static List<Button> VisibleButtons()
     {
         var buttons = new List<Button>();
-        for (int s = 0; s < SceneManager.SceneCount; s++)
-            foreach (var root in SceneManager.GetSceneAt(s).GetRootGameObjects())
-                buttons.AddRange(root.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.Interactable));
+        foreach (var canvas in Canvas.All)
+            buttons.AddRange(canvas.GameObject.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.Interactable));
         return buttons;
+    }
+
+    private static bool Reachable(Button button)
+    {
+        var hit = UiSystem.HitTest(RectTransform.Of(button.GameObject).WorldCenter);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t == button.Transform) return true;
+        return false;
     }
 
     private void Resize()
