@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// The simpler hit-scan gun: a 125-unit ray that damages whatever it hits and pushes rigid bodies, a clip
+/// that runs dry for good once the spare clips are spent, and one-shot sounds on the root's audio source.
+/// </summary>
+public sealed class MachineGunKestrane : Behaviour
+{
+    public float range = 125f;
+    public float fireRate = 0.05f;
+    public float force = 100f;
+    public float damage = 5f;
+    public float bulletsPerClip = 40f;
+    public float clips = 20f;
+    public float reloadTime = 0.5f;
+    public ParticleSystem? hitParticles;
+    public GameObject? newHitParticles;
+    public MeshRenderer? muzzleFlash;
+    public GameObject? newMuzzleFlash;
+    public GameObject? newflash;
+    public static bool firingBullet;
+    public AudioClip? firing1;
+    public AudioClip? reloadSound;
+    public float bulletsLeft;
+    public float nextFireTime;
+    public float m_LastFrameShot = -1f;
+    public Transform? root;
+
+    protected override void Awake()
+    {
+        root = Transform.Root;
+        range = 125f;
+    }
+
+    protected override void Start()
+    {
+        var found = GetComponentInChildren<ParticleSystem>(true);
+        if (found != null)
+        {
+            hitParticles = found;
+            newHitParticles?.SetActive(false);
+            hitParticles.Stop();
+        }
+        bulletsLeft = bulletsPerClip;
+    }
+
+    public float GetBulletsLeft() => bulletsLeft;
+
+    public void Fire()
+    {
+        // An empty clip refuses; counting below zero (shots still in flight) is empty too.
+        if (PlayerWeapons.gameFinished || bulletsLeft <= 0f)
+        {
+            return;
+        }
+        HandShake.onlyOnce = true;
+        firingBullet = true;
+        var now = Time.time;
+        if (nextFireTime < now - fireRate)
+        {
+            newMuzzleFlash?.SetActive(false);
+            newHitParticles?.SetActive(false);
+            nextFireTime = now - Time.deltaTime;
+        }
+        while (nextFireTime < now && bulletsLeft > 0f)
+        {
+            newMuzzleFlash?.SetActive(true);
+            StartCoroutine(FireOneShot());
+            nextFireTime += fireRate;
+        }
+    }
+
+    public IEnumerator FireOneShot()
+    {
+        var direction = Transform.Forward;
+        if (Physics.Raycast(Transform.Position, direction, out RaycastHit hit, range))
+        {
+            hit.Rigidbody?.AddForceAtPosition(direction * force, hit.Point);
+            if (hitParticles != null && newHitParticles != null)
+            {
+                newHitParticles.SetActive(true);
+                var marks = hitParticles.Transform;
+                EffectPool.Spawn(newHitParticles, marks.Position, marks.Rotation, null, 0.3f);
+                marks.Position = hit.Point;
+                marks.Rotation = SurfaceRotation.UpAlong(hit.Normal);
+                yield return new WaitForSeconds(0.3f);
+            }
+            if (hit.Collider.IsAlive() && !hit.Collider.GameObject.IsDestroyed)
+            {
+                hit.Collider.GameObject.SendMessageUpwards("ApplyDamage", damage,
+                    SendMessageOptions.DontRequireReceiver);
+            }
+        }
+        bulletsLeft -= 1f;
+        m_LastFrameShot = Time.frameCount;
+        Enabled = true;
+        if (bulletsLeft == 0f)
+        {
+            StartCoroutine(Reload());
+        }
+    }
+
+    public IEnumerator Reload()
+    {
+        yield return new WaitForSeconds(0.1f);
+        if (!WeaponsState.Muted && reloadSound != null)
+        {
+            RootAudio()?.PlayOneShot(reloadSound);
+        }
+        yield return new WaitForSeconds(reloadTime);
+        if (clips > 0f)
+        {
+            clips -= 1f;
+            bulletsLeft = bulletsPerClip;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (muzzleFlash == null)
+        {
+            return;
+        }
+        if (m_LastFrameShot != Time.frameCount)
+        {
+            muzzleFlash.Enabled = false;
+            Enabled = false;
+            return;
+        }
+        var angles = muzzleFlash.Transform.LocalEulerAngles;
+        muzzleFlash.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y, GameRandom.Range(0f, 359.99f));
+        muzzleFlash.Enabled = true;
+        if (!WeaponsState.Muted && firing1 != null)
+        {
+            RootAudio()?.PlayOneShot(firing1);
+        }
+    }
+
+    private AudioSource? RootAudio() => root != null ? root.GetComponent<AudioSource>() : null;
+}
