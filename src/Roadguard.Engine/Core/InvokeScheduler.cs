@@ -1,0 +1,142 @@
+using System.Reflection;
+
+namespace Roadguard.Engine;
+
+/// <summary>Delayed calls by method name, in game time; they reach disabled and inactive behaviours.</summary>
+internal static class InvokeScheduler
+{
+    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
+        | BindingFlags.DeclaredOnly;
+
+    private static readonly List<InvokeEntry> Queue = new(64);
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = [];
+    private static long nextSequence;
+
+    internal static void Reset()
+    {
+        Queue.Clear();
+        nextSequence = 0;
+    }
+
+    internal static void Schedule(Behaviour owner, string name, float delay, float repeatRate)
+    {
+        if (owner.IsDestroyed)
+        {
+            return;
+        }
+        var method = FindMethod(owner.GetType(), name);
+        if (method == null)
+        {
+            Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{name} couldn't be called.");
+            return;
+        }
+        Insert(new InvokeEntry
+        {
+            Owner = owner,
+            Name = name,
+            Method = method,
+            Due = Time.timeAsDouble + MathF.Max(0f, delay),
+            RepeatRate = repeatRate,
+            Sequence = ++nextSequence,
+        });
+    }
+
+    internal static void Cancel(Behaviour owner, string? name)
+    {
+        for (var i = 0; i < Queue.Count; i++)
+        {
+            var e = Queue[i];
+            if (e.Owner == owner && (name == null || e.Name == name))
+            {
+                e.Cancelled = true;
+            }
+        }
+    }
+
+    internal static bool IsInvoking(Behaviour owner, string? name)
+    {
+        for (var i = 0; i < Queue.Count; i++)
+        {
+            var e = Queue[i];
+            if (!e.Cancelled && e.Owner == owner && (name == null || e.Name == name))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Frame step 7: due calls fire, earliest first; calls scheduled meanwhile wait for a later frame.</summary>
+    internal static void FireDue()
+    {
+        var passStart = nextSequence;
+        while (Queue.Count > 0)
+        {
+            var e = Queue[0];
+            if (e.Due > Time.timeAsDouble || e.Sequence > passStart)
+            {
+                break;
+            }
+            Queue.RemoveAt(0);
+            if (e.Cancelled || e.Owner.IsDestroyed)
+            {
+                continue;
+            }
+            if (e.RepeatRate > 0f)
+            {
+                e.Due += e.RepeatRate;
+                e.Sequence = ++nextSequence;
+                Insert(e);
+            }
+            try
+            {
+                e.Method.Invoke(e.Owner, null);
+            }
+            catch (TargetInvocationException ex)
+            {
+                Log.Exception(ex.InnerException ?? ex);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex);
+            }
+        }
+        if (Queue.Count > 0 && Queue.Count % 64 == 0)
+        {
+            Queue.RemoveAll(static e => e.Cancelled || e.Owner.IsDestroyed);
+        }
+    }
+
+    private static void Insert(InvokeEntry entry)
+    {
+        var i = Queue.Count;
+        while (i > 0 && (Queue[i - 1].Due > entry.Due
+            || (Queue[i - 1].Due == entry.Due && Queue[i - 1].Sequence > entry.Sequence)))
+        {
+            i--;
+        }
+        Queue.Insert(i, entry);
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        if (Methods.TryGetValue((type, name), out var cached))
+        {
+            return cached;
+        }
+        MethodInfo? found = null;
+        for (var t = type; t != null && found == null; t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(AnyInstance))
+            {
+                if (m.Name == name && m.GetParameters().Length == 0)
+                {
+                    found = m;
+                    break;
+                }
+            }
+        }
+        Methods[(type, name)] = found;
+        return found;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Roadguard.Engine;
+
+/// <summary>One captured log line.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message);

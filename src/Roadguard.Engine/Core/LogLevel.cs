@@ -1,0 +1,8 @@
+namespace Roadguard.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

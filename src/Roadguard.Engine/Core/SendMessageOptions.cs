@@ -1,0 +1,7 @@
+namespace Roadguard.Engine;
+
+public enum SendMessageOptions
+{
+    RequireReceiver,
+    DontRequireReceiver,
+}

@@ -1,0 +1,7 @@
+namespace Roadguard.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

@@ -1,0 +1,306 @@
+using System.Numerics;
+
+namespace Roadguard.Engine;
+
+/// <summary>Placement of an object: local position, rotation and scale relative to its parent.</summary>
+public sealed class Transform : Component
+{
+    internal readonly List<Transform> Children = new(0);
+    private Transform? parent;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    internal Transform()
+    {
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set => localPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set => localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    /// <summary>Degrees, each in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(localRotation);
+        set => LocalRotation = Rotations.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => parent == null ? localRotation : parent.Rotation * localRotation;
+        set => LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.Euler(value);
+    }
+
+    /// <summary>The world scale, exact for uniform or axis-aligned scales.</summary>
+    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = Rotations.LookRotation(value);
+    }
+
+    public Vector3 Up
+    {
+        get => Vector3.Transform(Vector3.UnitY, Rotation);
+        set => Rotation = Rotations.FromToRotation(Vector3.UnitY, value);
+    }
+
+    public Vector3 Right
+    {
+        get => Vector3.Transform(Vector3.UnitX, Rotation);
+        set => Rotation = Rotations.FromToRotation(Vector3.UnitX, value);
+    }
+
+    public Transform? Parent
+    {
+        get => parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent != null)
+            {
+                t = t.parent;
+            }
+            return t;
+        }
+    }
+
+    public int ChildCount => Children.Count;
+
+    public Transform GetChild(int index) => Children[index];
+
+    public int GetSiblingIndex() => parent?.Children.IndexOf(this) ?? GameObject.OwnerScene.Roots.IndexOf(GameObject);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.parent)
+        {
+            if (t == other)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A descendant by name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0)
+            {
+                end = path.Length;
+            }
+            var part = path.AsSpan(start, end - start);
+            Transform? next = null;
+            for (var i = 0; i < current.Children.Count; i++)
+            {
+                if (part.SequenceEqual(current.Children[i].GameObject.Name))
+                {
+                    next = current.Children[i];
+                    break;
+                }
+            }
+            if (next == null)
+            {
+                return null;
+            }
+            current = next;
+            start = end + 1;
+        }
+        return current;
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent)
+        {
+            return;
+        }
+        if (newParent != null && newParent.IsChildOf(this))
+        {
+            Log.Error($"Cannot make {Name} a child of its own descendant {newParent.Name}.");
+            return;
+        }
+        Vector3 worldPosition = Position, worldScale = LossyScale;
+        var worldRotation = Rotation;
+        var go = GameObject;
+        if (parent != null)
+        {
+            parent.Children.Remove(this);
+        }
+        else
+        {
+            go.OwnerScene.Roots.Remove(go);
+        }
+        parent = newParent;
+        if (newParent != null)
+        {
+            newParent.Children.Add(this);
+            if (newParent.GameObject.OwnerScene != go.OwnerScene)
+            {
+                go.SetSceneRecursive(newParent.GameObject.OwnerScene);
+            }
+        }
+        else
+        {
+            go.OwnerScene.Roots.Add(go);
+        }
+        if (worldPositionStays)
+        {
+            Position = worldPosition;
+            Rotation = worldRotation;
+            var parentScale = newParent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y),
+                Divide(worldScale.Z, parentScale.Z));
+        }
+        go.RefreshActivity();
+    }
+
+    public void DetachChildren()
+    {
+        for (var i = Children.Count - 1; i >= 0; i--)
+        {
+            Children[i].SetParent(null, true);
+        }
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
+        Position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
+
+    public void Translate(float x, float y, float z, Space relativeTo = Space.Self) =>
+        Translate(new Vector3(x, y, z), relativeTo);
+
+    public void Rotate(Vector3 eulerAngles, Space relativeTo = Space.Self)
+    {
+        var delta = Rotations.Euler(eulerAngles);
+        if (relativeTo == Space.Self)
+        {
+            LocalRotation = localRotation * delta;
+        }
+        else
+        {
+            Rotation = delta * Rotation;
+        }
+    }
+
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) =>
+        Rotate(new Vector3(x, y, z), relativeTo);
+
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        if (relativeTo == Space.Self)
+        {
+            LocalRotation = localRotation * Rotations.AngleAxis(angle, axis);
+        }
+        else
+        {
+            Rotation = Rotations.AngleAxis(angle, axis) * Rotation;
+        }
+    }
+
+    /// <summary>Turns about a world point and axis.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float angle)
+    {
+        var q = Rotations.AngleAxis(angle, axis);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = q * Rotation;
+    }
+
+    public void LookAt(Vector3 worldPosition, Vector3 worldUp)
+    {
+        var direction = worldPosition - Position;
+        if (direction.LengthSquared() > 1e-12f)
+        {
+            Rotation = Rotations.LookRotation(direction, worldUp);
+        }
+    }
+
+    public void LookAt(Vector3 worldPosition) => LookAt(worldPosition, Vector3.UnitY);
+
+    public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
+
+    public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.Position, worldUp);
+
+    public Vector3 TransformPoint(Vector3 point)
+    {
+        var local = localPosition + Vector3.Transform(localScale * point, localRotation);
+        return parent == null ? local : parent.TransformPoint(local);
+    }
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
+
+    public Vector3 TransformVector(Vector3 vector) => Vector3.Transform(vector * LossyScale, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        var inParent = parent == null ? point : parent.InverseTransformPoint(point);
+        var unrotated = Vector3.Transform(inParent - localPosition, Quaternion.Inverse(localRotation));
+        return new Vector3(Divide(unrotated.X, localScale.X), Divide(unrotated.Y, localScale.Y),
+            Divide(unrotated.Z, localScale.Z));
+    }
+
+    public Vector3 InverseTransformDirection(Vector3 direction) =>
+        Vector3.Transform(direction, Quaternion.Inverse(Rotation));
+
+    internal void CopyLocalFrom(Transform other)
+    {
+        localPosition = other.localPosition;
+        localRotation = other.localRotation;
+        localScale = other.localScale;
+    }
+
+    /// <summary>Links a copied child under its copied parent without any world-space fix-up.</summary>
+    internal void AttachCopiedChild(Transform child)
+    {
+        child.parent = this;
+        Children.Add(child);
+    }
+
+    internal void ForgetParent() => parent = null;
+
+    private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
+}
