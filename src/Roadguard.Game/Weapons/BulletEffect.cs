@@ -23,7 +23,7 @@ public sealed class BulletEffect : Behaviour
         c.Collider.GameObject.SendMessageUpwards("Health", damageRate, SendMessageOptions.DontRequireReceiver);
         if (sparkTemplate != null)
         {
-            var spark = Instantiate(sparkTemplate.GameObject, contact.Point, SurfaceRotation.UpAlong(contact.Normal));
+            var spark = Instantiate(sparkTemplate.GameObject, contact.Point, Rotations.FromToRotation(Vectors.Up, contact.Normal));
             Destroy(spark, 0.5f);
         }
         Destroy(GameObject);

@@ -145,7 +145,7 @@ public sealed class MachineGun : Behaviour
         {
             return;
         }
-        var rotation = SurfaceRotation.UpAlong(hit.Normal);
+        var rotation = Rotations.FromToRotation(Vectors.Up, hit.Normal);
         if (game!.holeEffect != null)
         {
             EffectPool.Spawn(game.holeEffect, hit.Point, rotation, hit.Collider.Transform, 2.5f);
@@ -213,7 +213,7 @@ public sealed class MachineGun : Behaviour
             var game = LocalGameObject.instance;
             if (game.IsAlive() && game!.groundHitParticleEffect != null)
             {
-                EffectPool.Spawn(game.groundHitParticleEffect, hit.Point, SurfaceRotation.UpAlong(hit.Normal),
+                EffectPool.Spawn(game.groundHitParticleEffect, hit.Point, Rotations.FromToRotation(Vectors.Up, hit.Normal),
                     null, 1f);
             }
             if (struck.CompareTag("Explode") && FitsLoose(hit.Collider.Bounds.Size))

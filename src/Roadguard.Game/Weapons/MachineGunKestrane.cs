@@ -86,7 +86,7 @@ public sealed class MachineGunKestrane : Behaviour
                 var marks = hitParticles.Transform;
                 EffectPool.Spawn(newHitParticles, marks.Position, marks.Rotation, null, 0.3f);
                 marks.Position = hit.Point;
-                marks.Rotation = SurfaceRotation.UpAlong(hit.Normal);
+                marks.Rotation = Rotations.FromToRotation(Vectors.Up, hit.Normal);
                 yield return new WaitForSeconds(0.3f);
             }
             if (hit.Collider.IsAlive() && !hit.Collider.GameObject.IsDestroyed)

@@ -21,7 +21,7 @@ public sealed class Rocket : Behaviour
         var contact = c.Contacts[0];
         if (explosion != null)
         {
-            Instantiate(explosion, contact.Point, SurfaceRotation.UpAlong(contact.Normal));
+            Instantiate(explosion, contact.Point, Rotations.FromToRotation(Vectors.Up, contact.Normal));
         }
         Kill();
     }
