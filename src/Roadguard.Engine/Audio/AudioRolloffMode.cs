@@ -1,0 +1,7 @@
+namespace Roadguard.Engine;
+
+public enum AudioRolloffMode
+{
+    Logarithmic,
+    Linear,
+}

@@ -1,0 +1,9 @@
+namespace Roadguard.Engine;
+
+public enum NoiseColor
+{
+    /// <summary>Flat spectrum: hiss, shots, clicks.</summary>
+    White,
+    /// <summary>Falls 6 dB per octave: rumble, explosions, engines.</summary>
+    Brown,
+}

@@ -1,0 +1,19 @@
+namespace Roadguard.Engine;
+
+/// <summary>Silence: sources still play and end on time, nothing is heard.</summary>
+internal sealed class NullAudioOutput : IAudioOutput
+{
+    private int _next;
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop) => ++_next;
+
+    public void SetVolume(int voice, float volume) { }
+
+    public void SetPitch(int voice, float pitch) { }
+
+    public void SetLoop(int voice, bool loop) { }
+
+    public void SetPaused(int voice, bool paused) { }
+
+    public void Stop(int voice) { }
+}

@@ -1,0 +1,39 @@
+namespace Roadguard.Engine;
+
+/// <summary>One voice as the recording output saw it.</summary>
+public sealed class RecordedVoice
+{
+    internal RecordedVoice(int id, AudioClip clip, float volume, float pitch, bool loop, int frame)
+    {
+        Id = id;
+        Clip = clip;
+        StartVolume = Volume = volume;
+        Pitch = pitch;
+        Loop = loop;
+        StartFrame = frame;
+    }
+
+    public int Id { get; }
+
+    public AudioClip Clip { get; }
+
+    /// <summary>Volume when it started.</summary>
+    public float StartVolume { get; }
+
+    /// <summary>Volume now (after later updates).</summary>
+    public float Volume { get; internal set; }
+
+    public float Pitch { get; internal set; }
+
+    public bool Loop { get; internal set; }
+
+    public bool Paused { get; internal set; }
+
+    public bool Stopped { get; internal set; }
+
+    /// <summary>Engine frame in which it started.</summary>
+    public int StartFrame { get; }
+
+    public override string ToString() =>
+        $"{Clip.Name} vol {Volume:0.###}{(Loop ? " loop" : "")}{(Stopped ? " stopped" : "")}";
+}

@@ -1,0 +1,53 @@
+namespace Roadguard.Engine;
+
+/// <summary>An output that only remembers: which clips played, how loud, which loops still run.</summary>
+public sealed class RecordingAudioOutput : IAudioOutput
+{
+    private readonly List<RecordedVoice> _voices = new();
+    private readonly Dictionary<int, RecordedVoice> _byId = new();
+    private int _next;
+
+    /// <summary>Every voice started, in order.</summary>
+    public IReadOnlyList<RecordedVoice> Played => _voices;
+
+    /// <summary>Voices not stopped yet.</summary>
+    public IEnumerable<RecordedVoice> Active => _voices.Where(v => !v.Stopped);
+
+    /// <summary>Clips of looping voices still running.</summary>
+    public IEnumerable<AudioClip> LoopsRunning => Active.Where(v => v.Loop).Select(v => v.Clip);
+
+    public int CountPlayed(string clipName) => _voices.Count(v => v.Clip.Name == clipName);
+
+    public bool IsRunning(string clipName) => Active.Any(v => v.Clip.Name == clipName);
+
+    public RecordedVoice? Last(string clipName) => _voices.LastOrDefault(v => v.Clip.Name == clipName);
+
+    public void Clear()
+    {
+        _voices.Clear();
+        _byId.Clear();
+    }
+
+    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var v = new RecordedVoice(++_next, clip, volume, pitch, loop, Time.frameCount);
+        _voices.Add(v);
+        _byId[v.Id] = v;
+        return v.Id;
+    }
+
+    public void SetVolume(int voice, float volume) => With(voice, v => v.Volume = volume);
+
+    public void SetPitch(int voice, float pitch) => With(voice, v => v.Pitch = pitch);
+
+    public void SetLoop(int voice, bool loop) => With(voice, v => v.Loop = loop);
+
+    public void SetPaused(int voice, bool paused) => With(voice, v => v.Paused = paused);
+
+    public void Stop(int voice) => With(voice, v => v.Stopped = true);
+
+    private void With(int voice, Action<RecordedVoice> change)
+    {
+        if (_byId.TryGetValue(voice, out RecordedVoice? v)) change(v);
+    }
+}

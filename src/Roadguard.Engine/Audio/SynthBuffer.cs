@@ -1,0 +1,183 @@
+namespace Roadguard.Engine;
+
+/// <summary>
+/// A mono sound being built: generators add into it (so calling several mixes them), filters and gains
+/// change it in place, and <see cref="ToClip"/> makes the clip. A loop buffer holds a little extra sound past
+/// its end, which <see cref="ToClip"/> cross-fades into the start so that the loop has no seam.
+/// </summary>
+public sealed class SynthBuffer
+{
+    public const int DefaultSampleRate = 22050;
+
+    private readonly float[] _data;
+
+    public SynthBuffer(float seconds, int sampleRate = DefaultSampleRate, float loopCrossfadeSeconds = 0f)
+    {
+        if (sampleRate < 1) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be positive");
+        if (!(seconds >= 0f)) throw new ArgumentOutOfRangeException(nameof(seconds), "A sound cannot be shorter than 0 s");
+        SampleRate = sampleRate;
+        Length = (int)MathF.Round(seconds * sampleRate);
+        Tail = Math.Min(Length, (int)MathF.Round(Math.Max(0f, loopCrossfadeSeconds) * sampleRate));
+        _data = new float[Length + Tail];
+    }
+
+    public int SampleRate { get; }
+
+    /// <summary>Samples of the finished clip.</summary>
+    public int Length { get; }
+
+    /// <summary>Extra samples past the end that a loop folds into its start.</summary>
+    public int Tail { get; }
+
+    public float Seconds => (float)Length / SampleRate;
+
+    public bool IsLoop => Tail > 0;
+
+    /// <summary>The working samples, tail included.</summary>
+    public Span<float> Samples => _data;
+
+    /// <summary>
+    /// Adds a tone whose frequency slides from <paramref name="fromHz"/> to <paramref name="toHz"/>
+    /// (exponentially, as pitch is heard) over <paramref name="duration"/> seconds from <paramref name="start"/>;
+    /// a negative duration runs to the end.
+    /// </summary>
+    public SynthBuffer Tone(Waveform wave, float fromHz, float toHz, Envelope envelope, float gain = 1f,
+        float start = 0f, float duration = -1f, float duty = 0.5f)
+    {
+        (int first, int count, float seconds) = Span(start, duration);
+        double phase = 0;
+        bool exponential = fromHz > 0f && toHz > 0f;
+        double ratio = exponential ? toHz / (double)fromHz : 0;
+        for (int i = 0; i < count; i++)
+        {
+            float t = (float)i / SampleRate;
+            double u = seconds > 0 ? t / seconds : 0;
+            double hz = exponential ? fromHz * Math.Pow(ratio, u) : fromHz + (toHz - fromHz) * u;
+            _data[first + i] += gain * envelope.GainAt(t, seconds) * Wave(wave, phase, duty);
+            phase += hz / SampleRate;
+            phase -= Math.Floor(phase);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Adds a noise burst, band-limited by a one-pole low-pass (0 = off) sliding from
+    /// <paramref name="lowPassFromHz"/> to <paramref name="lowPassToHz"/> and a high-pass (0 = off).
+    /// The same seed gives the same sound.
+    /// </summary>
+    public SynthBuffer Noise(NoiseColor color, Envelope envelope, int seed, float gain = 1f, float start = 0f,
+        float duration = -1f, float lowPassFromHz = 0f, float lowPassToHz = -1f, float highPassHz = 0f)
+    {
+        (int first, int count, float seconds) = Span(start, duration);
+        if (lowPassToHz < 0f) lowPassToHz = lowPassFromHz;
+        var noise = new NoiseGenerator(seed);
+        float low = 0f, lowOfHigh = 0f;
+        float highCoef = highPassHz > 0f ? OnePole(highPassHz) : 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float t = (float)i / SampleRate;
+            float x = noise.Next(color);
+            if (lowPassFromHz > 0f)
+            {
+                float hz = lowPassFromHz + (lowPassToHz - lowPassFromHz) * (seconds > 0 ? t / seconds : 0f);
+                low += OnePole(hz) * (x - low);
+                x = low;
+            }
+            if (highPassHz > 0f)
+            {
+                lowOfHigh += highCoef * (x - lowOfHigh);
+                x -= lowOfHigh;
+            }
+            _data[first + i] += gain * envelope.GainAt(t, seconds) * x;
+        }
+        return this;
+    }
+
+    /// <summary>Adds a clip (its first channel), from <paramref name="start"/> seconds; it must have this rate.</summary>
+    public SynthBuffer Mix(AudioClip clip, float gain = 1f, float start = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (clip.SampleRate != SampleRate)
+            throw new ArgumentException($"Cannot mix {clip.Name} at {clip.SampleRate} Hz into a {SampleRate} Hz sound", nameof(clip));
+        int first = ToSample(start);
+        int count = Math.Min(clip.FrameCount, _data.Length - first);
+        for (int i = 0; i < count; i++) _data[first + i] += gain * clip.Samples[i * clip.Channels];
+        return this;
+    }
+
+    /// <summary>Multiplies the whole sound by an envelope over its length.</summary>
+    public SynthBuffer Shape(Envelope envelope)
+    {
+        float seconds = Seconds;
+        for (int i = 0; i < _data.Length; i++) _data[i] *= envelope.GainAt(Math.Min(seconds, (float)i / SampleRate), seconds);
+        return this;
+    }
+
+    public SynthBuffer LowPass(float hz)
+    {
+        float a = OnePole(hz), y = 0f;
+        for (int i = 0; i < _data.Length; i++) _data[i] = y += a * (_data[i] - y);
+        return this;
+    }
+
+    public SynthBuffer HighPass(float hz)
+    {
+        float a = OnePole(hz), low = 0f;
+        for (int i = 0; i < _data.Length; i++)
+        {
+            low += a * (_data[i] - low);
+            _data[i] -= low;
+        }
+        return this;
+    }
+
+    public SynthBuffer Gain(float gain)
+    {
+        for (int i = 0; i < _data.Length; i++) _data[i] *= gain;
+        return this;
+    }
+
+    /// <summary>Scales so that the loudest sample reaches <paramref name="peak"/>; silence stays silent.</summary>
+    public SynthBuffer Normalize(float peak = 0.9f)
+    {
+        float max = 0f;
+        foreach (float s in _data) max = Math.Max(max, Math.Abs(s));
+        return max > 0f ? Gain(peak / max) : this;
+    }
+
+    /// <summary>The finished clip: the tail folded into the start for a loop, samples clamped to [-1, 1].</summary>
+    public AudioClip ToClip(string name)
+    {
+        var samples = new float[Length];
+        Array.Copy(_data, samples, Length);
+        // The start blends from the continuation past the end into the original start, so the last
+        // sample flows into the first.
+        for (int i = 0; i < Tail; i++)
+        {
+            float w = (i + 0.5f) / Tail;
+            samples[i] = samples[i] * w + _data[Length + i] * (1f - w);
+        }
+        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
+        return new AudioClip(name, samples, 1, SampleRate);
+    }
+
+    private (int First, int Count, float Seconds) Span(float start, float duration)
+    {
+        int first = ToSample(start);
+        int available = _data.Length - first;
+        int count = duration < 0f ? available : Math.Min(available, (int)MathF.Round(duration * SampleRate));
+        return (first, count, (float)count / SampleRate);
+    }
+
+    private int ToSample(float seconds) => Math.Clamp((int)MathF.Round(Math.Max(0f, seconds) * SampleRate), 0, _data.Length);
+
+    private float OnePole(float hz) => 1f - MathF.Exp(-2f * MathF.PI * Math.Max(1f, hz) / SampleRate);
+
+    private static float Wave(Waveform wave, double phase, float duty) => wave switch
+    {
+        Waveform.Sine => (float)Math.Sin(2 * Math.PI * phase),
+        Waveform.Square => phase < duty ? 1f : -1f,
+        Waveform.Saw => (float)(2 * phase - 1),
+        _ => (float)(phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase),
+    };
+}

@@ -1,0 +1,9 @@
+namespace Roadguard.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

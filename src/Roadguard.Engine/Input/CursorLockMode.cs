@@ -1,0 +1,7 @@
+namespace Roadguard.Engine;
+
+public enum CursorLockMode
+{
+    None,
+    Locked,
+}

@@ -1,0 +1,22 @@
+namespace Roadguard.Game;
+
+/// <summary>Roadside scenery, each built from a few lit primitives.</summary>
+public enum PropKind
+{
+    Cactus,
+    Rock,
+    Pine,
+    SnowPine,
+    Tree,
+    AutumnTree,
+    Palm,
+    DeadTree,
+    Building,
+    Tower,
+    Mesa,
+    Fence,
+    HayBale,
+    Lamp,
+    Bush,
+    Crystal,
+}

@@ -1,0 +1,17 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>A button helper that returns to the menu scene.</summary>
+public class ChangeScene : Behaviour
+{
+    public static int sceneNumber = 5;
+
+    public string[] sceneNamesArray = ["AppPromoScene", "New Scene", "New Scene 1"];
+
+    public void nextScene()
+    {
+        SceneManager.LoadScene(0, LoadSceneMode.Single);
+        sceneNumber++;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Roadguard.Game;
+
+public delegate void ContinueAdRewarded();

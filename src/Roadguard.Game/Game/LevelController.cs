@@ -1,0 +1,13 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>The level records; entry 0 is level 1.</summary>
+public class LevelController : Behaviour
+{
+    public static LevelController? instance;
+
+    public LevelConfig[] LevelConfig = [];
+
+    protected override void Awake() => instance = this;
+}

@@ -1,0 +1,20 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Marks that the persistent services scene is loaded; the one that arrives later removes itself.</summary>
+public class MakeLiveObject : Behaviour
+{
+    public static MakeLiveObject? instance;
+
+    protected override void Start()
+    {
+        if (instance.IsAlive())
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+}

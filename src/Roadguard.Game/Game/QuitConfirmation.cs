@@ -1,0 +1,8 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Marks the quit question; its buttons are dispatched by the menu controller.</summary>
+public class QuitConfirmation : Behaviour
+{
+}

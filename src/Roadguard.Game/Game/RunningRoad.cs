@@ -1,0 +1,38 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>A road piece: scrolls towards +z, asks once for its successor as it passes z = 50, and is removed at
+/// z = 950.</summary>
+public class RunningRoad : Behaviour
+{
+    public const float AskMark = 50f;
+    public const float RemoveMark = 950f;
+
+    public static float roadSpeed = 100f;
+    public static bool spawn;
+
+    public int value;
+
+    protected override void Update()
+    {
+        Transform.Translate(new System.Numerics.Vector3(0f, 0f, roadSpeed * Time.deltaTime), Space.Self);
+        var z = Transform.Position.Z;
+        if (z >= AskMark && value == 0)
+        {
+            SpawnRoad.location = z;
+            spawn = true;
+            value++;
+        }
+        if (z >= RemoveMark)
+        {
+            Destroy(GameObject);
+        }
+    }
+
+    internal static void ResetStatics()
+    {
+        roadSpeed = 100f;
+        spawn = false;
+    }
+}

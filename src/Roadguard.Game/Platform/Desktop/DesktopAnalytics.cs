@@ -1,0 +1,70 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using System.Threading.Channels;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// Progression events as JSON lines appended to analytics.jsonl. The file is written by a background task so the
+/// frame never waits on the disk; a write that fails is logged on the next event and the game goes on.
+/// </summary>
+public sealed class DesktopAnalytics : RecordingAnalytics, IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly Channel<string> _lines = Channel.CreateUnbounded<string>(new UnboundedChannelOptions
+    {
+        SingleReader = true,
+    });
+    private readonly ConcurrentQueue<string> _failures = new();
+    private readonly Task _writer;
+
+    public DesktopAnalytics(string dataDir)
+    {
+        FilePath = Path.Combine(dataDir, FileName);
+        _writer = Task.Run(WriteLinesAsync);
+    }
+
+    public string FilePath { get; }
+
+    protected override void OnEvent(ProgressionEvent e)
+    {
+        while (_failures.TryDequeue(out var failure))
+        {
+            Log.Warning(failure);
+        }
+        _lines.Writer.TryWrite(ToJsonLine(e, DateTimeOffset.UtcNow));
+    }
+
+    internal static string ToJsonLine(ProgressionEvent e, DateTimeOffset when) =>
+        JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["time"] = when.ToString("O"),
+            ["status"] = e.Status.ToString().ToLowerInvariant(),
+            ["event"] = e.Name,
+        });
+
+    /// <summary>Waits until every event so far is on disk. For shutdown, never from the frame.</summary>
+    public void Dispose()
+    {
+        _lines.Writer.TryComplete();
+        _writer.Wait(TimeSpan.FromSeconds(5));
+    }
+
+    private async Task WriteLinesAsync()
+    {
+        await foreach (var line in _lines.Reader.ReadAllAsync().ConfigureAwait(false))
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                await File.AppendAllTextAsync(FilePath, line + "\n").ConfigureAwait(false);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _failures.Enqueue("Analytics event not written to " + FileName + ": " + ex.Message);
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Roadguard.Game;
+
+/// <summary>The analytics service: progression events only, nothing comes back.</summary>
+public interface IAnalytics
+{
+    void NewProgressionEvent(ProgressionStatus status, string eventName);
+}

@@ -1,0 +1,3 @@
+namespace Roadguard.Game;
+
+public readonly record struct ProgressionEvent(ProgressionStatus Status, string Name);

@@ -1,0 +1,8 @@
+namespace Roadguard.Game;
+
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+    Fail,
+}

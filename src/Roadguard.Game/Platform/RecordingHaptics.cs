@@ -1,0 +1,26 @@
+namespace Roadguard.Game;
+
+/// <summary>Haptics without a motor: keeps the pulses that were given (the switch honoured), so tests and the
+/// desktop can tell what a player would have felt.</summary>
+public class RecordingHaptics : IHaptics
+{
+    private readonly List<HapticPulse> _pulses = [];
+
+    public bool Enabled { get; set; } = true;
+
+    public IReadOnlyList<HapticPulse> Pulses => _pulses;
+
+    public void Pulse(HapticPulse pulse)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+        _pulses.Add(pulse);
+        OnPulse(pulse);
+    }
+
+    protected virtual void OnPulse(HapticPulse pulse)
+    {
+    }
+}
