@@ -13,6 +13,7 @@ public sealed class EffectPool : Behaviour
     private static EffectPool? current;
     private readonly Dictionary<GameObject, Stack<PooledEffect>> free = new();
     private readonly List<PooledEffect> live = new();
+    private int made;
 
     /// <summary>A copy of the template at a place, under a parent (none: the scene), ending after a time.</summary>
     public static PooledEffect Spawn(GameObject template, Vector3 position, Quaternion rotation,
@@ -31,8 +32,8 @@ public sealed class EffectPool : Behaviour
         return effect;
     }
 
-    /// <summary>Copies currently out of the pool (for checks of reuse).</summary>
-    internal static int LiveCount => current.IsAlive() ? current!.live.Count : 0;
+    /// <summary>Copies made since the pool of this scene was created (for checks of reuse).</summary>
+    internal static int CopiesMade => current.IsAlive() ? current!.made : 0;
 
     protected override void Update()
     {
@@ -86,6 +87,7 @@ public sealed class EffectPool : Behaviour
                 return effect;
             }
         }
+        made++;
         var copy = Instantiate(template, Vector3.Zero, Quaternion.Identity, Transform);
         var made = copy.GetComponent<PooledEffect>() ?? copy.AddComponent<PooledEffect>();
         made.template = template;
