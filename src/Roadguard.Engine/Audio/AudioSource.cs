@@ -124,6 +124,13 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnDestroy() => Stop();
 
+    internal override void ResetCopiedState()
+    {
+        base.ResetCopiedState();
+        MainVoice = 0;
+        _warnedDisabled = false;
+    }
+
     private bool CanPlay(string what)
     {
         if (Enabled && GameObject.ActiveInHierarchy) return true;

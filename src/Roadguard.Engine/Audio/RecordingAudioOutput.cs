@@ -36,18 +36,28 @@ public sealed class RecordingAudioOutput : IAudioOutput
         return v.Id;
     }
 
-    public void SetVolume(int voice, float volume) => With(voice, v => v.Volume = volume);
-
-    public void SetPitch(int voice, float pitch) => With(voice, v => v.Pitch = pitch);
-
-    public void SetLoop(int voice, bool loop) => With(voice, v => v.Loop = loop);
-
-    public void SetPaused(int voice, bool paused) => With(voice, v => v.Paused = paused);
-
-    public void Stop(int voice) => With(voice, v => v.Stopped = true);
-
-    private void With(int voice, Action<RecordedVoice> change)
+    public void SetVolume(int voice, float volume)
     {
-        if (_byId.TryGetValue(voice, out RecordedVoice? v)) change(v);
+        if (_byId.TryGetValue(voice, out RecordedVoice? v)) v.Volume = volume;
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        if (_byId.TryGetValue(voice, out RecordedVoice? v)) v.Pitch = pitch;
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        if (_byId.TryGetValue(voice, out RecordedVoice? v)) v.Loop = loop;
+    }
+
+    public void SetPaused(int voice, bool paused)
+    {
+        if (_byId.TryGetValue(voice, out RecordedVoice? v)) v.Paused = paused;
+    }
+
+    public void Stop(int voice)
+    {
+        if (_byId.TryGetValue(voice, out RecordedVoice? v)) v.Stopped = true;
     }
 }

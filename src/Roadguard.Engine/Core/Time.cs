@@ -43,6 +43,7 @@ public static class Time
         fixedDeltaTime = 0.02f;
         maximumDeltaTime = 1f / 3f;
         clock = realClock ? Stopwatch.StartNew() : null;
+        inFixedSteps = false;
     }
 
     /// <summary>Frame step 1. Returns the game time this frame adds.</summary>
@@ -66,14 +67,27 @@ public static class Time
         return deltaTime;
     }
 
+    /// <summary>Inside fixed steps deltaTime is the fixed step; the frame's own value comes back after.</summary>
     internal static void EnterFixedStep(double fixedClock)
     {
         fixedTime = (float)fixedClock;
-        frameDelta = deltaTime;
+        if (!inFixedSteps)
+        {
+            inFixedSteps = true;
+            frameDelta = deltaTime;
+        }
         deltaTime = fixedDeltaTime;
     }
 
-    internal static void LeaveFixedSteps() => deltaTime = frameDelta;
+    internal static void LeaveFixedSteps()
+    {
+        if (inFixedSteps)
+        {
+            inFixedSteps = false;
+            deltaTime = frameDelta;
+        }
+    }
 
     private static float frameDelta;
+    private static bool inFixedSteps;
 }

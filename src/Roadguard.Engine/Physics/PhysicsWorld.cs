@@ -1,11 +1,639 @@
+using System.Numerics;
+
 namespace Roadguard.Engine;
 
-/// <summary>The physics world: called by the engine's frame loop.</summary>
+/// <summary>
+/// The physics world: the table of live colliders, the fixed step (forces, sweeps, contacts, response) and the
+/// contact and trigger callbacks. Everything is kept in reused arrays, so a running level allocates nothing here.
+/// </summary>
 internal static class PhysicsWorld
 {
+    /// <summary>Shapes closer than this count as touching, so resting contacts do not flicker.</summary>
+    internal const float ContactMargin = 0.01f;
+    const float SleepSpeed = 0.12f;
+    const float SleepDelay = 0.5f;
+
+    static Collider?[] colliders = new Collider?[256];
+    static WorldShape[] shapes = new WorldShape[256];
+    static bool[] live = new bool[256];
+    static bool[] movable = new bool[256];
+    static int[] bodyOf = new int[256];
+    static int[] bodySlots = new int[256];
+    static int slotCount;
+    static readonly Stack<int> freeSlots = new();
+
+    static BodyState[] bodies = new BodyState[64];
+    static int bodyCount;
+    static int stamp;
+
+    static readonly BroadPhase broadPhase = new();
+    static readonly List<(int A, int B)> pairs = new(256);
+    static readonly ContactBuffer buffer = new();
+    static readonly ContactSolver solver = new();
+    static HashSet<ulong> touching = new(256), touchingBefore = new(256);
+    static readonly List<PhysicsEvent> events = new(64);
+    static readonly uint[] ignoredLayers = new uint[32];
+
+    internal static Vector3 Gravity = new(0f, -9.81f, 0f);
+
+    internal static int ColliderCount => slotCount - freeSlots.Count;
+
     /// <summary>Forget every body and collider, restore default layer rules (engine boot).</summary>
-    internal static void Reset() { }
+    internal static void Reset()
+    {
+        for (int s = 0; s < slotCount; s++)
+            if (colliders[s] != null) colliders[s]!.Slot = -1;
+        Array.Clear(colliders);
+        Array.Clear(live);
+        slotCount = 0;
+        freeSlots.Clear();
+        bodyCount = 0;
+        touching.Clear();
+        touchingBefore.Clear();
+        events.Clear();
+        Array.Clear(ignoredLayers);
+        Gravity = new Vector3(0f, -9.81f, 0f);
+    }
+
+    internal static void Register(Collider c)
+    {
+        if (c.Slot >= 0) return;
+        int slot;
+        if (freeSlots.Count > 0) slot = freeSlots.Pop();
+        else
+        {
+            if (slotCount == colliders.Length) Grow();
+            slot = slotCount++;
+        }
+        c.Slot = slot;
+        colliders[slot] = c;
+        live[slot] = true;
+        shapes[slot] = c.BuildShape();
+    }
+
+    internal static void Unregister(Collider c)
+    {
+        int slot = c.Slot;
+        if (slot < 0 || slot >= slotCount || colliders[slot] != c) return;
+        colliders[slot] = null;
+        live[slot] = false;
+        c.Slot = -1;
+        freeSlots.Push(slot);
+    }
+
+    static void Grow()
+    {
+        int n = colliders.Length * 2;
+        Array.Resize(ref colliders, n);
+        Array.Resize(ref shapes, n);
+        Array.Resize(ref live, n);
+        Array.Resize(ref movable, n);
+        Array.Resize(ref bodyOf, n);
+        Array.Resize(ref bodySlots, n);
+    }
+
+    internal static void SetIgnoreLayers(int a, int b, bool ignore)
+    {
+        if ((uint)a >= 32 || (uint)b >= 32) return;
+        if (ignore)
+        {
+            ignoredLayers[a] |= 1u << b;
+            ignoredLayers[b] |= 1u << a;
+        }
+        else
+        {
+            ignoredLayers[a] &= ~(1u << b);
+            ignoredLayers[b] &= ~(1u << a);
+        }
+    }
+
+    internal static bool LayersIgnored(int a, int b) =>
+        (uint)a < 32 && (uint)b < 32 && (ignoredLayers[a] & (1u << b)) != 0;
+
+    /// <summary>The nearest rigid body on the collider's object or above it.</summary>
+    internal static Rigidbody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody rb && !rb.IsDestroyed) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>The point of a body's colliders nearest to p (fallback when it has none).</summary>
+    internal static Vector3 NearestPointOfBody(Rigidbody body, Vector3 p, Vector3 fallback)
+    {
+        float best = float.PositiveInfinity;
+        var nearest = fallback;
+        for (int s = 0; s < slotCount; s++)
+        {
+            var c = colliders[s];
+            if (c == null || c.IsTrigger || FindBody(c) != body) continue;
+            var q = ShapeDistance.ClosestPoint(c.BuildShape(), p);
+            float d = Vector3.DistanceSquared(q, p);
+            if (d < best)
+            {
+                best = d;
+                nearest = q;
+            }
+        }
+        return nearest;
+    }
+
+    // ---- Queries -------------------------------------------------------------------------------------------
+
+    /// <summary>Current shape of a live slot: transforms may have moved since the last step.</summary>
+    static bool QueryShape(int slot, int layerMask, out WorldShape shape, out Collider collider)
+    {
+        shape = default;
+        collider = colliders[slot]!;
+        if (!live[slot] || collider.IsDestroyed) return false;
+        if ((layerMask & (1 << collider.GameObject.Layer)) == 0) return false;
+        shape = collider.BuildShape();
+        shapes[slot] = shape;
+        return true;
+    }
+
+    internal static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask,
+        out RaycastHit hit)
+    {
+        hit = default;
+        if (!TryDirection(origin, direction, maxDistance, out var dir, out var invDir)) return false;
+        float best = maxDistance;
+        int bestSlot = -1;
+        var bestNormal = Vector3.Zero;
+        for (int s = 0; s < slotCount; s++)
+        {
+            if (!live[s] || !QueryShape(s, layerMask, out var shape, out _)) continue;
+            if (!ShapeRaycast.HitsAabb(shape.Min, shape.Max, origin, invDir, best)) continue;
+            if (ShapeRaycast.Cast(shape, origin, dir, best, 0f, out float t, out var n) && (t < best || bestSlot < 0))
+            {
+                best = t;
+                bestSlot = s;
+                bestNormal = n;
+            }
+        }
+        if (bestSlot < 0) return false;
+        hit = MakeHit(colliders[bestSlot]!, origin + dir * best, bestNormal, best);
+        return true;
+    }
+
+    internal static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
+    {
+        if (!TryDirection(origin, direction, maxDistance, out var dir, out var invDir)) return [];
+        var found = new List<RaycastHit>();
+        for (int s = 0; s < slotCount; s++)
+        {
+            if (!live[s] || !QueryShape(s, layerMask, out var shape, out var c)) continue;
+            if (!ShapeRaycast.HitsAabb(shape.Min, shape.Max, origin, invDir, maxDistance)) continue;
+            if (ShapeRaycast.Cast(shape, origin, dir, maxDistance, 0f, out float t, out var n))
+                found.Add(MakeHit(c, origin + dir * t, n, t));
+        }
+        found.Sort((x, y) => x.Distance.CompareTo(y.Distance));
+        return [.. found];
+    }
+
+    static bool TryDirection(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 dir,
+        out Vector3 invDir)
+    {
+        float len = direction.Length();
+        dir = invDir = default;
+        if (!(len > 1e-9f) || !float.IsFinite(len) || !(maxDistance >= 0f) || !IsFinite(origin)) return false;
+        dir = direction / len;
+        invDir = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
+        return true;
+    }
+
+    static float Inverse(float x) => MathF.Abs(x) > 1e-12f ? 1f / x : (x >= 0 ? 1e12f : -1e12f);
+
+    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    static RaycastHit MakeHit(Collider c, Vector3 point, Vector3 normal, float distance) => new()
+    {
+        Point = point,
+        Normal = normal,
+        Distance = distance,
+        Collider = c,
+        Rigidbody = FindBody(c),
+    };
+
+    /// <summary>Colliders whose shape reaches into the sphere; written to results (when given) or counted.</summary>
+    internal static int OverlapSphere(Vector3 center, float radius, int layerMask, Collider[]? results,
+        List<Collider>? list)
+    {
+        int n = 0;
+        if (!(radius >= 0f) || !IsFinite(center)) return 0;
+        for (int s = 0; s < slotCount; s++)
+        {
+            if (!live[s] || !QueryShape(s, layerMask, out var shape, out var c)) continue;
+            var nearestOfBounds = Vector3.Clamp(center, shape.Min, shape.Max);
+            if (Vector3.DistanceSquared(nearestOfBounds, center) > radius * radius) continue;
+            if (ShapeDistance.Distance(shape, center) > radius) continue;
+            if (results != null)
+            {
+                if (n == results.Length) return n;
+                results[n] = c;
+            }
+            list?.Add(c);
+            n++;
+        }
+        return n;
+    }
+
+    // ---- The step ------------------------------------------------------------------------------------------
 
     /// <summary>One fixed step: move bodies, then contacts and triggers with their callbacks.</summary>
-    internal static void Step(float dt) { }
+    internal static void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        stamp++;
+        GatherBodies();
+        for (int i = 0; i < bodyCount; i++) PrepareBody(ref bodies[i], dt);
+        for (int i = 0; i < bodyCount; i++)
+            if (bodies[i].Active) Move(i, dt);
+        FindContacts();
+        var world = new BodyState { Rotation = Quaternion.Identity };
+        solver.Solve(bodies, world, dt);
+        for (int i = 0; i < bodyCount; i++) Finish(ref bodies[i], dt);
+        (touching, touchingBefore) = (touchingBefore, touching);
+        Deliver();
+    }
+
+    /// <summary>Refreshes every shape and groups colliders by the body they move with.</summary>
+    static void GatherBodies()
+    {
+        bodyCount = 0;
+        for (int s = 0; s < slotCount; s++)
+        {
+            bodyOf[s] = -1;
+            movable[s] = false;
+            if (!live[s]) continue;
+            var c = colliders[s]!;
+            if (c.IsDestroyed)
+            {
+                Unregister(c);
+                continue;
+            }
+            shapes[s] = c.BuildShape();
+            var rb = FindBody(c);
+            if (rb == null) continue;
+            if (rb.Visit != stamp)
+            {
+                rb.Visit = stamp;
+                if (bodyCount == bodies.Length) Array.Resize(ref bodies, bodyCount * 2);
+                rb.StepIndex = bodyCount;
+                bodies[bodyCount++] = new BodyState { Body = rb };
+            }
+            bodyOf[s] = rb.StepIndex;
+            movable[s] = true;
+            bodies[rb.StepIndex].SlotCount++;
+        }
+        int next = 0;
+        for (int i = 0; i < bodyCount; i++)
+        {
+            bodies[i].FirstSlot = next;
+            next += bodies[i].SlotCount;
+            bodies[i].SlotCount = 0;
+        }
+        for (int s = 0; s < slotCount; s++)
+        {
+            int b = bodyOf[s];
+            if (b < 0) continue;
+            ref var state = ref bodies[b];
+            bodySlots[state.FirstSlot + state.SlotCount++] = s;
+        }
+    }
+
+    static void PrepareBody(ref BodyState state, float dt)
+    {
+        var rb = state.Body;
+        var pose = WorldPose.Of(rb.Transform, Vector3.Zero);
+        var position = pose.Position;
+        var rotation = Quaternion.Normalize(pose.Rotation);
+        bool dynamic = !rb.IsKinematic;
+        bool moved = rb.HasLastPose && (position != rb.LastPosition || rotation != rb.LastRotation);
+        if (dynamic && moved) rb.WakeUp();
+
+        MassProperties(ref state, position, rotation, out var com);
+        state.Com = state.StartCom = com;
+        state.Rotation = state.StartRotation = rotation;
+        state.Dynamic = dynamic;
+        state.Active = dynamic && !rb.Sleeping;
+        state.InverseMass = state.Active ? 1f / rb.Mass : 0f;
+        state.Swept = false;
+        state.Touching = false;
+        if (!dynamic)
+        {
+            // A kinematic body's speed is how far its transform was moved since the last step.
+            state.Velocity = rb.HasLastPose ? (position - rb.LastPosition) / dt : Vector3.Zero;
+            state.AngularVelocity = Vector3.Zero;
+        }
+        else
+        {
+            var v = rb.Velocity;
+            var w = rb.AngularVelocity;
+            if (state.Active)
+            {
+                if (rb.UseGravity) v += Gravity * dt;
+                v += rb.PendingForce * (dt / rb.Mass) + rb.PendingImpulse / rb.Mass;
+                w += rb.ApplyInverseInertia(rb.PendingTorque * dt + rb.PendingAngularImpulse)
+                    + rb.PendingAngularAcceleration * dt + rb.PendingAngularVelocityChange;
+                v *= MathF.Max(0f, 1f - rb.Drag * dt);
+                w *= MathF.Max(0f, 1f - rb.AngularDrag * dt);
+                if (rb.FreezeRotation) w = Vector3.Zero;
+            }
+            state.Velocity = v;
+            state.AngularVelocity = w;
+        }
+        rb.PendingForce = rb.PendingImpulse = Vector3.Zero;
+        rb.PendingTorque = rb.PendingAngularAcceleration = Vector3.Zero;
+        rb.PendingAngularImpulse = rb.PendingAngularVelocityChange = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Centre of mass (mean of the solid colliders' centres) and principal moments of the box that holds them,
+    /// in the body's own frame.
+    /// </summary>
+    static void MassProperties(ref BodyState state, Vector3 position, Quaternion rotation, out Vector3 com)
+    {
+        var rb = state.Body;
+        var sum = Vector3.Zero;
+        int solid = 0;
+        for (int k = 0; k < state.SlotCount; k++)
+        {
+            int s = bodySlots[state.FirstSlot + k];
+            if (colliders[s]!.IsTrigger) continue;
+            sum += shapes[s].Center;
+            solid++;
+        }
+        com = solid > 0 ? sum / solid : position;
+        var ax = Vector3.Transform(Vector3.UnitX, rotation);
+        var ay = Vector3.Transform(Vector3.UnitY, rotation);
+        var az = Vector3.Transform(Vector3.UnitZ, rotation);
+        var half = Vector3.Zero;
+        for (int k = 0; k < state.SlotCount; k++)
+        {
+            int s = bodySlots[state.FirstSlot + k];
+            if (colliders[s]!.IsTrigger) continue;
+            ref readonly var sh = ref shapes[s];
+            var offset = sh.Center - com;
+            half = Vector3.Max(half, new Vector3(
+                MathF.Abs(Vector3.Dot(offset, ax)) + Extent(sh, ax),
+                MathF.Abs(Vector3.Dot(offset, ay)) + Extent(sh, ay),
+                MathF.Abs(Vector3.Dot(offset, az)) + Extent(sh, az)));
+        }
+        if (half == Vector3.Zero) half = new Vector3(0.5f);
+        half = Vector3.Max(half, new Vector3(0.01f));
+        float m = rb.Mass / 3f;
+        var moments = new Vector3(
+            m * (half.Y * half.Y + half.Z * half.Z),
+            m * (half.X * half.X + half.Z * half.Z),
+            m * (half.X * half.X + half.Y * half.Y));
+        rb.InverseInertia = Vector3.One / moments;
+        rb.InertiaFrame = rotation;
+        rb.CenterOfMassLocal = Vector3.Transform(com - position, Quaternion.Conjugate(rotation));
+    }
+
+    /// <summary>Half the width of a shape along a unit direction.</summary>
+    static float Extent(in WorldShape s, Vector3 dir) => s.Kind == ShapeKind.Box
+        ? s.Half.X * MathF.Abs(Vector3.Dot(s.AxisX, dir)) + s.Half.Y * MathF.Abs(Vector3.Dot(s.AxisY, dir))
+            + s.Half.Z * MathF.Abs(Vector3.Dot(s.AxisZ, dir))
+        : MathF.Abs(Vector3.Dot(s.B - s.A, dir)) * 0.5f + s.Radius;
+
+    /// <summary>
+    /// Moves a dynamic body over the step. A body fast enough to skip through something is swept: it stops
+    /// where its path first meets a solid collider, and the contact there is handled like any other.
+    /// </summary>
+    static void Move(int index, float dt)
+    {
+        ref var state = ref bodies[index];
+        var displacement = state.Velocity * dt;
+        float distance = displacement.Length();
+        float travel = distance;
+        if (distance > 0f && distance > 0.5f * SmallestInnerRadius(state))
+        {
+            var dir = displacement / distance;
+            float hit = SweepDistance(state, index, dir, distance);
+            if (hit < distance)
+            {
+                travel = MathF.Max(0f, hit - ContactMargin * 0.5f);
+                state.Swept = true;
+            }
+        }
+        if (distance > 0f) state.Com += displacement * (travel / distance);
+        var w = state.AngularVelocity;
+        if (w != Vector3.Zero)
+        {
+            var spin = new Quaternion(w * (0.5f * dt), 0f) * state.Rotation;
+            state.Rotation = Quaternion.Normalize(new Quaternion(
+                state.Rotation.X + spin.X, state.Rotation.Y + spin.Y, state.Rotation.Z + spin.Z,
+                state.Rotation.W + spin.W));
+        }
+        var delta = state.Rotation * Quaternion.Conjugate(state.StartRotation);
+        for (int k = 0; k < state.SlotCount; k++)
+        {
+            int s = bodySlots[state.FirstSlot + k];
+            shapes[s] = shapes[s].Moved(state.StartCom, delta, state.Com);
+        }
+    }
+
+    static float SmallestInnerRadius(in BodyState state)
+    {
+        float r = float.PositiveInfinity;
+        for (int k = 0; k < state.SlotCount; k++)
+        {
+            int s = bodySlots[state.FirstSlot + k];
+            if (!colliders[s]!.IsTrigger) r = MathF.Min(r, shapes[s].InnerRadius);
+        }
+        return r;
+    }
+
+    /// <summary>How far the body's solid colliders (as spheres of their inner radius) travel before a hit.</summary>
+    static float SweepDistance(in BodyState state, int index, Vector3 dir, float distance)
+    {
+        float best = distance;
+        var invDir = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
+        for (int k = 0; k < state.SlotCount; k++)
+        {
+            int own = bodySlots[state.FirstSlot + k];
+            var mine = colliders[own]!;
+            if (mine.IsTrigger) continue;
+            var origin = shapes[own].Center;
+            float inflate = shapes[own].InnerRadius;
+            var grow = new Vector3(inflate);
+            for (int s = 0; s < slotCount; s++)
+            {
+                if (!live[s] || bodyOf[s] == index) continue;
+                var other = colliders[s]!;
+                if (other.IsTrigger || LayersIgnored(mine.GameObject.Layer, other.GameObject.Layer)) continue;
+                ref readonly var shape = ref shapes[s];
+                if (!ShapeRaycast.HitsAabb(shape.Min - grow, shape.Max + grow, origin, invDir, best)) continue;
+                if (ShapeRaycast.Cast(shape, origin, dir, best, inflate, out float t, out _) && t < best) best = t;
+            }
+        }
+        return best;
+    }
+
+    static void FindContacts()
+    {
+        solver.Clear();
+        events.Clear();
+        touching.Clear();
+        broadPhase.FindPairs(shapes, live, movable, slotCount, ContactMargin, pairs);
+        for (int p = 0; p < pairs.Count; p++)
+        {
+            var (a, b) = pairs[p];
+            int ia = bodyOf[a], ib = bodyOf[b];
+            if (ia == ib) continue;
+            var ca = colliders[a]!;
+            var cb = colliders[b]!;
+            if (LayersIgnored(ca.GameObject.Layer, cb.GameObject.Layer)) continue;
+            bool trigger = ca.IsTrigger || cb.IsTrigger;
+            bool dynA = ia >= 0 && bodies[ia].Dynamic, dynB = ib >= 0 && bodies[ib].Dynamic;
+            if (!trigger && !dynA && !dynB) continue;
+            if (!ShapeContact.Collide(shapes[a], shapes[b], ContactMargin, buffer)) continue;
+            if (trigger && buffer.Depth < 0f) continue;
+
+            ulong key = ca.Id < cb.Id ? ((ulong)(uint)ca.Id << 32) | (uint)cb.Id : ((ulong)(uint)cb.Id << 32) | (uint)ca.Id;
+            touching.Add(key);
+            bool isNew = !touchingBefore.Contains(key);
+            if (trigger)
+            {
+                if (isNew) events.Add(new PhysicsEvent { A = ca, B = cb, Trigger = true });
+                continue;
+            }
+            ContactBodies(ia, ib, ca, cb, isNew);
+        }
+    }
+
+    static void ContactBodies(int ia, int ib, Collider ca, Collider cb, bool isNew)
+    {
+        if (ia >= 0) bodies[ia].Touching = true;
+        if (ib >= 0) bodies[ib].Touching = true;
+        // A sleeping body struck by a moving one wakes up and takes part at once.
+        if (ia >= 0 && ib >= 0)
+        {
+            if (bodies[ia].Active && bodies[ib].Dynamic && !bodies[ib].Active) Wake(ref bodies[ib]);
+            else if (bodies[ib].Active && bodies[ia].Dynamic && !bodies[ia].Active) Wake(ref bodies[ia]);
+        }
+        var none = new BodyState { Rotation = Quaternion.Identity };
+        ref readonly var sa = ref ia >= 0 ? ref bodies[ia] : ref none;
+        ref readonly var sb = ref ib >= 0 ? ref bodies[ib] : ref none;
+        var n = buffer.Normal;
+        if (isNew)
+        {
+            int deepest = 0;
+            for (int k = 1; k < buffer.Count; k++)
+                if (buffer.Depths[k] > buffer.Depths[deepest]) deepest = k;
+            var point = buffer.Points[deepest];
+            events.Add(new PhysicsEvent
+            {
+                A = ca,
+                B = cb,
+                Point = point,
+                Normal = n,
+                Separation = -buffer.Depths[deepest],
+                RelativeVelocity = sb.VelocityAt(point) - sa.VelocityAt(point),
+            });
+        }
+        if (!sa.Active && !sb.Active) return;
+        float friction = MathF.Sqrt(MathF.Max(0f, ca.Friction * cb.Friction));
+        float bounce = MathF.Max(ca.Bounciness, cb.Bounciness);
+        for (int k = 0; k < buffer.Count; k++)
+            solver.Add(ia, ib, n, buffer.Points[k], buffer.Depths[k], friction, bounce);
+        solver.AddOverlap(ia, ib, n, buffer.Depth);
+    }
+
+    static void Wake(ref BodyState state)
+    {
+        state.Body.WakeUp();
+        state.Active = true;
+        state.InverseMass = 1f / state.Body.Mass;
+    }
+
+    /// <summary>Writes the body back to its transform and decides whether it sleeps.</summary>
+    static void Finish(ref BodyState state, float dt)
+    {
+        var rb = state.Body;
+        if (state.Active)
+        {
+            rb.SetVelocities(state.Velocity, state.AngularVelocity);
+            var t = rb.Transform;
+            t.Rotation = state.Rotation;
+            t.Position = state.Com - Vector3.Transform(rb.CenterOfMassLocal, state.Rotation);
+            bool still = state.Velocity.LengthSquared() < SleepSpeed * SleepSpeed
+                && state.AngularVelocity.LengthSquared() < SleepSpeed * SleepSpeed;
+            rb.StillTime = still && state.Touching ? rb.StillTime + dt : 0f;
+            if (rb.StillTime >= SleepDelay) rb.Sleep();
+        }
+        else if (state.Dynamic && !state.Touching)
+        {
+            // Whatever it rested on is gone.
+            rb.WakeUp();
+        }
+        var pose = WorldPose.Of(rb.Transform, Vector3.Zero);
+        rb.LastPosition = pose.Position;
+        rb.LastRotation = Quaternion.Normalize(pose.Rotation);
+        rb.HasLastPose = true;
+    }
+
+    // ---- Callbacks -----------------------------------------------------------------------------------------
+
+    static void Deliver()
+    {
+        // Callbacks may start new steps' worth of changes (destroy, add colliders); the list is ours until the
+        // next step clears it.
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Trigger)
+            {
+                SendTrigger(e.A, e.B);
+                SendTrigger(e.B, e.A);
+                continue;
+            }
+            var bodyA = FindBody(e.A);
+            var bodyB = FindBody(e.B);
+            SendCollision(e.A, bodyA, new Collision(e.B, bodyB, e.RelativeVelocity,
+                [new ContactPoint(e.Point, e.Normal, e.Separation, e.A, e.B)]));
+            SendCollision(e.B, bodyB, new Collision(e.A, bodyA, -e.RelativeVelocity,
+                [new ContactPoint(e.Point, -e.Normal, e.Separation, e.B, e.A)]));
+        }
+    }
+
+    /// <summary>To the collider's object, and to its body's object when that is another one.</summary>
+    static void SendCollision(Collider receiver, Rigidbody? body, Collision collision)
+    {
+        if (receiver.IsDestroyed) return;
+        var own = receiver.GameObject;
+        SendCollision(own, collision);
+        if (body != null && body.GameObject != own) SendCollision(body.GameObject, collision);
+    }
+
+    static void SendCollision(GameObject target, Collision collision)
+    {
+        if (!target.Live) return;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) b.CallCollisionEnter(collision);
+    }
+
+    static void SendTrigger(Collider receiver, Collider other)
+    {
+        if (receiver.IsDestroyed) return;
+        var own = receiver.GameObject;
+        SendTrigger(own, other);
+        var body = FindBody(receiver);
+        if (body != null && body.GameObject != own) SendTrigger(body.GameObject, other);
+    }
+
+    static void SendTrigger(GameObject target, Collider other)
+    {
+        if (!target.Live) return;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) b.CallTriggerEnter(other);
+    }
 }

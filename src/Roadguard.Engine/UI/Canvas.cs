@@ -27,7 +27,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>Enabled canvases on active objects, in draw order. Do not keep the list across frames.</summary>
-    public static IReadOnlyList<Canvas> All
+    public static ReadOnlyView<Canvas> All
     {
         get
         {
@@ -43,7 +43,7 @@ public sealed class Canvas : Behaviour
                 }
                 _unsorted = false;
             }
-            return EnabledCanvases;
+            return new ReadOnlyView<Canvas>(EnabledCanvases);
         }
     }
 
@@ -51,11 +51,11 @@ public sealed class Canvas : Behaviour
     /// This canvas's visible graphics in draw order (back to front), gathered now. The list is reused: read it
     /// before the next call.
     /// </summary>
-    public IReadOnlyList<Graphic> CollectGraphics()
+    public ReadOnlyView<Graphic> CollectGraphics()
     {
         _graphics.Clear();
         if (IsActiveAndEnabled) Collect(Transform, isRoot: true);
-        return _graphics;
+        return new ReadOnlyView<Graphic>(_graphics);
     }
 
     internal static void ResetAll()

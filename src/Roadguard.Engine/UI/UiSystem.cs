@@ -72,10 +72,10 @@ public static class UiSystem
     /// </summary>
     public static Graphic? HitTest(Vector2 canvasPoint)
     {
-        IReadOnlyList<Canvas> canvases = Canvas.All;
+        ReadOnlyView<Canvas> canvases = Canvas.All;
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
-            IReadOnlyList<Graphic> graphics = canvases[c].CollectGraphics();
+            ReadOnlyView<Graphic> graphics = canvases[c].CollectGraphics();
             for (int i = graphics.Count - 1; i >= 0; i--)
             {
                 Graphic g = graphics[i];

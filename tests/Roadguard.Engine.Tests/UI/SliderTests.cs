@@ -41,11 +41,9 @@ public sealed class SliderTests : ScriptedEngineFixture
 
     private static Slider NewSlider(out Image fill)
     {
-        Canvas canvas = UiScene.Canvas("hud");
-        Image background = UiScene.Element<Image>(canvas, "health", 640, 700, 200, 20);
-        fill = UiScene.Element<Image>(background, "fill", 0, 0, 200, 20);
-        Slider slider = background.GameObject.AddComponent<Slider>();
-        slider.Fill = fill;
+        Slider slider = UiFactory.Slider(UiScene.Canvas("hud"), "health", new(640, 700), new(200, 20),
+            Color.Gray, Color.Green, value: 0f);
+        fill = (Image)slider.Fill!;
         return slider;
     }
 }

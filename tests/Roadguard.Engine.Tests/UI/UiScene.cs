@@ -2,27 +2,19 @@ using System.Numerics;
 
 namespace Roadguard.Engine.Tests;
 
-/// <summary>Small helpers to lay out test canvases: positions are local to the parent, in canvas units.</summary>
+/// <summary>Compact layout for test canvases, through the engine's own factory.</summary>
 internal static class UiScene
 {
-    public static Canvas Canvas(string name, int sortOrder = 0)
+    public static Canvas Canvas(string name, int sortOrder = 0) => UiFactory.Canvas(name, sortOrder);
+
+    public static T Element<T>(Component parent, string name, float x, float y, float w, float h) where T : Graphic
     {
-        var canvas = new GameObject(name).AddComponent<Canvas>();
-        canvas.SortOrder = sortOrder;
-        return canvas;
+        Graphic g = typeof(T) == typeof(Text)
+            ? UiFactory.Text(parent, name, new Vector2(x, y), new Vector2(w, h), "")
+            : UiFactory.Image(parent, name, new Vector2(x, y), new Vector2(w, h), Color.White);
+        return (T)g;
     }
 
-    public static T Element<T>(Component parent, string name, float x, float y, float w, float h) where T : Graphic, new()
-    {
-        var go = new GameObject(name, parent.Transform);
-        go.Transform.LocalPosition = new Vector3(x, y, 0);
-        RectTransform.Of(go).Size = new Vector2(w, h);
-        return go.AddComponent<T>();
-    }
-
-    public static Button Button(Component parent, string name, float x, float y, float w, float h)
-    {
-        Image image = Element<Image>(parent, name, x, y, w, h);
-        return image.GameObject.AddComponent<Button>();
-    }
+    public static Button Button(Component parent, string name, float x, float y, float w, float h) =>
+        UiFactory.Button(parent, name, new Vector2(x, y), new Vector2(w, h), Color.White);
 }

@@ -1,0 +1,22 @@
+namespace Roadguard.Desktop;
+
+/// <summary>Every flag the executable knows. A new flag is one line here.</summary>
+public static class CommandLineFlags
+{
+    public static readonly IReadOnlyList<Flag> All =
+    [
+        Flag.Text("--data-dir", "DIR", "settings, log and analytics folder", (o, v) => o.DataDir = v),
+        Flag.Int("--seed", "seed of the game's random numbers", (o, n) => o.Seed = n),
+        Flag.Switch("--mute", "no sound", o => o.Mute = true),
+        Flag.Switch("--fullscreen", "start in full screen", o => o.Fullscreen = true),
+        Flag.Text("--size", "WxH", "window size (default 1280x720)", WindowSize.Apply),
+        Flag.Switch("--headless", "no window; fixed frame time --dt", o => o.Headless = true),
+        Flag.Float("--dt", "S", "headless frame time in seconds (default 1/60)", (o, f) => o.Dt = f, 0f, 1f),
+        Flag.Int("--frames", "frames to run, then quit", (o, n) => o.Frames = n, min: 1),
+        Flag.Float("--seconds", "S", "game seconds to run, then quit", (o, f) => o.Seconds = f, 0f),
+        Flag.Text("--report", "FILE", "write a JSON report of the run", (o, v) => o.ReportPath = v),
+        Flag.Text("--screenshot", "FILE", "save the last frame as PNG, then quit", (o, v) => o.ScreenshotPath = v),
+        Flag.Switch("--bench", "print frame statistics (vsync off)", o => o.Bench = true),
+        Flag.Switch("--help", "show this help", o => o.Help = true),
+    ];
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadguard.Engine;
+using EngineMouse = Roadguard.Engine.MouseButton;
+using RlMouse = Raylib_cs.MouseButton;
+
+namespace Roadguard.Desktop;
+
+/// <summary>
+/// Keyboard and mouse from the raylib window, in the engine's bottom-left pixel convention. It also owns the
+/// pointer lock: the game asks through <see cref="Cursor.LockState"/>, and Escape or a lost focus gives the
+/// pointer back, which the next snapshot reports.
+/// </summary>
+internal sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (KeyCode Engine, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+    private bool _locked;
+    private bool _releasedByPlatform;
+
+    public void Fill(ref InputFrame frame)
+    {
+        foreach (var (engine, raylib) in Keys)
+            if (Raylib.IsKeyDown(raylib)) frame.SetKey(engine, true);
+        frame.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
+        frame.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
+        frame.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+        int height = Raylib.GetScreenHeight();
+        Vector2 mouse = Raylib.GetMousePosition();
+        Vector2 delta = Raylib.GetMouseDelta();
+        frame.MousePosition = new Vector2(mouse.X, height - mouse.Y);
+        frame.MouseDelta = new Vector2(delta.X, -delta.Y);
+        frame.ScrollDelta = Raylib.GetMouseWheelMoveV();
+        frame.WindowWidth = Raylib.GetScreenWidth();
+        frame.WindowHeight = height;
+        frame.LockReleased = _releasedByPlatform;
+        _releasedByPlatform = false;
+    }
+
+    /// <summary>After each frame: follows the game's wish for the pointer, unless the platform took it back.</summary>
+    internal void ApplyCursor()
+    {
+        bool platformRelease = _locked && (Raylib.IsKeyPressed(KeyboardKey.Escape) || !Raylib.IsWindowFocused());
+        bool wantLocked = Cursor.LockState == CursorLockMode.Locked && !platformRelease;
+        if (platformRelease) _releasedByPlatform = true;
+        if (wantLocked && !_locked) Raylib.DisableCursor();
+        else if (!wantLocked && _locked) Raylib.EnableCursor();
+        _locked = wantLocked;
+        if (!_locked)
+        {
+            if (Cursor.Visible && Raylib.IsCursorHidden()) Raylib.ShowCursor();
+            else if (!Cursor.Visible && !Raylib.IsCursorHidden()) Raylib.HideCursor();
+        }
+    }
+
+    private static (KeyCode, KeyboardKey)[] BuildKeyTable()
+    {
+        var table = new List<(KeyCode, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) table.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++)
+        {
+            table.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+            table.Add((KeyCode.Keypad0 + i, KeyboardKey.Kp0 + i));
+        }
+        for (int i = 0; i < 12; i++) table.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        table.AddRange(
+        [
+            (KeyCode.Space, KeyboardKey.Space), (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Tab, KeyboardKey.Tab),
+            (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.Insert, KeyboardKey.Insert), (KeyCode.Home, KeyboardKey.Home), (KeyCode.End, KeyboardKey.End),
+            (KeyCode.PageUp, KeyboardKey.PageUp), (KeyCode.PageDown, KeyboardKey.PageDown),
+            (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.Minus, KeyboardKey.Minus), (KeyCode.Equals, KeyboardKey.Equal),
+            (KeyCode.Comma, KeyboardKey.Comma), (KeyCode.Period, KeyboardKey.Period),
+            (KeyCode.Slash, KeyboardKey.Slash), (KeyCode.Semicolon, KeyboardKey.Semicolon),
+            (KeyCode.Quote, KeyboardKey.Apostrophe), (KeyCode.LeftBracket, KeyboardKey.LeftBracket),
+            (KeyCode.RightBracket, KeyboardKey.RightBracket), (KeyCode.Backslash, KeyboardKey.Backslash),
+            (KeyCode.BackQuote, KeyboardKey.Grave), (KeyCode.KeypadEnter, KeyboardKey.KpEnter),
+            (KeyCode.KeypadPlus, KeyboardKey.KpAdd), (KeyCode.KeypadMinus, KeyboardKey.KpSubtract),
+        ]);
+        return [.. table];
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Roadguard.Desktop;
+
+/// <summary>
+/// Our one surface shader: a directional sun, a sky/ground ambient, a soft highlight, emissive surfaces and
+/// distance fog. Colours are set per draw through the material; the light once per frame.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        uniform vec4 colEmission;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            vec3 toSun = normalize(-sunDir);
+            vec3 toEye = normalize(viewPos - fragPosition);
+            float diffuse = max(dot(n, toSun), 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            float highlight = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0) * 0.2 * diffuse;
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.15;
+            vec3 base = colDiffuse.rgb;
+            vec3 lit = base * (ambient + sunColor * diffuse) + sunColor * highlight + ambientSky * rim * base;
+            vec3 color = mix(lit, base * 1.2, colEmission.r);
+            float dist = length(viewPos - fragPosition);
+            float fog = 0.0;
+            if (fogParams.x > 1.5) { float f = fogParams.w * dist; fog = 1.0 - exp(-f * f); }
+            else if (fogParams.x > 0.5) fog = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+        }
+        """;
+
+    private readonly int _viewPos, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogParams;
+
+    internal LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        unsafe { Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colEmission"); }
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _ambientSky = Raylib.GetShaderLocation(Shader, "ambientSky");
+        _ambientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    internal Shader Shader { get; }
+
+    internal Material Material;
+
+    /// <summary>Light and fog of this frame, in raylib space.</summary>
+    internal void SetFrame(in FrameLighting light)
+    {
+        Raylib.SetShaderValue(Shader, _viewPos, light.ViewPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunDir, light.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunColor, light.SunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientSky, light.AmbientSky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientGround, light.AmbientGround, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, light.FogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogParams, light.FogParams, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Draws one mesh with a colour; emissive surfaces ignore the light (but not the fog).</summary>
+    internal unsafe void Draw(Mesh mesh, in Matrix4x4 raylibModel, Raylib_cs.Color color, bool emissive)
+    {
+        Material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
+        Material.Maps[(int)MaterialMapIndex.Specular].Color = emissive ? new Raylib_cs.Color(255, 0, 0, 0) : default;
+        Raylib.DrawMesh(mesh, Material, raylibModel);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,13 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Desktop;
+
+/// <summary>One primitive to draw this frame; the world matrix is the engine's (left-handed).</summary>
+internal struct MeshItem
+{
+    internal PrimitiveMesh Mesh;
+    internal Matrix4x4 World;
+    internal Raylib_cs.Color Color;
+    internal bool Emissive;
+}

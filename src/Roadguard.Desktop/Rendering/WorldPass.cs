@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Roadguard.Desktop;
+
+/// <summary>Draws a render list: sky, lit primitives (opaque, then see-through), tracers and particles.</summary>
+internal sealed class WorldPass : IDisposable
+{
+    private readonly MeshLibrary _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly SkyShader _sky = new();
+    private readonly Texture2D _softDot;
+    private readonly Texture2D _white;
+
+    internal WorldPass()
+    {
+        var dot = Rl.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
+        _softDot = Rl.LoadTextureFromImage(dot);
+        Rl.UnloadImage(dot);
+        Rl.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+        var white = Rl.GenImageColor(2, 2, Color.White);
+        _white = Rl.LoadTextureFromImage(white);
+        Rl.UnloadImage(white);
+    }
+
+    internal int LastDrawCalls { get; private set; }
+
+    internal void Draw(RenderList list, int width, int height)
+    {
+        ref readonly var cam = ref list.Camera;
+        var light = list.Lighting;
+        Vector3 eye = Handedness.ToRaylib(cam.Position);
+        Vector3 forward = Vector3.Normalize(Handedness.ToRaylib(cam.Forward));
+        Vector3 right = Vector3.Normalize(Vector3.Cross(forward, Handedness.ToRaylib(cam.Up)));
+        Vector3 up = Vector3.Cross(right, forward);
+        light.ViewPosition = eye;
+
+        _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
+        _lit.SetFrame(light);
+
+        Rlgl.SetClipPlanes(cam.Near, cam.Far);
+        Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
+        int calls = 0;
+        foreach (ref readonly var item in list.Meshes.Items)
+        {
+            if (item.Color.A < 255) continue;
+            _lit.Draw(_meshes[item.Mesh], Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
+            calls++;
+        }
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var item in list.Meshes.Items)
+        {
+            if (item.Color.A == 255) continue;
+            _lit.Draw(_meshes[item.Mesh], Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
+            calls++;
+        }
+        Rlgl.DisableBackfaceCulling();
+        DrawLines(list, eye);
+        DrawBillboards(list, right, up, additive: false);
+        DrawBillboards(list, right, up, additive: true);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rl.EndMode3D();
+        LastDrawCalls = calls;
+    }
+
+    private void DrawLines(RenderList list, Vector3 eye)
+    {
+        if (list.Lines.Count == 0) return;
+        Rl.BeginBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(_white.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var line in list.Lines.Items)
+        {
+            Vector3 a = Handedness.ToRaylib(line.A), b = Handedness.ToRaylib(line.B);
+            Vector3 side = Vector3.Cross(b - a, eye - (a + b) * 0.5f);
+            if (side.LengthSquared() < 1e-12f) continue;
+            side = Vector3.Normalize(side) * (line.Width * 0.5f);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(line.Color.R, line.Color.G, line.Color.B, line.Color.A);
+            Quad(a - side, a + side, b + side, b - side);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rl.EndBlendMode();
+    }
+
+    private void DrawBillboards(RenderList list, Vector3 right, Vector3 up, bool additive)
+    {
+        Rl.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.SetTexture(_softDot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in list.Billboards.Items)
+        {
+            if (p.Additive != additive) continue;
+            Vector3 c = Handedness.ToRaylib(p.Position), r = right * (p.Size * 0.5f), u = up * (p.Size * 0.5f);
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
+            Quad(c - r - u, c + r - u, c + r + u, c - r + u);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rl.EndBlendMode();
+    }
+
+    /// <summary>Corners counter-clockwise as seen by the camera.</summary>
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+    }
+
+    public void Dispose()
+    {
+        Rl.UnloadTexture(_softDot);
+        Rl.UnloadTexture(_white);
+        _sky.Dispose();
+        _lit.Dispose();
+        _meshes.Dispose();
+    }
+}

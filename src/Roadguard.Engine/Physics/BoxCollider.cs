@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Roadguard.Engine;
+
+/// <summary>An oriented box, <see cref="Size"/> in local units around <see cref="Center"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override WorldShape BuildShape()
+    {
+        var pose = WorldPose.Of(Transform, Center);
+        return WorldShape.Box(pose.Point, pose.Rotation, Size * pose.Scale * 0.5f);
+    }
+}

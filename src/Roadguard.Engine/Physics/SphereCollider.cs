@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Roadguard.Engine;
+
+/// <summary>A sphere; a non-uniform scale takes its largest axis so the sphere stays round.</summary>
+public sealed class SphereCollider : Collider
+{
+    public Vector3 Center { get; set; }
+    public float Radius { get; set; } = 0.5f;
+
+    internal override WorldShape BuildShape()
+    {
+        var pose = WorldPose.Of(Transform, Center);
+        var s = pose.Scale;
+        return WorldShape.Sphere(pose.Point, Radius * MaxAbs(s.X, MaxAbs(s.Y, s.Z)));
+    }
+}

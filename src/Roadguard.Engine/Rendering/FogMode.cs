@@ -1,0 +1,10 @@
+namespace Roadguard.Engine;
+
+public enum FogMode
+{
+    None,
+    /// <summary>From no fog at <see cref="RenderSettings.FogStart"/> to full fog at <see cref="RenderSettings.FogEnd"/>.</summary>
+    Linear,
+    /// <summary>1 − e^−(density·distance)²: thin near, thick far.</summary>
+    ExponentialSquared,
+}

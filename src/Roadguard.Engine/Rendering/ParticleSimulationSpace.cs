@@ -1,0 +1,8 @@
+namespace Roadguard.Engine;
+
+/// <summary>Local: particles move with the system's object. World: once emitted they stay where they flew.</summary>
+public enum ParticleSimulationSpace
+{
+    Local,
+    World,
+}

@@ -1,0 +1,17 @@
+namespace Roadguard.Engine;
+
+/// <summary>Easing curves of a tween; the default is OutQuad.</summary>
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutCubic,
+    InSine,
+    OutSine,
+    InOutSine,
+    OutBack,
+}

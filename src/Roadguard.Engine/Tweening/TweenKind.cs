@@ -1,0 +1,12 @@
+namespace Roadguard.Engine;
+
+internal enum TweenKind
+{
+    Move,
+    MoveLocal,
+    MoveLocalZ,
+    Rotate,
+    Scale,
+    Shake,
+    ShakeLocal,
+}
