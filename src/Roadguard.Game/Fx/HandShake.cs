@@ -27,7 +27,7 @@ public sealed class HandShake : Behaviour
     {
         if (cam != null)
         {
-            Tween.ShakePosition(cam, new Vector3(0f, 0f, 0.1f), 0.1f, local: true);
+            Tween.ShakeLocalPosition(cam, new Vector3(0f, 0f, 0.1f), 0.1f);
         }
     }
 }

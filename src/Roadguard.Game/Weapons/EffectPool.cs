@@ -13,7 +13,7 @@ public sealed class EffectPool : Behaviour
     private static EffectPool? current;
     private readonly Dictionary<GameObject, Stack<PooledEffect>> free = new();
     private readonly List<PooledEffect> live = new();
-    private int made;
+    private int copies;
 
     /// <summary>A copy of the template at a place, under a parent (none: the scene), ending after a time.</summary>
     public static PooledEffect Spawn(GameObject template, Vector3 position, Quaternion rotation,
@@ -33,7 +33,7 @@ public sealed class EffectPool : Behaviour
     }
 
     /// <summary>Copies made since the pool of this scene was created (for checks of reuse).</summary>
-    internal static int CopiesMade => current.IsAlive() ? current!.made : 0;
+    internal static int CopiesMade => current.IsAlive() ? current!.copies : 0;
 
     protected override void Update()
     {
@@ -87,7 +87,7 @@ public sealed class EffectPool : Behaviour
                 return effect;
             }
         }
-        made++;
+        copies++;
         var copy = Instantiate(template, Vector3.Zero, Quaternion.Identity, Transform);
         var made = copy.GetComponent<PooledEffect>() ?? copy.AddComponent<PooledEffect>();
         made.template = template;

@@ -28,6 +28,7 @@ public sealed class MachineGun : Behaviour
     public Animator? handAnimator;
     public int bulletsLeft;
     public float nextFireTime;
+    private double nextFire;
     public int m_LastFrameShot = -1;
     public int fireBulletTarget;
     public int bltCount;
@@ -90,14 +91,21 @@ public sealed class MachineGun : Behaviour
     {
         HandShake.onlyOnce = true;
         firingBullet = true;
-        var now = Time.time;
-        if (nextFireTime < now - fireRate)
+        // The schedule runs in double precision: in single precision, sums of the rate drift against the
+        // clock and a frame would now and then get a shot too many.
+        if ((float)nextFire != nextFireTime)
+        {
+            nextFire = nextFireTime;
+        }
+        var now = Time.timeAsDouble;
+        if (nextFire < now - fireRate)
         {
             newMuzzleFlash?.SetActive(false);
             newHitParticles?.SetActive(false);
-            nextFireTime = now - Time.deltaTime;
+            nextFire = now - Time.deltaTime;
+            nextFireTime = (float)nextFire;
         }
-        while (nextFireTime < now)
+        while (nextFire < now)
         {
             StartCoroutine(FireOneShot());
             if (handAnimator != null)
@@ -111,7 +119,8 @@ public sealed class MachineGun : Behaviour
                 var flashRotation = newflash != null ? newflash.Transform.Rotation : newMuzzleFlash.Transform.Rotation;
                 EffectPool.Spawn(newMuzzleFlash, newMuzzleFlash.Transform.Position, flashRotation, null, 0.3f);
             }
-            nextFireTime += fireRate;
+            nextFire += fireRate;
+            nextFireTime = (float)nextFire;
             bltCount++;
             if (bltCount >= fireBulletTarget)
             {

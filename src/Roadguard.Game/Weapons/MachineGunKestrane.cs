@@ -27,6 +27,7 @@ public sealed class MachineGunKestrane : Behaviour
     public AudioClip? reloadSound;
     public float bulletsLeft;
     public float nextFireTime;
+    private double nextFire;
     public float m_LastFrameShot = -1f;
     public Transform? root;
 
@@ -59,18 +60,26 @@ public sealed class MachineGunKestrane : Behaviour
         }
         HandShake.onlyOnce = true;
         firingBullet = true;
-        var now = Time.time;
-        if (nextFireTime < now - fireRate)
+        // The schedule runs in double precision: in single precision, sums of the rate drift against the
+        // clock and a frame would now and then get a shot too many.
+        if ((float)nextFire != nextFireTime)
+        {
+            nextFire = nextFireTime;
+        }
+        var now = Time.timeAsDouble;
+        if (nextFire < now - fireRate)
         {
             newMuzzleFlash?.SetActive(false);
             newHitParticles?.SetActive(false);
-            nextFireTime = now - Time.deltaTime;
+            nextFire = now - Time.deltaTime;
+            nextFireTime = (float)nextFire;
         }
-        while (nextFireTime < now && bulletsLeft > 0f)
+        while (nextFire < now && bulletsLeft > 0f)
         {
             newMuzzleFlash?.SetActive(true);
             StartCoroutine(FireOneShot());
-            nextFireTime += fireRate;
+            nextFire += fireRate;
+            nextFireTime = (float)nextFire;
         }
     }
 

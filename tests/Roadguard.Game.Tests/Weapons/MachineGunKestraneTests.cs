@@ -77,7 +77,9 @@ public sealed class MachineGunKestraneTests
         world.Step();
         Assert.Empty(target.damage);
         Assert.Equal(new Vector3(0f, 0f, 45f), marks.Transform.Position);
-        world.StepSeconds(0.3f);
+        world.StepSeconds(0.25f);
+        Assert.Empty(target.damage);
+        world.StepSeconds(0.1f);
         Assert.NotEmpty(target.damage);
 
         world.StepSeconds(10f);

@@ -81,6 +81,7 @@ public sealed class MachineGunTests
         world.Step();
         world.ReleaseFire();
         var body = prop.GetComponent<Rigidbody>();
+        world.Step(2);
 
         Assert.Equal(loose, body != null);
         Assert.Equal(loose, !box.IsTrigger);
@@ -110,7 +111,7 @@ public sealed class MachineGunTests
 
         var emptyAt = -1f;
         var lowest = int.MaxValue;
-        while (emptyAt < 0f || gun.bulletsLeft < 0)
+        while (emptyAt < 0f || gun.bulletsLeft <= 0)
         {
             world.Step();
             lowest = Math.Min(lowest, gun.bulletsLeft);
@@ -121,14 +122,16 @@ public sealed class MachineGunTests
             }
             Assert.True(Time.time < 10f, "the clip never refilled");
         }
-        Assert.InRange(Time.time - emptyAt, 0.6f - 1e-3f, 0.62f + 1e-3f);
+        // Each of the reload's two waits ends on the first frame at or after its time.
+        Assert.InRange(Time.time - emptyAt, 0.6f - 1e-3f, 0.6f + 2 * 0.02f + 1e-3f);
         Assert.Equal(40, gun.bulletsLeft);
-        Assert.True(lowest < -20, "shots stopped during the reload");
+        // At 0.05 s a shot, some twelve shots go out while the clip is being refilled.
+        Assert.True(lowest <= -11, "shots stopped during the reload");
         Assert.Equal(0, gun.clips);
 
         // The only spare clip is spent: the next empty clip is not refilled and the gun fires on.
         world.StepSeconds(4f);
-        Assert.True(gun.bulletsLeft < -100);
+        Assert.InRange(gun.bulletsLeft, -45, -35);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadguard.Engine;
+using EngineHost = Roadguard.Engine.Engine;
 
 namespace Roadguard.Game.Tests.Weapons;
 
@@ -15,7 +16,8 @@ public sealed class WeaponWorld : IDisposable
     public WeaponWorld(float frameSeconds = 1f / 60f, int buildIndex = 1)
     {
         GameStatics.Reset();
-        Engine.Boot(new EngineOptions
+        Log.Clear();
+        EngineHost.Boot(new EngineOptions
         {
             FixedDeltaTime = frameSeconds,
             Seed = 1,
@@ -24,7 +26,7 @@ public sealed class WeaponWorld : IDisposable
         });
         SceneManager.Register("Fixture", buildIndex, () => { });
         SceneManager.LoadScene("Fixture");
-        Engine.Step();
+        EngineHost.Step();
     }
 
     public static RecordingHaptics Haptics => (RecordingHaptics)Services.Haptics;
@@ -33,7 +35,7 @@ public sealed class WeaponWorld : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.Step();
+            EngineHost.Step();
         }
     }
 
@@ -43,7 +45,7 @@ public sealed class WeaponWorld : IDisposable
         var end = Time.time + seconds - 1e-4f;
         while (Time.time < end)
         {
-            Engine.Step();
+            EngineHost.Step();
         }
     }
 
@@ -83,7 +85,8 @@ public sealed class WeaponWorld : IDisposable
 
     public void Dispose()
     {
-        Engine.Shutdown();
+        EngineHost.Shutdown();
         GameStatics.Reset();
+        Log.Clear();
     }
 }
