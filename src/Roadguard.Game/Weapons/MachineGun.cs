@@ -60,7 +60,7 @@ public sealed class MachineGun : Behaviour
         {
             handAnimator.Enabled = false;
         }
-        var found = GetComponentInChildren<ParticleSystem>(true);
+        var found = GetComponentInChildren<ParticleSystem>();
         if (found != null)
         {
             hitParticles = found;

@@ -39,7 +39,7 @@ public sealed class MachineGunKestrane : Behaviour
 
     protected override void Start()
     {
-        var found = GetComponentInChildren<ParticleSystem>(true);
+        var found = GetComponentInChildren<ParticleSystem>();
         if (found != null)
         {
             hitParticles = found;
