@@ -8,7 +8,7 @@ namespace Roadguard.Game;
 /// The hit-scan guns: while "Fire" arrives, fires as many shots as the rate allows since the last one; each
 /// shot casts a ray, flies a tracer to the hit and acts on what it hit by tag.
 /// </summary>
-public sealed class MachineGun : Behaviour
+public sealed class MachineGun : Behaviour, IDueWork
 {
     public float shakeDuration = 0.1f;
     public float shakeSpeed = 15f;
@@ -38,13 +38,15 @@ public sealed class MachineGun : Behaviour
     // Props that a shot knocks loose must fit in this box; bigger ones are scenery.
     private static readonly Vector3 LooseLimit = new(25f, 30f, 35.4f);
     private const float TracerSpeed = 55f;
-    private readonly Stack<ShotRoutine> idleShots = new();
-    private readonly Stack<FlashOffRoutine> idleFlashOffs = new();
-    private object boxedDamage = 0f;
-    private float boxedFor = float.NaN;
+    private const double FlashSeconds = 0.1;
+    private static readonly WaitForSeconds ReloadStart = new(0.1f);
+    private readonly DueQueue<bool> shotsToCount = new();
+    private readonly DueQueue<bool> flashesToHide = new();
+    private readonly BoxedFloat boxedDamage = new();
 
     protected override void Awake()
     {
+        (GetComponent<GunTicker>() ?? GameObject.AddComponent<GunTicker>()).gun = this;
         shakeDuration = 0.1f;
         shakeSpeed = 15f;
         shakeAmountDirection = new Vector3(0.001f, 0.001f, 1f);
@@ -107,7 +109,7 @@ public sealed class MachineGun : Behaviour
         }
         while (nextFire < now)
         {
-            StartCoroutine(FireOneShot());
+            FireOneShot();
             if (handAnimator != null)
             {
                 handAnimator.SetFloat("HandAnimatorSpeed", shakeSpeed + 0.8f);
@@ -138,12 +140,20 @@ public sealed class MachineGun : Behaviour
         }
     }
 
-    /// <summary>One shot: ray, tracer, shake and the effect on what was hit; the bookkeeping a frame later.</summary>
-    public IEnumerator FireOneShot()
+    /// <summary>
+    /// One shot: the ray, tracer, shake and the effect on what was hit at once; the clip, the muzzle flash
+    /// and the reload a frame after a hit, at once after a miss.
+    /// </summary>
+    public void FireOneShot()
     {
-        var shot = idleShots.Count > 0 ? idleShots.Pop() : new ShotRoutine(this);
-        shot.Reset();
-        return shot;
+        if (Shoot())
+        {
+            shotsToCount.Add(Time.frameCount + 1, true);
+        }
+        else
+        {
+            CountShot();
+        }
     }
 
     /// <summary>Places a bullet hole, stuck to what was hit, and sparks at a ray hit.</summary>
@@ -165,16 +175,12 @@ public sealed class MachineGun : Behaviour
         }
     }
 
-    public IEnumerator OffMuzzleFlash()
-    {
-        var off = idleFlashOffs.Count > 0 ? idleFlashOffs.Pop() : new FlashOffRoutine(this);
-        off.Reset();
-        return off;
-    }
+    /// <summary>Hides the muzzle flash 0.1 s from now.</summary>
+    public void OffMuzzleFlash() => flashesToHide.Add(Time.timeAsDouble + FlashSeconds, true);
 
     public IEnumerator Reload()
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return ReloadStart;
         yield return new WaitForSeconds(reloadTime);
         if (clips >= 1)
         {
@@ -198,8 +204,29 @@ public sealed class MachineGun : Behaviour
         }
     }
 
+    void IDueWork.RunDue()
+    {
+        while (shotsToCount.TryTakeDue(Time.frameCount, out _))
+        {
+            CountShot();
+        }
+        while (flashesToHide.TryTakeDue(Time.timeAsDouble, out _))
+        {
+            if (muzzleFlash != null)
+            {
+                muzzleFlash.Enabled = false;
+            }
+        }
+    }
+
+    void IDueWork.DropPending()
+    {
+        shotsToCount.Clear();
+        flashesToHide.Clear();
+    }
+
     /// <summary>Casts the shot's ray and acts on the hit; true when something was hit.</summary>
-    internal bool Shoot()
+    private bool Shoot()
     {
         if (!Physics.Raycast(Transform.Position, Transform.Forward, out RaycastHit hit))
         {
@@ -210,7 +237,7 @@ public sealed class MachineGun : Behaviour
         var struck = hit.Collider.GameObject;
         if (struck.CompareTag("Helicopter") || struck.CompareTag("Police"))
         {
-            struck.SendMessageUpwards("ApplyDamage", BoxedDamage(), SendMessageOptions.DontRequireReceiver);
+            struck.SendMessageUpwards("ApplyDamage", boxedDamage.Of(damage), SendMessageOptions.DontRequireReceiver);
             BulletHoleEffect(hit);
         }
         else if (struck.CompareTag(Tags.TRUCKTAG) || struck.CompareTag("MetalItem"))
@@ -234,7 +261,7 @@ public sealed class MachineGun : Behaviour
     }
 
     /// <summary>The bookkeeping of a shot: the clip, the muzzle flash and the reload.</summary>
-    internal void CountShot()
+    private void CountShot()
     {
         bulletsLeft--;
         m_LastFrameShot = Time.frameCount;
@@ -242,17 +269,13 @@ public sealed class MachineGun : Behaviour
         if (muzzleFlash != null)
         {
             muzzleFlash.Enabled = true;
-            StartCoroutine(OffMuzzleFlash());
+            OffMuzzleFlash();
         }
         if (bulletsLeft == 0)
         {
             StartCoroutine(Reload());
         }
     }
-
-    internal void Recycle(ShotRoutine shot) => idleShots.Push(shot);
-
-    internal void Recycle(FlashOffRoutine off) => idleFlashOffs.Push(off);
 
     private void FlyTracer(Vector3 point)
     {
@@ -310,15 +333,5 @@ public sealed class MachineGun : Behaviour
         body.IsKinematic = false;
         body.AddExplosionForce(30f, hit.Point, 5f, 25f, ForceMode.Impulse);
         Destroy(prop, 2.4f);
-    }
-
-    private object BoxedDamage()
-    {
-        if (boxedFor != damage)
-        {
-            boxedFor = damage;
-            boxedDamage = damage;
-        }
-        return boxedDamage;
     }
 }

@@ -8,7 +8,7 @@ namespace Roadguard.Game;
 /// The simpler hit-scan gun: a 125-unit ray that damages whatever it hits and pushes rigid bodies, a clip
 /// that runs dry for good once the spare clips are spent, and one-shot sounds on the root's audio source.
 /// </summary>
-public sealed class MachineGunKestrane : Behaviour
+public sealed class MachineGunKestrane : Behaviour, IDueWork
 {
     public float range = 125f;
     public float fireRate = 0.05f;
@@ -30,9 +30,14 @@ public sealed class MachineGunKestrane : Behaviour
     private double nextFire;
     public float m_LastFrameShot = -1f;
     public Transform? root;
+    private const float MarkSeconds = 0.3f;
+    private static readonly WaitForSeconds ReloadStart = new(0.1f);
+    private readonly DueQueue<Collider?> hitsToDamage = new();
+    private readonly BoxedFloat boxedDamage = new();
 
     protected override void Awake()
     {
+        (GetComponent<GunTicker>() ?? GameObject.AddComponent<GunTicker>()).gun = this;
         root = Transform.Root;
         range = 125f;
     }
@@ -77,45 +82,42 @@ public sealed class MachineGunKestrane : Behaviour
         while (nextFire < now && bulletsLeft > 0f)
         {
             newMuzzleFlash?.SetActive(true);
-            StartCoroutine(FireOneShot());
+            FireOneShot();
             nextFire += fireRate;
             nextFireTime = (float)nextFire;
         }
     }
 
-    public IEnumerator FireOneShot()
+    /// <summary>
+    /// One shot: the push and the hit marks at once; the damage and the bookkeeping at once, or 0.3 s
+    /// later when the gun shows hit marks (a target destroyed meanwhile takes none).
+    /// </summary>
+    public void FireOneShot()
     {
         var direction = Transform.Forward;
-        if (Physics.Raycast(Transform.Position, direction, out RaycastHit hit, range))
+        if (!Physics.Raycast(Transform.Position, direction, out RaycastHit hit, range))
         {
-            hit.Rigidbody?.AddForceAtPosition(direction * force, hit.Point);
-            if (hitParticles != null && newHitParticles != null)
-            {
-                newHitParticles.SetActive(true);
-                var marks = hitParticles.Transform;
-                EffectPool.Spawn(newHitParticles, marks.Position, marks.Rotation, null, 0.3f);
-                marks.Position = hit.Point;
-                marks.Rotation = Rotations.FromToRotation(Vectors.Up, hit.Normal);
-                yield return new WaitForSeconds(0.3f);
-            }
-            if (hit.Collider.IsAlive() && !hit.Collider.GameObject.IsDestroyed)
-            {
-                hit.Collider.GameObject.SendMessageUpwards("ApplyDamage", damage,
-                    SendMessageOptions.DontRequireReceiver);
-            }
+            CountShot();
+            return;
         }
-        bulletsLeft -= 1f;
-        m_LastFrameShot = Time.frameCount;
-        Enabled = true;
-        if (bulletsLeft == 0f)
+        hit.Rigidbody?.AddForceAtPosition(direction * force, hit.Point);
+        if (hitParticles != null && newHitParticles != null)
         {
-            StartCoroutine(Reload());
+            newHitParticles.SetActive(true);
+            var marks = hitParticles.Transform;
+            EffectPool.Spawn(newHitParticles, marks.Position, marks.Rotation, null, MarkSeconds);
+            marks.Position = hit.Point;
+            marks.Rotation = Rotations.FromToRotation(Vectors.Up, hit.Normal);
+            hitsToDamage.Add(Time.timeAsDouble + MarkSeconds, hit.Collider);
+            return;
         }
+        Damage(hit.Collider);
+        CountShot();
     }
 
     public IEnumerator Reload()
     {
-        yield return new WaitForSeconds(0.1f);
+        yield return ReloadStart;
         if (!WeaponsState.Muted && reloadSound != null)
         {
             RootAudio()?.PlayOneShot(reloadSound);
@@ -146,6 +148,37 @@ public sealed class MachineGunKestrane : Behaviour
         if (!WeaponsState.Muted && firing1 != null)
         {
             RootAudio()?.PlayOneShot(firing1);
+        }
+    }
+
+    void IDueWork.RunDue()
+    {
+        while (hitsToDamage.TryTakeDue(Time.timeAsDouble, out var target))
+        {
+            Damage(target);
+            CountShot();
+        }
+    }
+
+    void IDueWork.DropPending() => hitsToDamage.Clear();
+
+    private void Damage(Collider? target)
+    {
+        if (!target.IsAlive() || target!.GameObject.IsDestroyed)
+        {
+            return;
+        }
+        target.GameObject.SendMessageUpwards("ApplyDamage", boxedDamage.Of(damage), SendMessageOptions.DontRequireReceiver);
+    }
+
+    private void CountShot()
+    {
+        bulletsLeft -= 1f;
+        m_LastFrameShot = Time.frameCount;
+        Enabled = true;
+        if (bulletsLeft == 0f)
+        {
+            StartCoroutine(Reload());
         }
     }
 

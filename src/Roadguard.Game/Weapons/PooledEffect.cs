@@ -42,7 +42,10 @@ public sealed class PooledEffect : Behaviour
         particles ??= GameObject.GetComponentsInChildren<ParticleSystem>(true);
         foreach (var system in particles)
         {
-            system.Play();
+            // One system at a time: the pool already holds them all, and walking children allocates.
+            system.Stop(false);
+            system.Clear(false);
+            system.Play(false);
         }
     }
 

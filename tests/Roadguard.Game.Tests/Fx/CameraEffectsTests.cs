@@ -26,7 +26,7 @@ public sealed class CameraEffectsTests
     }
 
     [Fact]
-    public void A_frame_with_two_machine_gun_firings_starts_one_recoil_shake_and_idle_frames_start_none()
+    public void A_frame_with_two_machine_gun_firings_starts_one_short_recoil_shake_and_idle_frames_none()
     {
         using var world = new WeaponWorld();
         var gun = WeaponWorld.Gun<MachineGun>();
@@ -36,17 +36,21 @@ public sealed class CameraEffectsTests
 
         gun.Fire();
         gun.Fire();
-        world.Step();
-        Assert.Equal(1, TweenRunner.RunningCount);
+        var moved = 0;
+        for (var i = 0; i < 5; i++)
+        {
+            world.Step();
+            moved += holder.Transform.LocalPosition != Vector3.Zero ? 1 : 0;
+            Assert.InRange(MathF.Abs(holder.Transform.LocalPosition.Z), 0f, 0.1f);
+            Assert.Equal(0f, holder.Transform.LocalPosition.X);
+        }
+        Assert.True(moved >= 3, "the recoil shake did not run");
         Assert.False(HandShake.onlyOnce);
 
-        world.StepSeconds(0.2f);
-        Assert.Equal(0, TweenRunner.RunningCount);
+        world.StepSeconds(0.1f);
         Assert.Equal(Vector3.Zero, holder.Transform.LocalPosition);
-
-        gun.Fire();
-        world.Step();
-        Assert.Equal(1, TweenRunner.RunningCount);
+        world.Step(10);
+        Assert.Equal(Vector3.Zero, holder.Transform.LocalPosition);
     }
 
     [Fact]

@@ -152,6 +152,32 @@ public sealed class MachineGunTests
         Assert.InRange(EffectPool.CopiesMade, 30, 50);
     }
 
+    [Theory]
+    [InlineData("Untagged")]
+    [InlineData("Police")]
+    public void A_held_burst_allocates_next_to_nothing_once_warm(string wallTag)
+    {
+        using var world = new WeaponWorld();
+        WeaponWorld.PlayController();
+        var gun = WeaponWorld.Gun<MachineGun>();
+        gun.GameObject.AddComponent<WeaponAim>();
+        gun.firing1 = Synth.Silence("loop", 0.05f);
+        gun.muzzleFlash = new GameObject("Flash", gun.Transform).AddComponent<MeshRenderer>();
+        gun.bulletsPerClip = 100000;
+        WeaponWorld.Box("Wall", new Vector3(0f, 0f, 30f), new Vector3(50f, 50f, 1f), wallTag);
+        world.Step();
+        world.HoldFire();
+        world.StepSeconds(3f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(300);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
+
+        // 100 shots with their tracers, holes, sparks or ground hits; what is left is the engine's message
+        // dispatch (a few bytes per damage message).
+        Assert.InRange(perFrame, 0.0, 8.0);
+    }
+
     private static int Live(string template) =>
         GameObject.FindGameObjectsWithTag("Untagged").Count(g => g.Name == template);
 }
