@@ -17,6 +17,10 @@ internal struct BodyState
     public bool Active;
     public bool Dynamic;
     public bool Swept;
+    /// <summary>Moves farther in a step than its colliders are thick: swept along its path.</summary>
+    public bool Fast;
+    public Vector3 SweepDirection;
+    public float SweepDistance, HitDistance;
     public bool Touching;
     public int FirstSlot, SlotCount;
 

@@ -17,6 +17,9 @@ internal static class PhysicsWorld
     static WorldShape[] shapes = new WorldShape[256];
     static bool[] live = new bool[256];
     static bool[] movable = new bool[256];
+    static Vector3[] boundsMin = new Vector3[256], boundsMax = new Vector3[256];
+    /// <summary>Bounds of the shapes as queries see them, packed tight for the query loops.</summary>
+    static Vector3[] queryMin = new Vector3[256], queryMax = new Vector3[256];
     static int[] bodyOf = new int[256];
     static int[] bodySlots = new int[256];
     static int slotCount;
@@ -36,6 +39,10 @@ internal static class PhysicsWorld
 
     internal static Vector3 Gravity = new(0f, -9.81f, 0f);
 
+    /// <summary>Bumped by every change of a collider's own size or centre.</summary>
+    internal static int ShapeEdits;
+    static int syncedTransforms = -1, syncedEdits = -1;
+
     internal static int ColliderCount => slotCount - freeSlots.Count;
 
     /// <summary>Forget every body and collider, restore default layer rules (engine boot).</summary>
@@ -52,6 +59,7 @@ internal static class PhysicsWorld
         touchingBefore.Clear();
         events.Clear();
         Array.Clear(ignoredLayers);
+        syncedTransforms = syncedEdits = -1;
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
 
@@ -68,7 +76,7 @@ internal static class PhysicsWorld
         c.Slot = slot;
         colliders[slot] = c;
         live[slot] = true;
-        shapes[slot] = c.BuildShape();
+        SetShape(slot, c.BuildShape());
     }
 
     internal static void Unregister(Collider c)
@@ -77,6 +85,9 @@ internal static class PhysicsWorld
         if (slot < 0 || slot >= slotCount || colliders[slot] != c) return;
         colliders[slot] = null;
         live[slot] = false;
+        // Empty bounds: no query meets a free slot.
+        queryMin[slot] = new Vector3(float.PositiveInfinity);
+        queryMax[slot] = new Vector3(float.NegativeInfinity);
         c.Slot = -1;
         freeSlots.Push(slot);
     }
@@ -88,6 +99,10 @@ internal static class PhysicsWorld
         Array.Resize(ref shapes, n);
         Array.Resize(ref live, n);
         Array.Resize(ref movable, n);
+        Array.Resize(ref boundsMin, n);
+        Array.Resize(ref boundsMax, n);
+        Array.Resize(ref queryMin, n);
+        Array.Resize(ref queryMax, n);
         Array.Resize(ref bodyOf, n);
         Array.Resize(ref bodySlots, n);
     }
@@ -144,16 +159,33 @@ internal static class PhysicsWorld
 
     // ---- Queries -------------------------------------------------------------------------------------------
 
-    /// <summary>Current shape of a live slot: transforms may have moved since the last step.</summary>
-    static bool QueryShape(int slot, int layerMask, out WorldShape shape, out Collider collider)
+    /// <summary>Rebuilds every shape when any transform or collider changed since they were built.</summary>
+    static void SyncShapes()
     {
-        shape = default;
-        collider = colliders[slot]!;
-        if (!live[slot] || collider.IsDestroyed) return false;
-        if ((layerMask & (1 << collider.GameObject.Layer)) == 0) return false;
-        shape = collider.BuildShape();
+        if (syncedTransforms == Transform.ChangeCount && syncedEdits == ShapeEdits) return;
+        for (int s = 0; s < slotCount; s++)
+            if (live[s]) SetShape(s, colliders[s]!.BuildShape());
+        MarkSynced();
+    }
+
+    static void SetShape(int slot, in WorldShape shape)
+    {
         shapes[slot] = shape;
-        return true;
+        queryMin[slot] = shape.Min;
+        queryMax[slot] = shape.Max;
+    }
+
+    static void MarkSynced()
+    {
+        syncedTransforms = Transform.ChangeCount;
+        syncedEdits = ShapeEdits;
+    }
+
+    /// <summary>A live collider on a layer of the mask (checked after the cheap bounds test).</summary>
+    static bool Queryable(int slot, int layerMask)
+    {
+        var c = colliders[slot]!;
+        return !c.IsDestroyed && (layerMask & (1 << c.GameObject.Layer)) != 0;
     }
 
     internal static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask,
@@ -161,14 +193,17 @@ internal static class PhysicsWorld
     {
         hit = default;
         if (!TryDirection(origin, direction, maxDistance, out var dir, out var invDir)) return false;
+        SyncShapes();
         float best = maxDistance;
         int bestSlot = -1;
         var bestNormal = Vector3.Zero;
         for (int s = 0; s < slotCount; s++)
         {
-            if (!live[s] || !QueryShape(s, layerMask, out var shape, out _)) continue;
-            if (!ShapeRaycast.HitsAabb(shape.Min, shape.Max, origin, invDir, best)) continue;
-            if (ShapeRaycast.Cast(shape, origin, dir, best, 0f, out float t, out var n) && (t < best || bestSlot < 0))
+            if (!ShapeRaycast.HitsAabb(queryMin[s], queryMax[s], origin, invDir, best) || !live[s]
+                || !Queryable(s, layerMask))
+                continue;
+            if (ShapeRaycast.Cast(shapes[s], origin, dir, best, 0f, out float t, out var n)
+                && (t < best || bestSlot < 0))
             {
                 best = t;
                 bestSlot = s;
@@ -183,13 +218,15 @@ internal static class PhysicsWorld
     internal static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
     {
         if (!TryDirection(origin, direction, maxDistance, out var dir, out var invDir)) return [];
+        SyncShapes();
         var found = new List<RaycastHit>();
         for (int s = 0; s < slotCount; s++)
         {
-            if (!live[s] || !QueryShape(s, layerMask, out var shape, out var c)) continue;
-            if (!ShapeRaycast.HitsAabb(shape.Min, shape.Max, origin, invDir, maxDistance)) continue;
-            if (ShapeRaycast.Cast(shape, origin, dir, maxDistance, 0f, out float t, out var n))
-                found.Add(MakeHit(c, origin + dir * t, n, t));
+            if (!ShapeRaycast.HitsAabb(queryMin[s], queryMax[s], origin, invDir, maxDistance) || !live[s]
+                || !Queryable(s, layerMask))
+                continue;
+            if (ShapeRaycast.Cast(shapes[s], origin, dir, maxDistance, 0f, out float t, out var n))
+                found.Add(MakeHit(colliders[s]!, origin + dir * t, n, t));
         }
         found.Sort((x, y) => x.Distance.CompareTo(y.Distance));
         return [.. found];
@@ -225,12 +262,15 @@ internal static class PhysicsWorld
     {
         int n = 0;
         if (!(radius >= 0f) || !IsFinite(center)) return 0;
+        SyncShapes();
         for (int s = 0; s < slotCount; s++)
         {
-            if (!live[s] || !QueryShape(s, layerMask, out var shape, out var c)) continue;
-            var nearestOfBounds = Vector3.Clamp(center, shape.Min, shape.Max);
-            if (Vector3.DistanceSquared(nearestOfBounds, center) > radius * radius) continue;
-            if (ShapeDistance.Distance(shape, center) > radius) continue;
+            var nearestOfBounds = Vector3.Clamp(center, queryMin[s], queryMax[s]);
+            if (Vector3.DistanceSquared(nearestOfBounds, center) > radius * radius || !live[s]
+                || !Queryable(s, layerMask))
+                continue;
+            if (ShapeDistance.Distance(shapes[s], center) > radius) continue;
+            var c = colliders[s]!;
             if (results != null)
             {
                 if (n == results.Length) return n;
@@ -251,12 +291,16 @@ internal static class PhysicsWorld
         stamp++;
         GatherBodies();
         for (int i = 0; i < bodyCount; i++) PrepareBody(ref bodies[i], dt);
+        SweptBounds(dt);
+        broadPhase.FindPairs(boundsMin, boundsMax, live, movable, slotCount, ContactMargin, pairs);
+        Sweep();
         for (int i = 0; i < bodyCount; i++)
             if (bodies[i].Active) Move(i, dt);
         FindContacts();
         var world = new BodyState { Rotation = Quaternion.Identity };
         solver.Solve(bodies, world, dt);
         for (int i = 0; i < bodyCount; i++) Finish(ref bodies[i], dt);
+        MarkSynced();
         (touching, touchingBefore) = (touchingBefore, touching);
         Deliver();
     }
@@ -265,6 +309,7 @@ internal static class PhysicsWorld
     static void GatherBodies()
     {
         bodyCount = 0;
+        SyncShapes();
         for (int s = 0; s < slotCount; s++)
         {
             bodyOf[s] = -1;
@@ -276,7 +321,6 @@ internal static class PhysicsWorld
                 Unregister(c);
                 continue;
             }
-            shapes[s] = c.BuildShape();
             var rb = FindBody(c);
             if (rb == null) continue;
             if (rb.Visit != stamp)
@@ -403,26 +447,93 @@ internal static class PhysicsWorld
         : MathF.Abs(Vector3.Dot(s.B - s.A, dir)) * 0.5f + s.Radius;
 
     /// <summary>
-    /// Moves a dynamic body over the step. A body fast enough to skip through something is swept: it stops
-    /// where its path first meets a solid collider, and the contact there is handled like any other.
+    /// Bounds for the broad phase: a moving body's cover its whole path, so whatever it could sweep into
+    /// comes out as a pair. A body fast enough to skip through something is marked for sweeping.
+    /// </summary>
+    static void SweptBounds(float dt)
+    {
+        for (int s = 0; s < slotCount; s++)
+        {
+            if (!live[s]) continue;
+            boundsMin[s] = shapes[s].Min;
+            boundsMax[s] = shapes[s].Max;
+        }
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var state = ref bodies[i];
+            state.Fast = false;
+            if (!state.Active) continue;
+            var displacement = state.Velocity * dt;
+            float distance = displacement.Length();
+            if (distance <= 0f) continue;
+            for (int k = 0; k < state.SlotCount; k++)
+            {
+                int s = bodySlots[state.FirstSlot + k];
+                boundsMin[s] = Vector3.Min(boundsMin[s], boundsMin[s] + displacement);
+                boundsMax[s] = Vector3.Max(boundsMax[s], boundsMax[s] + displacement);
+            }
+            if (distance > 0.5f * SmallestInnerRadius(state))
+            {
+                state.Fast = true;
+                state.SweepDirection = displacement / distance;
+                state.SweepDistance = state.HitDistance = distance;
+            }
+        }
+    }
+
+    static float SmallestInnerRadius(in BodyState state)
+    {
+        float r = float.PositiveInfinity;
+        for (int k = 0; k < state.SlotCount; k++)
+        {
+            int s = bodySlots[state.FirstSlot + k];
+            if (!colliders[s]!.IsTrigger) r = MathF.Min(r, shapes[s].InnerRadius);
+        }
+        return r;
+    }
+
+    /// <summary>Fast bodies against their broad-phase partners: how far each gets before its first hit.</summary>
+    static void Sweep()
+    {
+        for (int p = 0; p < pairs.Count; p++)
+        {
+            var (a, b) = pairs[p];
+            int ia = bodyOf[a], ib = bodyOf[b];
+            if (ia == ib) continue;
+            if (ia >= 0 && bodies[ia].Fast) SweepPair(ref bodies[ia], a, b);
+            if (ib >= 0 && bodies[ib].Fast) SweepPair(ref bodies[ib], b, a);
+        }
+    }
+
+    /// <summary>The body's collider as a sphere of its inner radius, cast along the path against another.</summary>
+    static void SweepPair(ref BodyState state, int own, int other)
+    {
+        var mine = colliders[own]!;
+        var theirs = colliders[other]!;
+        if (mine.IsTrigger || theirs.IsTrigger || LayersIgnored(mine.GameObject.Layer, theirs.GameObject.Layer))
+            return;
+        var origin = shapes[own].Center;
+        float inflate = shapes[own].InnerRadius;
+        if (ShapeRaycast.Cast(shapes[other], origin, state.SweepDirection, state.HitDistance, inflate, out float t,
+                out _) && t < state.HitDistance)
+            state.HitDistance = t;
+    }
+
+    /// <summary>
+    /// Moves a dynamic body over the step. A swept body stops just short of where its path first met a solid
+    /// collider, and the contact there is handled like any other.
     /// </summary>
     static void Move(int index, float dt)
     {
         ref var state = ref bodies[index];
         var displacement = state.Velocity * dt;
-        float distance = displacement.Length();
-        float travel = distance;
-        if (distance > 0f && distance > 0.5f * SmallestInnerRadius(state))
+        if (state.Fast && state.HitDistance < state.SweepDistance)
         {
-            var dir = displacement / distance;
-            float hit = SweepDistance(state, index, dir, distance);
-            if (hit < distance)
-            {
-                travel = MathF.Max(0f, hit - ContactMargin * 0.5f);
-                state.Swept = true;
-            }
+            float travel = MathF.Max(0f, state.HitDistance - ContactMargin * 0.5f);
+            displacement = state.SweepDirection * travel;
+            state.Swept = true;
         }
-        if (distance > 0f) state.Com += displacement * (travel / distance);
+        state.Com += displacement;
         var w = state.AngularVelocity;
         if (w != Vector3.Zero)
         {
@@ -439,54 +550,16 @@ internal static class PhysicsWorld
         }
     }
 
-    static float SmallestInnerRadius(in BodyState state)
-    {
-        float r = float.PositiveInfinity;
-        for (int k = 0; k < state.SlotCount; k++)
-        {
-            int s = bodySlots[state.FirstSlot + k];
-            if (!colliders[s]!.IsTrigger) r = MathF.Min(r, shapes[s].InnerRadius);
-        }
-        return r;
-    }
-
-    /// <summary>How far the body's solid colliders (as spheres of their inner radius) travel before a hit.</summary>
-    static float SweepDistance(in BodyState state, int index, Vector3 dir, float distance)
-    {
-        float best = distance;
-        var invDir = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
-        for (int k = 0; k < state.SlotCount; k++)
-        {
-            int own = bodySlots[state.FirstSlot + k];
-            var mine = colliders[own]!;
-            if (mine.IsTrigger) continue;
-            var origin = shapes[own].Center;
-            float inflate = shapes[own].InnerRadius;
-            var grow = new Vector3(inflate);
-            for (int s = 0; s < slotCount; s++)
-            {
-                if (!live[s] || bodyOf[s] == index) continue;
-                var other = colliders[s]!;
-                if (other.IsTrigger || LayersIgnored(mine.GameObject.Layer, other.GameObject.Layer)) continue;
-                ref readonly var shape = ref shapes[s];
-                if (!ShapeRaycast.HitsAabb(shape.Min - grow, shape.Max + grow, origin, invDir, best)) continue;
-                if (ShapeRaycast.Cast(shape, origin, dir, best, inflate, out float t, out _) && t < best) best = t;
-            }
-        }
-        return best;
-    }
-
     static void FindContacts()
     {
         solver.Clear();
         events.Clear();
         touching.Clear();
-        broadPhase.FindPairs(shapes, live, movable, slotCount, ContactMargin, pairs);
         for (int p = 0; p < pairs.Count; p++)
         {
             var (a, b) = pairs[p];
             int ia = bodyOf[a], ib = bodyOf[b];
-            if (ia == ib) continue;
+            if (ia == ib || !BoundsTouch(a, b)) continue;
             var ca = colliders[a]!;
             var cb = colliders[b]!;
             if (LayersIgnored(ca.GameObject.Layer, cb.GameObject.Layer)) continue;
@@ -506,6 +579,14 @@ internal static class PhysicsWorld
             }
             ContactBodies(ia, ib, ca, cb, isNew);
         }
+    }
+
+    static bool BoundsTouch(int a, int b)
+    {
+        ref readonly var sa = ref shapes[a];
+        ref readonly var sb = ref shapes[b];
+        var m = new Vector3(ContactMargin);
+        return Vector3.LessThanOrEqualAll(sa.Min, sb.Max + m) && Vector3.LessThanOrEqualAll(sb.Min, sa.Max + m);
     }
 
     static void ContactBodies(int ia, int ib, Collider ca, Collider cb, bool isNew)
@@ -563,6 +644,11 @@ internal static class PhysicsWorld
             var t = rb.Transform;
             t.Rotation = state.Rotation;
             t.Position = state.Com - Vector3.Transform(rb.CenterOfMassLocal, state.Rotation);
+            for (int k = 0; k < state.SlotCount; k++)
+            {
+                int s = bodySlots[state.FirstSlot + k];
+                SetShape(s, colliders[s]!.BuildShape());
+            }
             bool still = state.Velocity.LengthSquared() < SleepSpeed * SleepSpeed
                 && state.AngularVelocity.LengthSquared() < SleepSpeed * SleepSpeed;
             rb.StillTime = still && state.Touching ? rb.StillTime + dt : 0f;
