@@ -17,6 +17,7 @@ public static partial class LevelSceneBuilder
         controller.sparkEffect = WeaponTemplates.Spark();
         controller.groundHitParticleEffect = WeaponTemplates.GroundHit();
 
+        new GameObject("GunPreferences").AddComponent<GunPreferences>();
         ctx.Turret.AddComponent<MouseLook>();
         var marker = AimMarker();
 
