@@ -22,6 +22,8 @@ internal struct BodyState
     public Vector3 SweepDirection;
     public float SweepDistance, HitDistance;
     public bool Touching;
+    /// <summary>Resting, and so is every body it touches.</summary>
+    public bool Still;
     public int FirstSlot, SlotCount;
 
     public readonly Vector3 InverseInertia(Vector3 v) => Active ? Body.ApplyInverseInertia(v) : Vector3.Zero;

@@ -25,6 +25,8 @@ internal static class PhysicsWorld
     static int slotCount;
     static readonly Stack<int> freeSlots = new();
 
+    /// <summary>Every body ever created and not yet destroyed, so one without colliders still falls.</summary>
+    static readonly List<Rigidbody> allBodies = new(64);
     static BodyState[] bodies = new BodyState[64];
     static int bodyCount;
     static int stamp;
@@ -55,6 +57,7 @@ internal static class PhysicsWorld
         slotCount = 0;
         freeSlots.Clear();
         bodyCount = 0;
+        allBodies.Clear();
         touching.Clear();
         touchingBefore.Clear();
         events.Clear();
@@ -78,6 +81,8 @@ internal static class PhysicsWorld
         live[slot] = true;
         SetShape(slot, c.BuildShape());
     }
+
+    internal static void Track(Rigidbody body) => allBodies.Add(body);
 
     internal static void Unregister(Collider c)
     {
@@ -299,6 +304,7 @@ internal static class PhysicsWorld
         FindContacts();
         var world = new BodyState { Rotation = Quaternion.Identity };
         solver.Solve(bodies, world, dt);
+        SettleTogether();
         for (int i = 0; i < bodyCount; i++) Finish(ref bodies[i], dt);
         MarkSynced();
         (touching, touchingBefore) = (touchingBefore, touching);
@@ -323,16 +329,22 @@ internal static class PhysicsWorld
             }
             var rb = FindBody(c);
             if (rb == null) continue;
-            if (rb.Visit != stamp)
-            {
-                rb.Visit = stamp;
-                if (bodyCount == bodies.Length) Array.Resize(ref bodies, bodyCount * 2);
-                rb.StepIndex = bodyCount;
-                bodies[bodyCount++] = new BodyState { Body = rb };
-            }
+            if (rb.Visit != stamp) AddBody(rb);
             bodyOf[s] = rb.StepIndex;
             movable[s] = true;
             bodies[rb.StepIndex].SlotCount++;
+        }
+        // Bodies without colliders of their own move too.
+        for (int i = allBodies.Count - 1; i >= 0; i--)
+        {
+            var rb = allBodies[i];
+            if (rb.IsDestroyed)
+            {
+                allBodies[i] = allBodies[^1];
+                allBodies.RemoveAt(allBodies.Count - 1);
+                continue;
+            }
+            if (rb.Visit != stamp && rb.GameObject.Live) AddBody(rb);
         }
         int next = 0;
         for (int i = 0; i < bodyCount; i++)
@@ -348,6 +360,14 @@ internal static class PhysicsWorld
             ref var state = ref bodies[b];
             bodySlots[state.FirstSlot + state.SlotCount++] = s;
         }
+    }
+
+    static void AddBody(Rigidbody rb)
+    {
+        rb.Visit = stamp;
+        if (bodyCount == bodies.Length) Array.Resize(ref bodies, bodyCount * 2);
+        rb.StepIndex = bodyCount;
+        bodies[bodyCount++] = new BodyState { Body = rb };
     }
 
     static void PrepareBody(ref BodyState state, float dt)
@@ -596,8 +616,8 @@ internal static class PhysicsWorld
         // A sleeping body struck by a moving one wakes up and takes part at once.
         if (ia >= 0 && ib >= 0)
         {
-            if (bodies[ia].Active && bodies[ib].Dynamic && !bodies[ib].Active) Wake(ref bodies[ib]);
-            else if (bodies[ib].Active && bodies[ia].Dynamic && !bodies[ia].Active) Wake(ref bodies[ia]);
+            if (Pushes(bodies[ia]) && bodies[ib].Dynamic && !bodies[ib].Active) Wake(ref bodies[ib]);
+            else if (Pushes(bodies[ib]) && bodies[ia].Dynamic && !bodies[ia].Active) Wake(ref bodies[ia]);
         }
         var none = new BodyState { Rotation = Quaternion.Identity };
         ref readonly var sa = ref ia >= 0 ? ref bodies[ia] : ref none;
@@ -627,11 +647,38 @@ internal static class PhysicsWorld
         solver.AddOverlap(ia, ib, n, buffer.Depth);
     }
 
+    /// <summary>
+    /// Moving enough to wake what it touches: a dynamic body that was not at rest after the last step, or a
+    /// kinematic one its transform carried.
+    /// </summary>
+    static bool Pushes(in BodyState state) => state.Dynamic
+        ? state.Active && !IsStill(state.Body.Velocity, state.Body.AngularVelocity)
+        : state.Velocity != Vector3.Zero;
+
+    static bool IsStill(Vector3 v, Vector3 w) =>
+        v.LengthSquared() < SleepSpeed * SleepSpeed && w.LengthSquared() < SleepSpeed * SleepSpeed;
+
     static void Wake(ref BodyState state)
     {
         state.Body.WakeUp();
         state.Active = true;
         state.InverseMass = 1f / state.Body.Mass;
+    }
+
+    /// <summary>Bodies in contact come to rest together: one that still moves keeps its partners awake.</summary>
+    static void SettleTogether()
+    {
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var state = ref bodies[i];
+            state.Still = state.Touching && IsStill(state.Velocity, state.AngularVelocity);
+        }
+        for (int i = 0; i < solver.PairCount; i++)
+        {
+            var (a, b) = solver.Pair(i);
+            if (a < 0 || b < 0 || !bodies[a].Dynamic || !bodies[b].Dynamic) continue;
+            if (!bodies[a].Still || !bodies[b].Still) bodies[a].Still = bodies[b].Still = false;
+        }
     }
 
     /// <summary>Writes the body back to its transform and decides whether it sleeps.</summary>
@@ -649,9 +696,7 @@ internal static class PhysicsWorld
                 int s = bodySlots[state.FirstSlot + k];
                 SetShape(s, colliders[s]!.BuildShape());
             }
-            bool still = state.Velocity.LengthSquared() < SleepSpeed * SleepSpeed
-                && state.AngularVelocity.LengthSquared() < SleepSpeed * SleepSpeed;
-            rb.StillTime = still && state.Touching ? rb.StillTime + dt : 0f;
+            rb.StillTime = state.Still ? rb.StillTime + dt : 0f;
             if (rb.StillTime >= SleepDelay) rb.Sleep();
         }
         else if (state.Dynamic && !state.Touching)

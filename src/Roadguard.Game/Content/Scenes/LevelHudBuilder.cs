@@ -29,9 +29,9 @@ public static class LevelHudBuilder
         var cash = UiKit.Label(h, "PlayerCash", new(560f, 318f), new(150f, 40f), "0", 34f,
             alignment: TextAnchor.MiddleLeft);
         var details = UiKit.Element(h, "LevelDetails", new(0f, 318f), new(260f, 44f));
-        UiKit.Label(details.Transform, "LevelTitle", new(-40f, 0f), new(130f, 40f), "LEVEL", 30f,
+        UiKit.Label(details.Transform, "LevelTitle", new(-45f, 0f), new(150f, 40f), "LEVEL", 30f,
             alignment: TextAnchor.MiddleRight);
-        UiKit.Label(details.Transform, "LevelNo", new(50f, 0f), new(90f, 40f), "1", 34f,
+        UiKit.Label(details.Transform, "LevelNo", new(92f, 0f), new(100f, 40f), "1", 34f,
             new Color(1f, 0.85f, 0.3f), TextAnchor.MiddleLeft).gameObject.AddComponent<LevelWork>();
         var pause = UiKit.Button(h, Tags.PauseBtn, new(590f, 250f), new(70f, 56f), "II", new Color(0.2f, 0.24f, 0.28f));
 
