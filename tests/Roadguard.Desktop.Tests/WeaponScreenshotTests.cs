@@ -1,43 +1,64 @@
 namespace Roadguard.Desktop.Tests;
 
+/// <summary>
+/// Level 1 seen from the turret, aimed at the road on the left, with and without the gun firing: both shots
+/// are taken at the same frame of the same deterministic run, so what differs is what the weapon drew.
+/// </summary>
 public sealed class WeaponScreenshotTests
 {
+    private const float Yaw = -35f;
+    private const float Pitch = -14f;
+
     private static Picture Shoot(string name, int frames, WeaponShowcase host, TempDir dir)
     {
         var png = dir.File(name);
         var code = Program.Run(["--screenshot", png, "--frames", frames.ToString(), "--dt", "0.0166667", "--mute",
             "--size", "1280x720", "--data-dir", dir.Path], () => host);
         Assert.Equal(0, code);
-        // Kept next to the test output for a look; the folder itself is removed.
+        // Kept beside the test assembly for a look; the temporary folder goes.
         File.Copy(png, Path.Combine(AppContext.BaseDirectory, name), overwrite: true);
         return new Picture(png);
     }
 
-    private static bool Glowing((int R, int G, int B) c) => c.R > 230 && c.G > 150 && c.B < 170;
+    /// <summary>Pixels of a box that are much brighter in the second picture than in the first.</summary>
+    private static int Brightened(Picture before, Picture after, int x0, int y0, int x1, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+        {
+            for (var x = x0; x < x1; x++)
+            {
+                if (Picture.Luma(after.At(x, y)) > Picture.Luma(before.At(x, y)) + 60)
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
 
     [DisplayFact]
     public void A_firing_machine_gun_shows_its_tracers_and_muzzle_flash()
     {
         using var dir = new TempDir();
-        var still = Shoot("weapons-idle.png", 300, new WeaponShowcase("gun5", -35f, -14f, 0), dir);
-        var firing = Shoot("weapons-machine-gun.png", 330, new WeaponShowcase("gun5", -35f, -14f, 1000), dir);
+        var idle = Shoot("weapons-gun-idle.png", 330, new WeaponShowcase("gun5", Yaw, Pitch, 0), dir);
+        var firing = Shoot("weapons-machine-gun.png", 330, new WeaponShowcase("gun5", Yaw, Pitch, 1000), dir);
 
-        // Tracers and flashes are the only glowing yellow things in the view.
-        var idleGlow = still.Count(0, 0, 1280, 720, Glowing);
-        var firingGlow = firing.Count(0, 0, 1280, 720, Glowing);
-        Assert.True(firingGlow > idleGlow + 300, $"glowing pixels: {idleGlow} idle, {firingGlow} firing");
+        // The muzzle sits just below the centre; the tracers run from it up to the aim point.
+        var flash = Brightened(idle, firing, 590, 380, 700, 480);
+        var tracers = Brightened(idle, firing, 600, 300, 680, 380);
+        Assert.True(flash > 300, $"muzzle flash: {flash} brightened pixels");
+        Assert.True(tracers > 40, $"tracers: {tracers} brightened pixels");
     }
 
     [DisplayFact]
     public void A_rocket_bursts_into_an_explosion_on_the_road()
     {
         using var dir = new TempDir();
-        var before = Shoot("weapons-before-rocket.png", 300, new WeaponShowcase("gun8", -35f, -14f, 0), dir);
-        var blast = Shoot("weapons-rocket.png", 360, new WeaponShowcase("gun8", -35f, -14f, 1), dir);
+        var calm = Shoot("weapons-launcher-idle.png", 362, new WeaponShowcase("gun8", Yaw, Pitch, 0), dir);
+        var blast = Shoot("weapons-rocket.png", 362, new WeaponShowcase("gun8", Yaw, Pitch, 1), dir);
 
-        static bool Fiery((int R, int G, int B) c) => c.R > 200 && c.G > 90 && c.G < 220 && c.B < 120;
-        var calm = before.Count(0, 0, 1280, 720, Fiery);
-        var burning = blast.Count(0, 0, 1280, 720, Fiery);
-        Assert.True(burning > calm + 1500, $"fiery pixels: {calm} before, {burning} in the blast");
+        var fire = Brightened(calm, blast, 540, 240, 740, 360);
+        Assert.True(fire > 1500, $"explosion: {fire} brightened pixels");
     }
 }

@@ -11,9 +11,12 @@ namespace Roadguard.Desktop.Tests;
 internal sealed class WeaponShowcase(string gun, float yaw, float pitch, int volleys) : IGameHost
 {
     private int fired;
+    private int aimed;
 
     public void Start(LaunchOptions options)
     {
+        // Several runs share this process; each starts as a fresh run of the game.
+        GameStatics.Reset();
         SceneRegistry.RegisterAll();
         Prefs.SetInt(StoredKeys.SelectedLevel, 1);
         Prefs.SetString("SelectedGun", gun);
@@ -23,14 +26,18 @@ internal sealed class WeaponShowcase(string gun, float yaw, float pitch, int vol
     public void AfterFrame()
     {
         var turret = GameObject.FindWithTag("Player");
-        if (!LocalGameObject.startGame || turret == null || fired >= volleys)
+        if (!LocalGameObject.startGame || turret == null)
         {
             return;
         }
+        // The look control turns the turret to these angles in its next frame update; fire after that.
         var look = turret.GetComponent<MouseLook>()!;
         look.rotationX = yaw;
         look.rotationY = pitch;
-        turret.GetComponentInChildren<PlayerWeapons>()!.GameObject.BroadcastMessage("Fire");
-        fired++;
+        if (++aimed > 2 && fired < volleys)
+        {
+            turret.GetComponentInChildren<PlayerWeapons>()!.GameObject.BroadcastMessage("Fire");
+            fired++;
+        }
     }
 }

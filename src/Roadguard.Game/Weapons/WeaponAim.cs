@@ -171,8 +171,7 @@ public sealed class WeaponAim : Behaviour
         {
             return;
         }
-        var health = entry.GetComponent<Health>();
-        if (health != null && health.visible)
+        if (WeaponsState.BarShown(entry))
         {
             entry.GameObject.BroadcastMessage("Visibility", Boxed.False, SendMessageOptions.RequireReceiver);
         }

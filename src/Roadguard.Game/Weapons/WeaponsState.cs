@@ -32,6 +32,17 @@ internal static partial class WeaponsState
     /// <summary>HUD shown, level not won, truck not over.</summary>
     public static bool GameRunning => HudShown && !LevelWon && !TruckOver;
 
+    /// <summary>The health bar of a tracked enemy is shown (its health behaviour's <c>visible</c>).</summary>
+    public static bool BarShown(Transform enemy)
+    {
+        var shown = false;
+        ReadBarShown(enemy, ref shown);
+        return shown;
+    }
+
     /// <summary>Menus: whether the HUD's in-play panel (<c>gamePlayUI</c>) is active; leave it when none.</summary>
     static partial void ReadHudShown(ref bool shown);
+
+    /// <summary>Enemies: the <c>visible</c> flag of the enemy's health behaviour; leave it when it has none.</summary>
+    static partial void ReadBarShown(Transform enemy, ref bool shown);
 }

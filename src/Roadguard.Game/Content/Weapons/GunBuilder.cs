@@ -12,7 +12,7 @@ namespace Roadguard.Game;
 internal static class GunBuilder
 {
     // The models are laid out at hand size and shown at this scale, to read from the camera 9 units back.
-    private const float ModelScale = 2.4f;
+    private const float ModelScale = 3.5f;
     private static readonly Color Skin = new(0.85f, 0.64f, 0.5f);
     private static readonly Color Sleeve = new(0.3f, 0.34f, 0.2f);
     private static readonly Color Steel = new(0.16f, 0.16f, 0.17f);

@@ -25,8 +25,8 @@ internal static class WeaponTemplates
         var line = t.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
         line.StartPosition = Vector3.Zero;
-        line.EndPosition = new Vector3(0f, 0f, -3.5f);
-        line.Width = 0.07f;
+        line.EndPosition = new Vector3(0f, 0f, -5f);
+        line.Width = 0.22f;
         line.Color = new Color(1f, 0.85f, 0.35f);
     });
 
@@ -67,18 +67,19 @@ internal static class WeaponTemplates
         blast.explosionTimeout = 2f;
         t.AddComponent<EffectSound>().clip = WeaponSounds.Explosion();
         var fire = WeaponParts.Empty(t.Transform, "Fireball", Vector3.Zero);
-        var ball = WeaponParts.Burst(fire, 40, 0.8f, radius * 1.6f, radius * 0.5f, Fire, Ember, -0.2f,
+        var ball = WeaponParts.Burst(fire, 60, 0.9f, radius * 2.2f, radius * 0.8f, Fire, Ember, -0.2f,
             ParticleShape.Sphere);
-        ball.EndSizeMultiplier = 1.8f;
+        ball.EndSizeMultiplier = 2f;
+        ball.Drag = 2.5f;
         var smoke = WeaponParts.Empty(t.Transform, "Smoke", Vector3.Zero);
         smoke.Transform.LocalRotation = Rotations.Euler(AlongUp);
-        var cloud = WeaponParts.Burst(smoke, 24, 1.8f, radius * 0.8f, radius * 0.6f, Smoke, Smoke.WithAlpha(0f),
+        var cloud = WeaponParts.Burst(smoke, 30, 1.8f, radius * 1.2f, radius * 0.9f, Smoke, Smoke.WithAlpha(0f),
             -0.1f, coneAngle: 60f);
         cloud.EndSizeMultiplier = 2.2f;
         cloud.Additive = false;
         var flash = WeaponParts.Piece(t.Transform, "Flash", PrimitiveMesh.Sphere, Vector3.Zero,
             new Vector3(radius * 1.2f), new Color(1f, 0.85f, 0.5f, 0.8f), emissive: true);
-        flash.GameObject.AddComponent<SelfDestruct>().selfdestruct_in = 0.12f;
+        flash.GameObject.AddComponent<SelfDestruct>().selfdestruct_in = 0.15f;
     });
 
     /// <summary>
