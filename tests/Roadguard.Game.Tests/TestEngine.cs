@@ -17,6 +17,7 @@ internal static class TestEngine
     public static void Boot(string? dataDir = null, IInputSource? input = null, int seed = 1, float dt = Dt)
     {
         GameStatics.Reset();
+        Log.Clear();
         Audio = new RecordingAudioOutput();
         Host.Boot(new EngineOptions
         {
@@ -78,6 +79,27 @@ internal static class TestEngine
 
     public static GameObject Find(string name) =>
         GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException("No object named " + name);
+
+    /// <summary>The menu's play button, as its click does, whichever menu screen is showing.</summary>
+    public static void PressPlay()
+    {
+        var play = FindIncludingInactive<StartButton>().FirstOrDefault()
+            ?? throw new Xunit.Sdk.XunitException("No play button in the loaded scenes");
+        play.ButtonClick();
+    }
+
+    public static List<T> FindIncludingInactive<T>() where T : class
+    {
+        var found = new List<T>();
+        for (var s = 0; s < SceneManager.SceneCount; s++)
+        {
+            foreach (var root in SceneManager.GetSceneAt(s).GetRootGameObjects())
+            {
+                found.AddRange(root.GetComponentsInChildren<T>(includeInactive: true));
+            }
+        }
+        return found;
+    }
 
     public static bool IsLoaded(string sceneName) => SceneManager.GetSceneByName(sceneName) != null;
 
