@@ -10,10 +10,7 @@ public sealed class LevelLoadingTests : IDisposable
     {
         SceneManager.LoadScene(0);
         TestEngine.Step();
-        // The first menu of a run shows the guide page; its button leads to the main menu.
-        TestEngine.Find(Tags.GuideScreenBtn).GetComponent<Button>()!.Click();
-        TestEngine.Step();
-        TestEngine.Find("PlayBtn").GetComponent<Button>()!.Click();
+        TestEngine.PressPlay();
         TestEngine.Step();
     }
 
