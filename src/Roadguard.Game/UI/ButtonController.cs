@@ -202,8 +202,8 @@ public class ButtonController : Behaviour
                 if (cashManagerScript != null) LocalGameObject.VariableStore(cashManagerScript.actualCash);
                 SetActDeact(pauseMenu, false, gamePlayUI, true, tabStore, false);
                 cashCounterScript?.GetCash();
-                level += 1;
-                SceneManager.LoadScene(Math.Min(level, LevelSceneName.LastSceneLevel));
+                level = CashMath.Add(level, 1);
+                SceneManager.LoadScene(SceneOf(level));
                 Prefs.SetInt(StoredKeys.SelectedLevel, level);
                 VehicleSpawn.deaths = 0;
                 Prefs.SetInt(StoredKeys.Cash, CounterTotal());
@@ -224,7 +224,10 @@ public class ButtonController : Behaviour
     }
 
     /// <summary>The price of replaying the lost level: level 1 is free, each later level 100 more.</summary>
-    public static int ContinuePrice(int levelNumber) => levelNumber * 100 - 100;
+    public static int ContinuePrice(int levelNumber) => CashMath.Add(0, levelNumber * 100L - 100);
+
+    /// <summary>The level scene that plays a level number: its own up to the last, the last one beyond.</summary>
+    public static int SceneOf(int levelNumber) => Math.Clamp(levelNumber, 1, LevelSceneName.LastSceneLevel);
 
     private void Continue()
     {
@@ -236,9 +239,9 @@ public class ButtonController : Behaviour
             return;
         }
         VehicleSpawn.deaths = 0;
-        SceneManager.LoadScene(Math.Min(level, LevelSceneName.LastSceneLevel));
+        SceneManager.LoadScene(SceneOf(level));
         // Charged to the cash held when the level started: the failed attempt's rewards are given up.
-        decrCash = cashOnLevelStart - price;
+        decrCash = CashMath.Add(cashOnLevelStart, -(long)price);
         ResetGunsAndHelpers();
         Prefs.SetInt(StoredKeys.Cash, decrCash);
         Time.timeScale = 1f;

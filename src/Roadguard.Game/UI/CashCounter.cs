@@ -56,15 +56,16 @@ public class CashCounter : Behaviour
 
     private IEnumerator Count(int cash)
     {
-        totalCash += cash;
+        totalCash = CashMath.Add(totalCash, cash);
         JCBridge.totalCash = totalCash;
-        for (var i = cashCounter; i <= totalCash; i++)
+        // Counted in a wider type: a total at the very top of the range must still end the count.
+        for (long i = cashCounter; i <= totalCash; i++)
         {
             yield return _step;
-            Show(i);
+            Show((int)i);
             if (i == totalCash)
             {
-                cashCounter = i;
+                cashCounter = (int)i;
             }
         }
     }

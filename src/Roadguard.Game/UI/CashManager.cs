@@ -25,7 +25,7 @@ public class CashManager : Behaviour
 
     public void IncreaseDecreaseCash(bool increase, int amount)
     {
-        actualCash = increase ? actualCash + amount : actualCash - amount;
+        actualCash = CashMath.Add(actualCash, increase ? amount : -(long)amount);
         Prefs.SetInt(StoredKeys.Cash, actualCash);
         if (level > 0)
         {

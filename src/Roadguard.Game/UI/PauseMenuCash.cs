@@ -28,7 +28,7 @@ public class PauseMenuCash : Behaviour
     /// <summary>Always takes the amount off, whatever <paramref name="increase"/> says.</summary>
     public void IncreaseDecreaseCash(bool increase, int amount)
     {
-        actualCash -= amount;
+        actualCash = CashMath.Add(actualCash, -(long)amount);
         if (cashText != null)
         {
             cashText.Value = CashText.Format(actualCash);

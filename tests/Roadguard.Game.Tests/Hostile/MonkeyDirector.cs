@@ -41,6 +41,11 @@ internal sealed class MonkeyDirector(Monkey monkey)
 
     private void EndLevel()
     {
+        // A level ends in game time: out of the pause menu first, or its store keeps the end waiting.
+        if (Time.timeScale == 0f)
+        {
+            ButtonController.instance?.Button(Tags.ResumeBtn);
+        }
         if (_levelsEnded++ % 2 == 0)
         {
             TruckHealth.instance?.ApplyDamage(TruckHealth.StartHealth * 2);

@@ -99,4 +99,20 @@ public sealed class CashTests : IDisposable
         Assert.Equal(2000, Prefs.GetInt(StoredKeys.Cash));
         Assert.Equal("2000", Levels.Label(HudCash));
     }
+
+    [Fact]
+    public void Cash_at_the_top_of_the_range_stays_there_and_the_count_ends()
+    {
+        Levels.Start(_player, 2, int.MaxValue - 2);
+        Levels.Earn(1000);
+        TestEngine.Step(10);
+        var counter = Player.Ui(HudCash).GetComponent<CashCounter>()!;
+        Assert.Equal(int.MaxValue, counter.totalCash);
+        Assert.Equal(int.MaxValue, counter.cashCounter);
+        Assert.Equal(int.MaxValue.ToString(), Levels.Label(HudCash));
+
+        _player.Click("GUI/GamePlayUI/PauseBtn");
+        Player.Ui("GUI").GetComponent<CashManager>()!.IncreaseDecreaseCash(true, 75000);
+        Assert.Equal(int.MaxValue, Prefs.GetInt(StoredKeys.Cash));
+    }
 }

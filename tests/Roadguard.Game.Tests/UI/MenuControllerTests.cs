@@ -76,6 +76,23 @@ public sealed class MenuControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_level_number_at_the_top_of_the_range_neither_wraps_nor_continues_for_free()
+    {
+        StartLevel(int.MaxValue, 5000);
+        WinLevel();
+        _player.Click("GUI/LevelCompletion/NextLevelBtn");
+        Assert.Equal(int.MaxValue, Prefs.GetInt(StoredKeys.SelectedLevel));
+        Assert.Equal(51, SceneManager.GetActiveScene().BuildIndex);
+
+        TestEngine.Step();
+        LoseLevel();
+        _player.Click("GUI/GameOver/GameOverUI/ContinueBtn");
+        Assert.True(Player.Shown("GUI/NoMoneyBox"));
+        Assert.Equal(5000, Prefs.GetInt(StoredKeys.Cash));
+        Assert.DoesNotContain(Log.Captured, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void The_guide_page_opens_only_the_first_menu_of_a_run()
     {
         TestEngine.BootGame(_player.Input);
