@@ -11,8 +11,8 @@ namespace Roadguard.Game;
 public static class LevelMenus
 {
     /// <summary>Where the store stands beside the left column of the pause and level-complete screens.</summary>
-    public static readonly Vector2 StoreCenter = new(810f, 390f);
-    private static readonly Vector2 ColumnCenter = new(-450f, 30f);
+    public static readonly Vector2 StoreCenter = new(810f, 430f);
+    private static readonly Vector2 ColumnCenter = new(-450f, 70f);
     private const float ColumnX = -450f;
 
     public static ButtonController Build(LevelBuildContext ctx)
@@ -98,10 +98,10 @@ public static class LevelMenus
         Column(panel, "PAUSED", "LEVEL " + level);
         var cash = ColumnCash(panel, "PauseCash");
         var resume = MenuKit.ButtonIn(panel, Tags.ResumeBtn);
-        MenuKit.Restyle(resume, MenuStyle.Primary, new(ColumnX, 30f), new(270f, 76f));
+        MenuKit.Restyle(resume, MenuStyle.Primary, new(ColumnX, 75f), new(270f, 76f));
         MenuKit.Forward(resume.GameObject, Tags.ResumeBtn).sound1 = MenuSounds.Open;
-        QuitButton(panel, new(ColumnX, -60f));
-        SoundSwitch(panel.Transform, new(ColumnX, -150f));
+        QuitButton(panel, new(ColumnX, -15f));
+        SoundSwitch(panel.Transform, new(ColumnX, -105f));
         Music(panel);
         return cash;
     }
@@ -111,10 +111,10 @@ public static class LevelMenus
         Column(panel, "VICTORY", "LEVEL " + level + " COMPLETE");
         var cash = ColumnCash(panel, "CompleteCash");
         var next = MenuKit.ButtonIn(panel, Tags.NextLevelBtn);
-        MenuKit.Restyle(next, MenuStyle.Go, new(ColumnX, 30f), new(270f, 76f));
+        MenuKit.Restyle(next, MenuStyle.Go, new(ColumnX, 75f), new(270f, 76f));
         MenuKit.Forward(next.GameObject, Tags.NextLevelBtn).sound1 = MenuSounds.Open;
-        QuitButton(panel, new(ColumnX, -60f));
-        MenuKit.Label(panel.Transform, "Shop", new(ColumnX, -150f), new(300f, 60f), "Buy guns before you drive on.",
+        QuitButton(panel, new(ColumnX, -15f));
+        MenuKit.Label(panel.Transform, "Shop", new(ColumnX, -105f), new(300f, 60f), "Buy guns before you drive on.",
             MenuStyle.Small, MenuStyle.Muted);
         Music(panel);
         return cash;
@@ -181,23 +181,23 @@ public static class LevelMenus
     /// <summary>The left column of the pause and level-complete screens: a framed plate with the title.</summary>
     private static void Column(GameObject panel, string title, string subtitle)
     {
-        var plate = MenuKit.Framed(panel.Transform, "Column", ColumnCenter, new(330f, 600f), MenuStyle.Panel,
+        var plate = MenuKit.Framed(panel.Transform, "Column", ColumnCenter, new(330f, 560f), MenuStyle.Panel,
             MenuStyle.PanelEdge);
         MenuKit.SendToBack(plate);
         var titleObject = panel.Transform.Find("Title")!.GameObject;
-        MenuKit.Place(titleObject, new(ColumnX, 250f), new(320f, 70f));
+        MenuKit.Place(titleObject, new(ColumnX, 295f), new(320f, 70f));
         var text = titleObject.GetComponent<Text>()!;
         text.Value = title;
         text.FontSize = 56f;
         text.Color = MenuStyle.Cash;
-        MenuKit.Label(panel.Transform, "Subtitle", new(ColumnX, 200f), new(320f, 36f), subtitle, MenuStyle.Body);
+        MenuKit.Label(panel.Transform, "Subtitle", new(ColumnX, 245f), new(320f, 36f), subtitle, MenuStyle.Body);
     }
 
     private static CashDisplayer ColumnCash(GameObject panel, string name)
     {
-        MenuKit.Label(panel.Transform, "CashTitle", new(ColumnX, 150f), new(300f, 30f), "CASH", MenuStyle.Small,
+        MenuKit.Label(panel.Transform, "CashTitle", new(ColumnX, 195f), new(300f, 30f), "CASH", MenuStyle.Small,
             MenuStyle.Muted);
-        return MenuKit.Label(panel.Transform, name, new(ColumnX, 112f), new(300f, 50f), "0", 44f, MenuStyle.Cash)
+        return MenuKit.Label(panel.Transform, name, new(ColumnX, 157f), new(300f, 50f), "0", 44f, MenuStyle.Cash)
             .GameObject.AddComponent<CashDisplayer>();
     }
 

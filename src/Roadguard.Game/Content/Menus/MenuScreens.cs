@@ -26,7 +26,7 @@ public static class MenuScreens
 
         var counter = StyleMainMenu(ctx.MainMenu, out var menuCash);
         StyleGuide(ctx.GuidePage);
-        var store = StoreBuilder.Build(root.Transform, new Vector2(640f, 340f), controller, inMenu: true);
+        var store = StoreBuilder.Build(root.Transform, new Vector2(640f, 360f), controller, inMenu: true);
         store.GunStore.weaponScript = weapon;
 
         cashManager.pauseCashDisplayer = store.Cash;

@@ -10,13 +10,13 @@ namespace Roadguard.Game;
 /// </summary>
 public static class StoreBuilder
 {
-    public static readonly Vector2 Size = new(880f, 600f);
+    public static readonly Vector2 Size = new(880f, 560f);
     private static readonly Vector2 CardSize = new(260f, 150f);
     private static readonly Vector2 FaceSize = new(260f, 110f);
     private static readonly Vector2 StripSize = new(250f, 36f);
     private const float FaceY = 20f;
     private const float StripY = -55f;
-    private const float TabY = 262f;
+    private const float TabY = 245f;
 
     /// <summary>Builds the store on a canvas root, centred on a canvas point. The menu scene's store has a
     /// back button and its own cash label; a level's store explains that helpers are bought in the level.</summary>
@@ -35,7 +35,7 @@ public static class StoreBuilder
             MenuStyle.PanelEdge, blocksInput: true);
         TabPlate(frame.Transform, "GunsTabOn", new(-320f, TabY), "GUNS");
         TabPlate(frame.Transform, "HelpersTabOn", new(-110f, TabY), "HELPERS");
-        MenuKit.Plate(frame.Transform, "TabLine", new(0f, TabY - 28f), new(Size.X - 6f, 3f), MenuStyle.PanelEdge);
+        MenuKit.Plate(frame.Transform, "TabLine", new(0f, TabY - 31f), new(Size.X - 6f, 3f), MenuStyle.PanelEdge);
         CashDisplayer? cash = null;
         if (inMenu)
         {
@@ -46,13 +46,12 @@ public static class StoreBuilder
             MenuKit.MenuButton(frame.Transform, "BackButton", new(360f, TabY), new(130f, 48f), "BACK",
                 MenuStyle.Secondary, MenuStyle.Body);
         }
-        // In a level the loading screen's hint bar lies over the bottom edge: the footnote goes up by the tabs.
-        var gunStuff = inMenu
-            ? MenuKit.Label(tabs.Transform, "GunStuff", new(0f, -287f), new(840f, 24f),
-                "Click a gun you own to use it. Guns sell back for 3/4 of their price.", MenuStyle.Small, MenuStyle.Muted)
+        // The footnote sits by the tabs, clear of the hint bar and the banner along the bottom; in the menu the
+        // cash and the back button stand there instead.
+        var gunStuffObject = inMenu
+            ? UiKit.Element(tabs.Transform, "GunStuff", new(225f, TabY), new(410f, 30f))
             : MenuKit.Label(tabs.Transform, "GunStuff", new(225f, TabY), new(410f, 30f),
-                "Guns sell back for 3/4 of their price.", MenuStyle.Small, MenuStyle.Muted);
-        var gunStuffObject = gunStuff.GameObject;
+                "Guns sell back for 3/4 of their price.", MenuStyle.Small, MenuStyle.Muted).GameObject;
         TabButton(tabs.Transform, "GunButton", new(-320f, TabY), "GUNS");
         TabButton(tabs.Transform, "HelpButton", new(-110f, TabY), "HELPERS");
 
@@ -121,7 +120,7 @@ public static class StoreBuilder
     }
 
     /// <summary>Centre of gun n's card: three rows of three, "gun1" top left.</summary>
-    public static Vector2 CardCenter(int n) => new(-280f + (n - 1) % 3 * 280f, 140f - (n - 1) / 3 * 165f);
+    public static Vector2 CardCenter(int n) => new(-280f + (n - 1) % 3 * 280f, 131f - (n - 1) / 3 * 158f);
 
     private static void TabPlate(Transform parent, string name, Vector2 center, string caption)
     {
@@ -210,25 +209,25 @@ public static class StoreBuilder
     private static void HelperCards(Transform helpers, Transform owned, GameObject popUp, HelperScript yes,
         GameObject noMoney)
     {
-        HelperCard(helpers, owned, "helper1", new(-200f, -20f), false, HelperPurchase.Helper1Price, 3, popUp, yes, noMoney);
-        HelperCard(helpers, owned, "helper2", new(200f, -20f), true, HelperPurchase.Helper2Price, 6, popUp, yes, noMoney);
+        HelperCard(helpers, owned, "helper1", new(-200f, -30f), false, HelperPurchase.Helper1Price, 3, popUp, yes, noMoney);
+        HelperCard(helpers, owned, "helper2", new(200f, -30f), true, HelperPurchase.Helper2Price, 6, popUp, yes, noMoney);
     }
 
     private static void HelperCard(Transform helpers, Transform owned, string name, Vector2 center, bool heavy,
         int price, int damage, GameObject popUp, HelperScript yes, GameObject noMoney)
     {
-        var size = new Vector2(360f, 440f);
+        var size = new Vector2(360f, 420f);
         var title = HelperScript.HelperTitle(name);
         var hired = MenuKit.Framed(owned, name + "Hired", center, size - new Vector2(8f, 8f), MenuStyle.Equipped,
             MenuStyle.EquippedEdge, 4f);
         HelperFace(hired.Transform, title, heavy, damage);
-        MenuKit.Label(hired.Transform, "OnDuty", new(0f, -175f), new(320f, 50f), "ON DUTY", MenuStyle.Heading,
+        MenuKit.Label(hired.Transform, "OnDuty", new(0f, -165f), new(320f, 50f), "ON DUTY", MenuStyle.Heading,
             MenuStyle.EquippedEdge);
 
         var button = UiKit.Button(helpers, name, center, size, "", MenuStyle.Card);
         EngineObject.Destroy(MenuKit.CaptionOf(button)!.GameObject);
         HelperFace(button.Transform, title, heavy, damage);
-        var hire = MenuKit.Plate(button.Transform, "Hire", new(0f, -175f), new(300f, 56f), MenuStyle.Go);
+        var hire = MenuKit.Plate(button.Transform, "Hire", new(0f, -165f), new(300f, 56f), MenuStyle.Go);
         MenuKit.Label(hire.Transform, "Caption", Vector2.Zero, new(300f, 56f), "HIRE  " + CashText.Format(price),
             MenuStyle.ButtonText);
         var purchase = button.GameObject.AddComponent<HelperPurchase>();
@@ -239,8 +238,8 @@ public static class StoreBuilder
 
     private static void HelperFace(Transform card, string title, bool heavy, int damage)
     {
-        MenuKit.Label(card, "Title", new(0f, 180f), new(320f, 44f), title, MenuStyle.Heading);
-        MenuIcons.Soldier(card, new(-20f, 70f), heavy);
+        MenuKit.Label(card, "Title", new(0f, 170f), new(320f, 44f), title, MenuStyle.Heading);
+        MenuIcons.Soldier(card, new(-20f, 65f), heavy);
         MenuKit.Label(card, "Damage", new(0f, -35f), new(330f, 30f), damage + " damage to every enemy vehicle",
             MenuStyle.Small);
         MenuKit.Label(card, "Rate", new(0f, -65f), new(330f, 30f), "about every 1.4 seconds", MenuStyle.Small,
