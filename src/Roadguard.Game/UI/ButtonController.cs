@@ -205,7 +205,7 @@ public class ButtonController : Behaviour
                 level = CashMath.Add(level, 1);
                 SceneManager.LoadScene(SceneOf(level));
                 Prefs.SetInt(StoredKeys.SelectedLevel, level);
-                VehicleSpawn.deaths = 0;
+                MenuHooks.VehicleDeathsToZero();
                 Prefs.SetInt(StoredKeys.Cash, CounterTotal());
                 cashManagerScript?.SetUICashAmount();
                 break;
@@ -213,7 +213,7 @@ public class ButtonController : Behaviour
                 Continue();
                 break;
             case Tags.StartFromBegenningBtn:
-                VehicleSpawn.deaths = 0;
+                MenuHooks.VehicleDeathsToZero();
                 FlowHooks.PromoHide();
                 SceneManager.LoadScene(1);
                 Prefs.SetInt(StoredKeys.SelectedLevel, 1);
@@ -238,7 +238,7 @@ public class ButtonController : Behaviour
             SetActive(noMoneyBox, true);
             return;
         }
-        VehicleSpawn.deaths = 0;
+        MenuHooks.VehicleDeathsToZero();
         SceneManager.LoadScene(SceneOf(level));
         // Charged to the cash held when the level started: the failed attempt's rewards are given up.
         decrCash = CashMath.Add(cashOnLevelStart, -(long)price);
