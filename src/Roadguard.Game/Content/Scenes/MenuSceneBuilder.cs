@@ -68,7 +68,7 @@ public static partial class MenuSceneBuilder
     private static Camera MenuCamera(Transform parent)
     {
         var cameraObject = Shapes.Node(parent, "Main Camera", WorldLayout.TruckPosition + new Vector3(38f, 16f, -52f));
-        cameraObject.Transform.LookAt(WorldLayout.TruckPosition + new Vector3(-6f, 6f, 4f));
+        cameraObject.Transform.LookAt(WorldLayout.TruckPosition + new Vector3(-24f, 7f, -12f));
         cameraObject.Tag = Tags.PLAYERCAMERATAG;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
