@@ -131,4 +131,30 @@ public class InstantiateTests : EngineFixture
         copyMuzzle.SetActive(true);
         Assert.Equal(1, copyMuzzle.GetComponent<Gun>()!.awakes);
     }
+
+    private static System.Collections.IEnumerator Forever(List<int> frames)
+    {
+        while (true)
+        {
+            frames.Add(Time.frameCount);
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void Copying_a_live_object_wakes_the_copy_on_its_own_and_shares_no_running_state()
+    {
+        var original = EngineObject.Instantiate(gun);
+        var frames = new List<int>();
+        original.StartCoroutine(Forever(frames));
+        Steps(1);
+        var copy = EngineObject.Instantiate(original);
+        Assert.Equal(2, copy.awakes); // the field's value is copied, then the copy wakes
+        copy.StopAllCoroutines();
+        copy.Enabled = false;
+        Steps(2);
+        Assert.Equal([0, 1, 2, 3], frames);
+        Assert.True(original.Enabled);
+        Assert.Equal(3, original.updates);
+    }
 }

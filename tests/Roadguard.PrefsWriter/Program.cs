@@ -9,6 +9,7 @@ if (args.Length != 1)
     Console.Error.WriteLine("usage: Roadguard.PrefsWriter DATA_DIR");
     return 2;
 }
+Log.ConsoleEnabled = false; // stdout carries only "ready"
 Engine.Boot(new EngineOptions { DataDir = args[0], FixedDeltaTime = 1f / 60, Seed = 1 });
 var counter = Prefs.GetInt(PrefsWriterKeys.Counter);
 for (var frame = 0; ; frame++)

@@ -65,5 +65,8 @@ public static class CommandLine
         if (o.Frames is not null && o.Seconds is not null) throw new UsageException("give --frames or --seconds, not both");
         if (o.Headless && o.ScreenshotPath is not null) throw new UsageException("--screenshot needs a window, not --headless");
         if (o.Headless && o.Fullscreen) throw new UsageException("--fullscreen needs a window, not --headless");
+        if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new UsageException("--screenshot writes PNG: give a FILE ending in .png");
+        if (o.ScreenshotPath is not null && o.Frames is null) throw new UsageException("--screenshot needs --frames N");
     }
 }

@@ -58,11 +58,22 @@ internal sealed class FontSet : IDisposable
 
     internal static float Spacing(float pixelSize) => pixelSize / 20f;
 
-    internal Vector2 Measure(string text, float pixelSize) =>
-        Raylib.MeasureTextEx(For(pixelSize), text, pixelSize, Spacing(pixelSize));
+    private readonly Utf8Cache _utf8 = new();
 
-    internal void Draw(string text, Vector2 topLeft, float pixelSize, Raylib_cs.Color color) =>
-        Raylib.DrawTextEx(For(pixelSize), text, topLeft, pixelSize, Spacing(pixelSize), color);
+    internal unsafe Vector2 Measure(string text, float pixelSize)
+    {
+        fixed (byte* bytes = _utf8.Get(text))
+            return Raylib.MeasureTextEx(For(pixelSize), (sbyte*)bytes, pixelSize, Spacing(pixelSize));
+    }
+
+    /// <summary>Draws text turned by degrees (clockwise on screen) about the origin, given from its top-left.</summary>
+    internal unsafe void Draw(string text, Vector2 position, Vector2 origin, float rotation, float pixelSize,
+        Raylib_cs.Color color)
+    {
+        fixed (byte* bytes = _utf8.Get(text))
+            Raylib.DrawTextPro(For(pixelSize), (sbyte*)bytes, position, origin, rotation, pixelSize,
+                Spacing(pixelSize), color);
+    }
 
     public void Dispose()
     {

@@ -12,6 +12,7 @@ internal struct ViewCamera
     internal float Near;
     internal float Far;
     internal Raylib_cs.Color Background;
+    internal bool SolidBackground;
 
     internal static ViewCamera LookingAt(Vector3 position, Vector3 target, float fieldOfView = 60f) => new()
     {

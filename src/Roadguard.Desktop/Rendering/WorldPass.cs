@@ -36,7 +36,8 @@ internal sealed class WorldPass : IDisposable
         Vector3 up = Vector3.Cross(right, forward);
         light.ViewPosition = eye;
 
-        _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
+        if (cam.SolidBackground) Rl.ClearBackground(cam.Background);
+        else _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
         _lit.SetFrame(light);
 
         Rlgl.SetClipPlanes(cam.Near, cam.Far);

@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Roadguard.Desktop;
 
-/// <summary>Frame times in a fixed histogram (0.05 ms buckets up to 1 s), so recording never allocates.</summary>
+/// <summary>Frame times in a fixed histogram (0.01 ms buckets up to 1 s), so recording never allocates.</summary>
 internal sealed class FrameStats
 {
-    private const double BucketMs = 0.05;
-    private readonly int[] _buckets = new int[20000];
+    private const double BucketMs = 0.01;
+    private readonly int[] _buckets = new int[100000];
     private double _totalMs;
 
     internal int Count { get; private set; }

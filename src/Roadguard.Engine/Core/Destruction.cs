@@ -121,12 +121,12 @@ internal static class Destruction
         var parent = root.Transform.Parent;
         if (parent != null)
         {
-            parent.Children.Remove(root.Transform);
+            parent.Children.RemoveReference(root.Transform);
             root.Transform.ForgetParent();
         }
         else
         {
-            root.OwnerScene.Roots.Remove(root);
+            root.OwnerScene.Roots.RemoveReference(root);
         }
         Subtree.RemoveRange(start, end - start);
     }
@@ -143,7 +143,7 @@ internal static class Destruction
             }
         }
         MarkDestroyed(component);
-        component.GameObject.Components.Remove(component);
+        component.GameObject.Components.RemoveReference(component);
     }
 
     private static void MarkDestroyed(Component component)

@@ -13,8 +13,17 @@ public static class Log
     private static readonly List<LogEntry> Entries = [];
     private static StreamWriter? file;
 
-    /// <summary>Lines since the last Clear (oldest dropped past a limit).</summary>
-    public static IReadOnlyList<LogEntry> Captured => Entries;
+    /// <summary>A snapshot of the lines since the last Clear (the oldest are dropped past a limit).</summary>
+    public static IReadOnlyList<LogEntry> Captured
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Entries.ToArray();
+            }
+        }
+    }
 
     public static int ErrorCount { get; private set; }
 

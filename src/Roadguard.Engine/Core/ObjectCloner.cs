@@ -46,6 +46,7 @@ internal static class ObjectCloner
             for (var i = 0; i < Copies.Count; i++)
             {
                 FixUp(Copies[i].Source, Copies[i].Copy);
+                Copies[i].Copy.ResetCopiedState(); // last, so a component's own reset has the final word
             }
             result = Map[original];
             Place(sourceRoot, copyRoot, position, rotation, parent, worldPositionStays);
@@ -110,7 +111,6 @@ internal static class ObjectCloner
                 continue;
             }
             var clone = (Component)component.CloneMembers();
-            clone.ResetCopiedState();
             copy.Attach(clone);
             Map[component] = clone;
             Copies.Add((component, clone));

@@ -3,45 +3,13 @@ namespace Roadguard.Engine;
 /// <summary>Finds live objects across the loaded scenes (templates and inactive objects are never found).</summary>
 internal static class SceneQueries
 {
-    internal static GameObject? Find(string name)
-    {
-        if (name.Contains('/'))
-        {
-            return FindPath(name.TrimStart('/'));
-        }
-        var scenes = SceneManager.QueryScenes;
-        for (var s = 0; s < scenes.Count; s++)
-        {
-            var roots = scenes[s].Roots;
-            for (var i = 0; i < roots.Count; i++)
-            {
-                var found = FindByName(roots[i], name);
-                if (found != null)
-                {
-                    return found;
-                }
-            }
-        }
-        return null;
-    }
+    private static readonly Func<GameObject, string, bool> HasName = static (go, name) => go.Name == name;
+    private static readonly Func<GameObject, string, bool> HasTag = static (go, tag) => go.Tag == tag;
 
-    internal static GameObject? FindWithTag(string tag)
-    {
-        var scenes = SceneManager.QueryScenes;
-        for (var s = 0; s < scenes.Count; s++)
-        {
-            var roots = scenes[s].Roots;
-            for (var i = 0; i < roots.Count; i++)
-            {
-                var found = FindByTag(roots[i], tag);
-                if (found != null)
-                {
-                    return found;
-                }
-            }
-        }
-        return null;
-    }
+    internal static GameObject? Find(string name) =>
+        name.Contains('/') ? FindPath(name.TrimStart('/')) : First(HasName, name);
+
+    internal static GameObject? FindWithTag(string tag) => First(HasTag, tag);
 
     internal static GameObject[] FindAllWithTag(string tag)
     {
@@ -52,7 +20,7 @@ internal static class SceneQueries
             var roots = scenes[s].Roots;
             for (var i = 0; i < roots.Count; i++)
             {
-                CollectByTag(roots[i], tag, found);
+                Collect(roots[i], HasTag, tag, found);
             }
         }
         return found.ToArray();
@@ -66,17 +34,72 @@ internal static class SceneQueries
             var roots = scenes[s].Roots;
             for (var i = 0; i < roots.Count; i++)
             {
-                if (roots[i].Live)
+                var found = roots[i].GetComponentInChildren<T>();
+                if (found != null)
                 {
-                    var found = roots[i].GetComponentInChildren<T>();
-                    if (found != null)
-                    {
-                        return found;
-                    }
+                    return found;
                 }
             }
         }
         return null;
+    }
+
+    private static GameObject? First(Func<GameObject, string, bool> match, string key)
+    {
+        var scenes = SceneManager.QueryScenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                var found = First(roots[i], match, key);
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? First(GameObject go, Func<GameObject, string, bool> match, string key)
+    {
+        if (!go.Live)
+        {
+            return null;
+        }
+        if (match(go, key))
+        {
+            return go;
+        }
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = First(children[i].GameObject, match, key);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static void Collect(GameObject go, Func<GameObject, string, bool> match, string key,
+        List<GameObject> found)
+    {
+        if (!go.Live)
+        {
+            return;
+        }
+        if (match(go, key))
+        {
+            found.Add(go);
+        }
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].GameObject, match, key, found);
+        }
     }
 
     private static GameObject? FindPath(string path)
@@ -101,66 +124,5 @@ internal static class SceneQueries
             }
         }
         return null;
-    }
-
-    private static GameObject? FindByName(GameObject go, string name)
-    {
-        if (!go.Live)
-        {
-            return null;
-        }
-        if (go.Name == name && !go.IsDestroyed)
-        {
-            return go;
-        }
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var found = FindByName(children[i].GameObject, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? FindByTag(GameObject go, string tag)
-    {
-        if (!go.Live)
-        {
-            return null;
-        }
-        if (go.Tag == tag)
-        {
-            return go;
-        }
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var found = FindByTag(children[i].GameObject, tag);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static void CollectByTag(GameObject go, string tag, List<GameObject> found)
-    {
-        if (!go.Live)
-        {
-            return;
-        }
-        if (go.Tag == tag)
-        {
-            found.Add(go);
-        }
-        var children = go.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            CollectByTag(children[i].GameObject, tag, found);
-        }
     }
 }

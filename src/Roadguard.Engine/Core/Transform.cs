@@ -164,11 +164,11 @@ public sealed class Transform : Component
         var go = GameObject;
         if (parent != null)
         {
-            parent.Children.Remove(this);
+            parent.Children.RemoveReference(this);
         }
         else
         {
-            go.OwnerScene.Roots.Remove(go);
+            go.OwnerScene.Roots.RemoveReference(go);
         }
         parent = newParent;
         if (newParent != null)

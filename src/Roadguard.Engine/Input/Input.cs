@@ -16,7 +16,7 @@ public static partial class Input
     private static InputFrame _previous;
     private static bool _cleared;
     private static bool _fire1Claimed;
-    private static readonly HashSet<string> WarnedNames = new();
+    private static readonly HashSet<(string Kind, string? Name)> WarnedNames = new();
 
     internal static void Reset(IInputSource? source)
     {
@@ -185,7 +185,6 @@ public static partial class Input
 
     private static void WarnOnce(string kind, string? name)
     {
-        string key = kind + ":" + name;
-        if (WarnedNames.Add(key)) Log.Warning($"Input {kind} \"{name}\" is not set up");
+        if (WarnedNames.Add((kind, name))) Log.Warning($"Input {kind} \"{name}\" is not set up");
     }
 }

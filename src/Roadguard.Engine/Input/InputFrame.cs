@@ -5,7 +5,9 @@ namespace Roadguard.Engine;
 /// <summary>
 /// What a backend reports for one frame. The engine clears it before each fill, so a source only sets what it
 /// has. Positions are window pixels with the origin at the bottom-left corner and y up (the canvas convention);
-/// a backend with a top-left origin flips y itself. Deltas follow the same axes.
+/// a backend with a top-left origin flips y itself. Deltas follow the same axes. While the pointer is locked,
+/// report the position where it was locked (so a press that locked it still releases over the same element)
+/// and the movement in <see cref="MouseDelta"/>.
 /// </summary>
 public struct InputFrame
 {

@@ -67,6 +67,14 @@ public sealed class ScriptedInputSource : IInputSource
     public ScriptedInputSource Click(Vector2 windowPosition) =>
         MoveMouse(windowPosition).PressMouse().After(1, s => s.ReleaseMouse());
 
+    /// <summary>Pointer to a canvas point (as the window shows it), then a click there.</summary>
+    public ScriptedInputSource ClickCanvasPoint(Vector2 canvasPoint) =>
+        Click(CanvasScaler.CanvasToScreen(canvasPoint, _windowWidth, _windowHeight));
+
+    /// <summary>Clicks the middle of an element, where the window shows it now.</summary>
+    public ScriptedInputSource ClickElement(Component element) =>
+        ClickCanvasPoint(RectTransform.Of(element.GameObject).WorldCenter);
+
     public ScriptedInputSource Scroll(Vector2 delta) { _scroll += delta; return this; }
 
     /// <summary>Supplies the named axes directly (they hold until changed or cleared).</summary>

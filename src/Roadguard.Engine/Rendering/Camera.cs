@@ -47,20 +47,15 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>The window size in pixels that screen points refer to; the front end keeps it current.</summary>
-    internal static int ViewWidth { get; set; } = 1280;
-
-    internal static int ViewHeight { get; set; } = 720;
-
-    public float Aspect => ViewHeight > 0 ? (float)ViewWidth / ViewHeight : 16f / 9f;
+    public float Aspect => Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 16f / 9f;
 
     /// <summary>A ray from the camera through a screen point (pixels, origin bottom-left).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
         var t = Transform;
         float tanY = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float nx = screenPoint.X / Math.Max(ViewWidth, 1) * 2f - 1f;
-        float ny = screenPoint.Y / Math.Max(ViewHeight, 1) * 2f - 1f;
+        float nx = screenPoint.X / Math.Max(Screen.Width, 1) * 2f - 1f;
+        float ny = screenPoint.Y / Math.Max(Screen.Height, 1) * 2f - 1f;
         Vector3 local = new(nx * tanY * Aspect, ny * tanY, 1f);
         Vector3 direction = Vector3.Normalize(Vector3.Transform(local, t.Rotation));
         return new Ray(t.Position + direction * NearClipPlane, direction);
@@ -74,7 +69,7 @@ public sealed class Camera : Behaviour
         float tanY = MathF.Tan(FieldOfView * MathF.PI / 360f);
         if (MathF.Abs(local.Z) < 1e-6f) local.Z = 1e-6f;
         float nx = local.X / (local.Z * tanY * Aspect), ny = local.Y / (local.Z * tanY);
-        return new Vector3((nx + 1f) * 0.5f * ViewWidth, (ny + 1f) * 0.5f * ViewHeight, local.Z);
+        return new Vector3((nx + 1f) * 0.5f * Screen.Width, (ny + 1f) * 0.5f * Screen.Height, local.Z);
     }
 
     /// <summary>The world point at a screen point (pixels, origin bottom-left) and a distance z along the view axis.</summary>
@@ -82,8 +77,8 @@ public sealed class Camera : Behaviour
     {
         var t = Transform;
         float tanY = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float nx = screen.X / Math.Max(ViewWidth, 1) * 2f - 1f;
-        float ny = screen.Y / Math.Max(ViewHeight, 1) * 2f - 1f;
+        float nx = screen.X / Math.Max(Screen.Width, 1) * 2f - 1f;
+        float ny = screen.Y / Math.Max(Screen.Height, 1) * 2f - 1f;
         Vector3 local = new(nx * tanY * Aspect * screen.Z, ny * tanY * screen.Z, screen.Z);
         return t.Position + Vector3.Transform(local, t.Rotation);
     }

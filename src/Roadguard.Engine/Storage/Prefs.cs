@@ -4,6 +4,7 @@ namespace Roadguard.Engine;
 /// Persistent settings: integers and strings by key. Values live in memory; the frame's changes are written to
 /// prefs.json in the data folder at the end of the frame (at most one write per frame) and on shutdown.
 /// A key holds one type at a time; reading it as the other type gives the default.
+/// The file keeps the two types apart: {"ints": {"Cash": 500}, "strings": {"SelectedGun": "gun1"}}.
 /// </summary>
 public static class Prefs
 {
@@ -90,12 +91,12 @@ public static class Prefs
     {
         Ints.Clear();
         Strings.Clear();
-        Prefs.dataDir = dataDir;
+        Prefs.dataDir = string.IsNullOrEmpty(dataDir) ? null : dataDir;
         dirty = false;
         unsaved = false;
         reportedUnwritable = false;
-        if (dataDir != null)
-            PrefsFile.Load(Path.Combine(dataDir, FileName), Ints, Strings);
+        if (Prefs.dataDir != null)
+            PrefsFile.Load(Path.Combine(Prefs.dataDir, FileName), Ints, Strings);
     }
 
     /// <summary>Writes the frame's changes, if any (frame step 10).</summary>

@@ -5,7 +5,7 @@ namespace Roadguard.Engine;
 /// <summary>Owns every tween: creation from a pool, the per-frame advance, replacement and cancel.</summary>
 internal static class TweenRunner
 {
-    // Finishing within this of the end counts as finished, so summed float frame times land on the frame expected.
+    // Within this of the end counts as the end, so summed float frame times land on the frame expected.
     private const double EndTolerance = 1e-5;
 
     private static readonly List<TweenRecord> Running = new(256);
@@ -22,18 +22,6 @@ internal static class TweenRunner
         }
         Running.Clear();
         shakeState = 0x9E3779B9u;
-    }
-
-    internal static int RunningCount
-    {
-        get
-        {
-            var n = 0;
-            foreach (var record in Running)
-                if (record.Alive)
-                    n++;
-            return n;
-        }
     }
 
     internal static TweenRecord Create(GameObject target, TweenKind kind, Vector3 to, bool speedBased,
@@ -82,9 +70,9 @@ internal static class TweenRunner
         if (record.DelayLeft > 0)
         {
             record.DelayLeft -= dt;
-            if (record.DelayLeft > 0)
+            if (record.DelayLeft > EndTolerance)
                 return;
-            dt = -record.DelayLeft;
+            dt = MathF.Max(-record.DelayLeft, 0);
             record.DelayLeft = 0;
         }
         if (!record.Started)

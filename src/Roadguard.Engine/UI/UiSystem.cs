@@ -13,7 +13,7 @@ public static class UiSystem
     private static Graphic? _hovered;
     private static Button? _pressed;
 
-    /// <summary>Picks scene objects under the pointer; none until the host (or a test) sets one.</summary>
+    /// <summary>Picks scene objects under the pointer: the main camera's ray unless replaced (tests).</summary>
     public static IWorldPointer? WorldPointer { get; set; }
 
     /// <summary>The pointer is over a visible element that takes input (this frame).</summary>
@@ -33,7 +33,7 @@ public static class UiSystem
         _hovered = null;
         _pressed = null;
         HoveredButton = null;
-        WorldPointer = null;
+        WorldPointer = new CameraWorldPointer();
         Canvas.ResetAll();
     }
 

@@ -148,4 +148,23 @@ public sealed class AudioSourceTests : ScriptedEngineFixture
         Assert.False(source.IsPlaying);
         Assert.Equal(2f, Audio.Played[0].Pitch);
     }
+
+    [Fact]
+    public void A_paused_source_holds_its_place_and_resumes_where_it_was()
+    {
+        AudioSource source = NewSource(Half);
+        source.Play();
+        Step(20);
+        source.Pause();
+        Step(60);
+        Assert.False(source.IsPlaying);
+        Assert.True(Audio.Played[0].Paused);
+
+        source.UnPause();
+        Step(10);
+        Assert.True(source.IsPlaying);   // 19 + 10 frames of the 30 it lasts
+        Step(2);
+        Assert.False(source.IsPlaying);
+        Assert.True(Audio.Played[0].Stopped);
+    }
 }

@@ -140,8 +140,31 @@ public sealed class PointerDispatchTests : ScriptedEngineFixture
     [Fact]
     public void Pointer_maps_through_the_window_scale()
     {
-        Pointer.SetWindowSize(2560, 1440).Click(OnA * 2);
+        Pointer.SetWindowSize(1920, 720).Click(OnA + new Vector2(320, 0));   // bars of 320 px each side
         Step(2);
-        Assert.Equal(new[] { "down A", "click A" }, _events);
+        Pointer.SetWindowSize(2560, 1440).ClickElement(_b);
+        Step(2);
+        Assert.Equal(new[] { "down A", "click A", "down B", "click B" }, _events);
+    }
+
+    [Fact]
+    public void The_main_camera_ray_finds_the_collider_under_the_pointer()
+    {
+        var camera = new GameObject("camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        var box = new GameObject("box");
+        box.Transform.Position = new Vector3(0, 0, 20);
+        box.AddComponent<BoxCollider>();
+        box.AddComponent<PressRecorder>().Events = _events;
+        Step();
+
+        Press(new Vector2(640, 360));   // the middle of the window looks straight at the box
+        Release(new Vector2(640, 360));
+        Press(new Vector2(20, 700));    // off to the corner: nothing there
+        Release(new Vector2(20, 700));
+        UiScene.Button(UiScene.Canvas("front", 1), "cover", 640, 360, 50, 50);
+        Press(new Vector2(640, 360));   // a button in front takes the press
+
+        Assert.Equal(new[] { "mouse box" }, _events);
     }
 }

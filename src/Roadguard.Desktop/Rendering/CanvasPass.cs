@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadguard.Engine;
+using Rl = Raylib_cs.Raylib;
+using Image = Roadguard.Engine.Image;
+
+namespace Roadguard.Desktop;
+
+/// <summary>
+/// Draws every canvas over the 3D view: the 1280×720 canvas space scaled to fit the window, converted from
+/// the canvas's bottom-left origin to raylib's top-left. Buttons get rounded corners and a soft shadow, text
+/// a faint drop shadow, so the UI reads well over any scene.
+/// </summary>
+internal sealed class CanvasPass
+{
+    private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+
+    internal CanvasPass(FontSet fonts, TextureCache textures)
+    {
+        _fonts = fonts;
+        _textures = textures;
+    }
+
+    internal int LastGraphics { get; private set; }
+
+    internal void Draw(int width, int height)
+    {
+        float scale = CanvasScaler.Scale(width, height);
+        int count = 0;
+        foreach (var canvas in Canvas.All)
+        {
+            var graphics = canvas.CollectGraphics();
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                DrawGraphic(graphics[i], width, height, scale);
+                count++;
+            }
+        }
+        LastGraphics = count;
+    }
+
+    private void DrawGraphic(Graphic graphic, int width, int height, float scale)
+    {
+        var rect = graphic.RectTransform;
+        Vector2 centre = ToScreen(rect.WorldCenter, width, height);
+        Vector2 size = rect.WorldSize * scale;
+        float rotation = -rect.WorldRotationZ;
+        var color = Colors.ToRaylib(graphic.DrawColor);
+        switch (graphic)
+        {
+            case Text text:
+                DrawText(text, centre, size, rotation, scale, color);
+                break;
+            case RawImage raw when raw.Texture is not null:
+                DrawTexture(raw.Texture, centre, size, rotation, color, preserveAspect: false);
+                break;
+            case Image { Texture: not null } image:
+                DrawTexture(image.Texture, centre, size, rotation, color, image.PreserveAspect);
+                break;
+            case Image image:
+                DrawPanel(image, centre, size, rotation, scale, color);
+                break;
+        }
+    }
+
+    private static Vector2 ToScreen(Vector2 canvasPoint, int width, int height)
+    {
+        Vector2 p = CanvasScaler.CanvasToScreen(canvasPoint, width, height);
+        return new Vector2(p.X, height - p.Y);
+    }
+
+    private static void DrawPanel(Image image, Vector2 centre, Vector2 size, float rotation, float scale,
+        Raylib_cs.Color color)
+    {
+        if (color.A == 0 || size.X <= 0 || size.Y <= 0) return;
+        bool isButton = image.GetComponent<Button>() is not null;
+        if (MathF.Abs(rotation) > 0.01f || !isButton)
+        {
+            Rl.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size * 0.5f, rotation, color);
+            return;
+        }
+        var box = new Rectangle(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
+        float roundness = Math.Clamp(12f * scale / Math.Min(size.X, size.Y) * 2f, 0f, 1f);
+        var shadow = new Rectangle(box.X, box.Y + 4f * scale, box.Width, box.Height);
+        Rl.DrawRectangleRounded(shadow, roundness, 8, new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.35f)));
+        Rl.DrawRectangleRounded(box, roundness, 8, color);
+        var sheen = new Rectangle(box.X, box.Y, box.Width, box.Height * 0.5f);
+        Rl.DrawRectangleRounded(sheen, roundness * 2f, 8, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.12f)));
+    }
+
+    private void DrawTexture(Roadguard.Engine.Texture2D texture, Vector2 centre, Vector2 size, float rotation,
+        Raylib_cs.Color color, bool preserveAspect)
+    {
+        if (color.A == 0 || size.X <= 0 || size.Y <= 0) return;
+        if (preserveAspect)
+        {
+            float fit = Math.Min(size.X / texture.Width, size.Y / texture.Height);
+            size = new Vector2(texture.Width * fit, texture.Height * fit);
+        }
+        var gpu = _textures.Get(texture);
+        Rl.DrawTexturePro(gpu, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle(centre.X, centre.Y, size.X, size.Y), size * 0.5f, rotation, color);
+    }
+
+    private void DrawText(Text text, Vector2 centre, Vector2 size, float rotation, float scale,
+        Raylib_cs.Color color)
+    {
+        if (string.IsNullOrEmpty(text.Value) || color.A == 0) return;
+        float px = Math.Max(text.FontSize * scale * MathF.Abs(text.Transform.LossyScale.Y), 1f);
+        Vector2 measured = _fonts.Measure(text.Value, px);
+        // Position of the text's top-left relative to the rectangle's centre, by alignment.
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float x = column switch { 0 => -size.X * 0.5f, 1 => -measured.X * 0.5f, _ => size.X * 0.5f - measured.X };
+        float y = row switch { 0 => -size.Y * 0.5f, 1 => -measured.Y * 0.5f, _ => size.Y * 0.5f - measured.Y };
+        Vector2 origin = new(-x, -y);
+        float offset = Math.Max(1f, px / 18f);
+        var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
+        _fonts.Draw(text.Value, centre + new Vector2(offset, offset), origin, rotation, px, shadow);
+        _fonts.Draw(text.Value, centre, origin, rotation, px, color);
+    }
+}

@@ -1,0 +1,43 @@
+using Raylib_cs;
+
+namespace Roadguard.Desktop;
+
+/// <summary>A whole frame: the loaded scenes through the main camera, then every canvas on top.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Color NoCameraBackground = new(18, 22, 30, 255);
+
+    private readonly RenderList _list = new();
+    private readonly WorldPass _world = new();
+    private readonly FontSet _fonts = new();
+    private readonly TextureCache _textures = new();
+    private readonly CanvasPass _canvas;
+
+    internal SceneRenderer() => _canvas = new CanvasPass(_fonts, _textures);
+
+    internal FontSet Fonts => _fonts;
+
+    internal RenderList List => _list;
+
+    internal int DrawCalls => _world.LastDrawCalls;
+
+    internal int UiGraphics => _canvas.LastGraphics;
+
+    internal void Draw(int width, int height)
+    {
+        if (SceneCollector.Collect(_list)) _world.Draw(_list, width, height);
+        else Raylib.ClearBackground(NoCameraBackground);
+        _canvas.Draw(width, height);
+        _textures.EndFrame();
+    }
+
+    /// <summary>Draws a prepared list without asking the engine (the bare benchmark loop uses it).</summary>
+    internal void DrawList(RenderList list, int width, int height) => _world.Draw(list, width, height);
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+        _world.Dispose();
+    }
+}

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using Roadguard.Engine;
+using EngineHost = Roadguard.Engine.Engine;
+
+namespace Roadguard.Desktop;
+
+/// <summary>
+/// One run of the game, windowed or not: boots the engine, starts the host, steps frames until the frame or
+/// game-time limit, a quit request or a fatal error, then reports and shuts down.
+/// </summary>
+internal sealed class RunLoop
+{
+    private readonly LaunchOptions _options;
+    private readonly IGameHost _host;
+    private readonly Stopwatch _real = new();
+    private string _outcome = "completed";
+    private int _fatalErrors;
+
+    internal RunLoop(LaunchOptions options, IGameHost host)
+    {
+        _options = options;
+        _host = host;
+    }
+
+    internal FrameStats Stats { get; } = new();
+
+    internal long Frames { get; private set; }
+
+    internal bool Failed => _fatalErrors > 0;
+
+    /// <summary>True once the run has reached its end; the caller stops stepping.</summary>
+    internal bool Done { get; private set; }
+
+    /// <summary>True during the frame that will be the last one (for --screenshot).</summary>
+    internal bool IsLastFrame => _options.Frames is int n && Frames + 1 >= n;
+
+    internal bool Boot(IInputSource? input, IAudioOutput? audio, float? fixedDt)
+    {
+        _real.Start();
+        try
+        {
+            EngineHost.Boot(new EngineOptions
+            {
+                DataDir = DataDirectory.Resolve(_options.DataDir),
+                Seed = _options.Seed,
+                FixedDeltaTime = fixedDt,
+                InputSource = input,
+                AudioOutput = audio,
+            });
+            _host.Start(_options);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Fatal(e);
+            return false;
+        }
+    }
+
+    /// <summary>Runs one engine frame.</summary>
+    internal void Step(float realDelta)
+    {
+        try
+        {
+            EngineHost.Step(realDelta);
+            _host.AfterFrame();
+        }
+        catch (Exception e)
+        {
+            Fatal(e);
+            return;
+        }
+        Frames++;
+        if (_options.Frames is int n && Frames >= n) Done = true;
+        if (_options.Seconds is float s && Time.time >= s - 1e-4f) Done = true;
+        if (Application.QuitRequested)
+        {
+            _outcome = "quit";
+            Done = true;
+        }
+    }
+
+    internal void RecordFrame(double milliseconds) => Stats.Add(milliseconds);
+
+    internal void WindowClosed()
+    {
+        if (!Done) _outcome = "quit";
+        Done = true;
+    }
+
+    internal void Fatal(Exception e)
+    {
+        _fatalErrors++;
+        _outcome = "error";
+        Done = true;
+        Log.Exception(e);
+    }
+
+    /// <summary>Writes the report and statistics, shuts the engine down; returns the exit code.</summary>
+    internal int Finish()
+    {
+        _real.Stop();
+        if (_options.ReportPath is { } path) WriteReport(path);
+        if (_options.Bench) Console.WriteLine(Stats.Summary(_options.Headless ? "headless frames" : "frames"));
+        try
+        {
+            EngineHost.Shutdown();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            _fatalErrors++;
+        }
+        return Failed ? 1 : 0;
+    }
+
+    private void WriteReport(string path)
+    {
+        var report = new RunReport
+        {
+            Outcome = _host.Outcome ?? _outcome,
+            Scene = SafeSceneName(),
+            Level = _host.Level,
+            Frames = Frames,
+            GameSeconds = Time.timeAsDouble,
+            RealSeconds = _real.Elapsed.TotalSeconds,
+            Prefs = Prefs.Snapshot(),
+            Analytics = _host.Analytics,
+            LogErrors = Log.ErrorCount,
+            Exceptions = Log.ExceptionCount,
+            FrameMsP50 = Stats.Percentile(0.5),
+            FrameMsP99 = Stats.Percentile(0.99),
+        };
+        try
+        {
+            _host.AddReportFields(report.Extra);
+            report.WriteTo(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Roadguard: cannot write the report {path}: {e.Message}");
+            _fatalErrors++;
+        }
+    }
+
+    private static string? SafeSceneName()
+    {
+        try
+        {
+            return SceneManager.GetActiveScene().Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Roadguard.Engine;
+
+namespace Roadguard.Desktop;
+
+/// <summary>The game in a raylib window: real clock (or a fixed --dt), input, sound, rendering, F3 overlay.</summary>
+internal static class WindowRunner
+{
+    internal static int Run(LaunchOptions options, IGameHost host)
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine("Roadguard: no display to open a window on (DISPLAY is not set); use --headless");
+            return 1;
+        }
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Roadguard");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Roadguard: the window could not be opened");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        try
+        {
+            return Loop(options, host);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, IGameHost host)
+    {
+        using var renderer = new SceneRenderer();
+        var input = new RaylibInputSource();
+        using var audio = options.Mute ? null : new RaylibAudioOutput();
+        var overlay = new DebugOverlay();
+        var loop = new RunLoop(options, host);
+        if (loop.Boot(input, audio, options.Dt))
+        {
+            long start = Stopwatch.GetTimestamp();
+            double lastMs = 0;
+            while (!loop.Done)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    loop.WindowClosed();
+                    break;
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
+                bool last = loop.IsLastFrame;
+                float dt = options.Dt ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+                if (dt <= 0) dt = 1f / 60f;
+                loop.Step(dt);
+                input.ApplyCursor();
+                audio?.Update();
+                Raylib.BeginDrawing();
+                try
+                {
+                    renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
+                catch (Exception e)
+                {
+                    loop.Fatal(e);
+                }
+                overlay.Draw(renderer, lastMs);
+                if (last && options.ScreenshotPath is { } path) SaveScreenshot(path, loop);
+                Raylib.EndDrawing();
+                long now = Stopwatch.GetTimestamp();
+                lastMs = Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
+                loop.RecordFrame(lastMs);
+                start = now;
+            }
+            if (options.ScreenshotPath is { } late && options.Frames is null) Log.Warning($"No screenshot: {late} is taken after --frames");
+        }
+        return loop.Finish();
+    }
+
+    private static void SaveScreenshot(string path, RunLoop loop)
+    {
+        string full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive(); // 2D drawing is batched until the frame ends; the picture needs it now
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, full))
+                loop.Fatal(new IOException($"Screenshot could not be written to {full}"));
+            else
+                Log.Info($"Screenshot saved to {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}

@@ -1,0 +1,43 @@
+using System.Text.Json;
+
+namespace Roadguard.Desktop.Tests;
+
+public sealed class ExecutableTests
+{
+    [Theory]
+    [InlineData("--no-such-flag")]
+    [InlineData("--frames", "many")]
+    public void A_bad_command_line_exits_2_with_one_line_on_stderr(params string[] args)
+    {
+        var result = Executable.Run(args);
+        Assert.Equal(2, result.ExitCode);
+        var lines = result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("Roadguard: ", lines[0]);
+        Assert.Equal("", result.Stdout);
+    }
+
+    [Fact]
+    public void A_headless_run_writes_a_complete_report()
+    {
+        using var dir = new TempDir();
+        string report = dir.File("out/r.json");
+        var result = Executable.Run("--headless", "--frames", "120", "--report", report, "--data-dir", dir.Path, "--seed", "3");
+        Assert.Equal(0, result.ExitCode);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal("completed", root.GetProperty("outcome").GetString());
+        Assert.False(string.IsNullOrEmpty(root.GetProperty("scene").GetString()));
+        Assert.Equal(JsonValueKind.Null, root.GetProperty("level").ValueKind);
+        Assert.Equal(120, root.GetProperty("frames").GetInt32());
+        Assert.Equal(2.0, root.GetProperty("gameSeconds").GetDouble(), 3);
+        Assert.True(root.GetProperty("realSeconds").GetDouble() > 0);
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("prefs").ValueKind);
+        Assert.Equal(JsonValueKind.Array, root.GetProperty("analytics").ValueKind);
+        Assert.Equal(0, root.GetProperty("logErrors").GetInt32());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+        var frameMs = root.GetProperty("frameMs");
+        Assert.InRange(frameMs.GetProperty("p50").GetDouble(), 0, frameMs.GetProperty("p99").GetDouble());
+        Assert.False(File.Exists(report + ".tmp"));
+    }
+}

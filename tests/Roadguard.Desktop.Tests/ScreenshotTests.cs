@@ -1,0 +1,47 @@
+namespace Roadguard.Desktop.Tests;
+
+public sealed class ScreenshotTests
+{
+    [DisplayFact]
+    public void The_screenshot_shows_lit_primitives_in_fog_under_a_sky_with_ui_text_and_a_button()
+    {
+        using var dir = new TempDir();
+        string png = dir.File("shot.png");
+        int code = Program.Run(["--screenshot", png, "--frames", "30", "--mute", "--size", "1280x720", "--data-dir", dir.Path],
+            () => new ScreenshotScene());
+        Assert.Equal(0, code);
+        var picture = new Picture(png);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+
+        // Sky: blue at the top, above the UI panel's column.
+        var sky = picture.Around(900, 30);
+        Assert.True(sky.B > sky.R + 40 && sky.B > 150, $"sky at the top should be blue, was {sky}");
+
+        // The red cube is on the left and the blue sphere on the right: +x is right in the engine's frame.
+        var cube = picture.Around(453, 360);
+        Assert.True(cube.R > 2 * cube.G && cube.R > 2 * cube.B && cube.R > 80, $"red cube expected left of centre, was {cube}");
+        var sphereMid = picture.Around(827, 360);
+        Assert.True(sphereMid.B > 2 * sphereMid.R && sphereMid.B > 80, $"blue sphere expected right of centre, was {sphereMid}");
+
+        // Lit: the sun is overhead, so the sphere's top is brighter than its underside.
+        int top = Picture.Luma(picture.Around(827, 315, 3)), bottom = Picture.Luma(picture.Around(827, 405, 3));
+        Assert.True(top > bottom + 25, $"sphere top ({top}) should be lit well above its underside ({bottom})");
+
+        // Fog: the far wall is black, yet it shows close to the fog colour.
+        var wall = picture.Around(640, 330);
+        Assert.True(Picture.Luma(wall) > 150, $"the black wall deep in fog should look like fog, was {wall}");
+        Assert.True(Math.Abs(wall.R - 204) < 40 && Math.Abs(wall.G - 199) < 40, $"fogged wall should be near the fog colour, was {wall}");
+
+        // UI: a dark panel top-left with white text on it.
+        int dark = picture.Count(40, 30, 560, 110, c => Picture.Luma(c) < 40);
+        int white = picture.Count(40, 30, 560, 110, c => c.R > 200 && c.G > 200 && c.B > 200);
+        Assert.True(dark > 10_000, $"the title panel should be dark, had {dark} dark pixels");
+        Assert.True(white > 1_500, $"the title text should be white on the panel, had {white} white pixels");
+
+        // The button: green at its left part, a white label in its middle.
+        var green = picture.Around(930, 620);
+        Assert.True(green.G > 140 && green.G > 2 * green.R && green.G > 2 * green.B, $"button should be green, was {green}");
+        int label = picture.Count(990, 595, 1090, 645, c => c.R > 200 && c.G > 200 && c.B > 200);
+        Assert.True(label > 200, $"the button's label should be drawn, had {label} white pixels");
+    }
+}
