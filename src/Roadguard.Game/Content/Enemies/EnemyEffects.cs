@@ -13,7 +13,7 @@ internal static class EnemyEffects
         var bullet = GameObject.CreateTemplate("EnemyBullet");
         bullet.Layer = EnemyLayers.Bullets;
         bullet.Tag = "Jeep Bullet";
-        bullet.Transform.LocalScale = new Vector3(0.35f, 0.35f, 0.35f);
+        bullet.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
         var renderer = bullet.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMesh.Sphere;
         renderer.Color = new Color(1f, 0.85f, 0.3f);
@@ -35,7 +35,7 @@ internal static class EnemyEffects
     {
         var tracer = GameObject.CreateTemplate("HelperTracer");
         tracer.Layer = EnemyLayers.Bullets;
-        tracer.Transform.LocalScale = new Vector3(0.25f, 0.25f, 1.2f);
+        tracer.Transform.LocalScale = new Vector3(0.4f, 0.4f, 2.5f);
         var renderer = tracer.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMesh.Cube;
         renderer.Color = new Color(1f, 0.95f, 0.5f);
@@ -50,7 +50,7 @@ internal static class EnemyEffects
     internal static GameObject MuzzleSpark()
     {
         var spark = GameObject.CreateTemplate("MuzzleSpark");
-        spark.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
+        spark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
         var renderer = spark.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMesh.Sphere;
         renderer.Color = new Color(1f, 0.75f, 0.2f);
@@ -109,12 +109,13 @@ internal static class EnemyEffects
         Part(wreck.Transform, "Hull", PrimitiveMesh.Cube, new Vector3(0, size.Y * 0.5f + 0.5f, 0), size, new Color(0.12f, 0.1f, 0.09f));
         Part(wreck.Transform, "Fire", PrimitiveMesh.Sphere, new Vector3(0, size.Y + 0.6f, 0), new Vector3(1.4f, 1.2f, 1.4f),
             new Color(1f, 0.45f, 0.1f)).GetComponent<MeshRenderer>()!.Emissive = true;
-        // The trigger's bottom sits a hair above the road at the start, so it first touches the road when the
-        // wreck comes back down below where it started.
+        // The trigger's bottom sits a hair above the asphalt (0.25 up) at the start, so it first touches the
+        // road when the wreck comes back down below where it started.
         var trigger = wreck.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
-        trigger.Center = new Vector3(0, 0.55f, 0);
+        trigger.Center = new Vector3(0, 0.61f, 0);
         trigger.Size = new Vector3(size.X, 1f, size.Z);
+        wreck.Transform.LocalScale = new Vector3(VehicleTemplates.Scale, VehicleTemplates.Scale, VehicleTemplates.Scale);
         wreck.AddComponent<Rigidbody>().IsKinematic = true;
         wreck.AddComponent<DeadVehicle>();
         // A wreck that ends its fall without touching the road does not lie there for ever.

@@ -22,6 +22,7 @@ internal sealed class EnemyTemplateSet
     internal GameObject VehicleExplosion { get; }
     internal GameObject HeliExplosion { get; }
     internal GameObject WreckBlast { get; }
+    internal GameObject Paratrooper { get; }
 
     EnemyTemplateSet()
     {
@@ -32,6 +33,7 @@ internal sealed class EnemyTemplateSet
         VehicleExplosion = EnemyEffects.Explosion("VehicleExplosion", 1f);
         HeliExplosion = EnemyEffects.Explosion("HeliExplosion", 1.4f);
         WreckBlast = EnemyEffects.Explosion("WreckBlast", 0.7f);
+        Paratrooper = ParatrooperTemplate.Build();
     }
 
     /// <summary>The set of the running engine; a new engine (tests boot one each) gets a new set.</summary>

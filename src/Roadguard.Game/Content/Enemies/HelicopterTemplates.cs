@@ -11,6 +11,9 @@ namespace Roadguard.Game;
 /// </summary>
 internal static class HelicopterTemplates
 {
+    /// <summary>Built at helicopter size and scaled up to match the vehicles.</summary>
+    const float Scale = 2.2f;
+
     internal static GameObject Build(HeliDesign design, EnemyTemplateSet shared)
     {
         float s = design.Size;
@@ -58,6 +61,7 @@ internal static class HelicopterTemplates
         reach.deadReplacement = Wreck(design, shared);
         heli.AddComponent<Health>().health = design.Health;
 
+        heli.Transform.LocalScale = new Vector3(Scale, Scale, Scale);
         SetLayer(heli, EnemyLayers.Shooters);
         return heli;
     }
@@ -71,6 +75,7 @@ internal static class HelicopterTemplates
         Part(wreck.Transform, "Tail", PrimitiveMesh.Cube, new Vector3(0, 0.5f, 5.5f) * s, new Vector3(0.7f, 0.7f, 6f) * s, burnt);
         Part(wreck.Transform, "Fire", PrimitiveMesh.Sphere, new Vector3(0, 1.5f, 0) * s, new Vector3(2f, 1.6f, 2f) * s,
             new Color(1f, 0.45f, 0.1f)).GetComponent<MeshRenderer>()!.Emissive = true;
+        wreck.Transform.LocalScale = new Vector3(Scale, Scale, Scale);
         wreck.AddComponent<DeadHeli>().explosionTemplate = shared.HeliExplosion;
         return wreck;
     }

@@ -11,6 +11,12 @@ namespace Roadguard.Game;
 /// </summary>
 internal static class VehicleTemplates
 {
+    /// <summary>The models are built at car size and scaled up to stand beside the truck, which is 38 long.</summary>
+    internal const float Scale = 2.5f;
+
+    // Wheels stand on the asphalt, which is a quarter unit above the ground.
+    const float Ride = 0.25f / Scale;
+
     internal static GameObject Build(VehicleDesign design, EnemyTemplateSet shared)
     {
         var size = design.BodySize;
@@ -18,24 +24,25 @@ internal static class VehicleTemplates
         vehicle.Tag = "Police";
 
         float wheelRadius = design.TwoWheels ? 0.55f : 0.7f;
-        float deck = wheelRadius + size.Y * 0.5f;
+        float axle = Ride + wheelRadius;
+        float deck = axle + size.Y * 0.5f;
         Part(vehicle.Transform, "Body", PrimitiveMesh.Cube, new Vector3(0, deck, 0), size, design.Paint);
         AddDetail(vehicle.Transform, design, deck);
 
         var tyres = Empty(vehicle.Transform, "Tyres", Vector3.Zero);
         if (design.TwoWheels)
         {
-            Wheel(tyres.Transform, "1", new Vector3(0, wheelRadius, size.Z * 0.4f), wheelRadius, 0.3f);
-            Wheel(tyres.Transform, "2", new Vector3(0, wheelRadius, -size.Z * 0.4f), wheelRadius, 0.3f);
+            Wheel(tyres.Transform, "1", new Vector3(0, axle, size.Z * 0.4f), wheelRadius, 0.3f);
+            Wheel(tyres.Transform, "2", new Vector3(0, axle, -size.Z * 0.4f), wheelRadius, 0.3f);
         }
         else
         {
             float x = size.X * 0.5f;
             float z = size.Z * 0.33f;
-            Wheel(tyres.Transform, "1", new Vector3(-x, wheelRadius, z), wheelRadius, 0.5f);
-            Wheel(tyres.Transform, "2", new Vector3(x, wheelRadius, z), wheelRadius, 0.5f);
-            Wheel(tyres.Transform, "3", new Vector3(-x, wheelRadius, -z), wheelRadius, 0.5f);
-            Wheel(tyres.Transform, "4", new Vector3(x, wheelRadius, -z), wheelRadius, 0.5f);
+            Wheel(tyres.Transform, "1", new Vector3(-x, axle, z), wheelRadius, 0.5f);
+            Wheel(tyres.Transform, "2", new Vector3(x, axle, z), wheelRadius, 0.5f);
+            Wheel(tyres.Transform, "3", new Vector3(-x, axle, -z), wheelRadius, 0.5f);
+            Wheel(tyres.Transform, "4", new Vector3(x, axle, -z), wheelRadius, 0.5f);
         }
 
         float roof = deck + size.Y * 0.5f;
@@ -59,6 +66,7 @@ internal static class VehicleTemplates
         move.deadReplacement = shared.Wreck(design);
         vehicle.AddComponent<Health>().health = design.Health;
 
+        vehicle.Transform.LocalScale = new Vector3(Scale, Scale, Scale);
         SetLayer(vehicle, EnemyLayers.Shooters);
         return vehicle;
     }
