@@ -17,6 +17,8 @@ public static class CommandLineFlags
         Flag.Text("--report", "FILE", "write a JSON report of the run", (o, v) => o.ReportPath = v),
         Flag.Text("--screenshot", "FILE", "save the last frame as PNG, then quit", (o, v) => o.ScreenshotPath = v),
         Flag.Switch("--bench", "print frame statistics (vsync off)", o => o.Bench = true),
+        Flag.StoredSwitch(BotGameHost.BotFlag, "an automatic player navigates the menus, aims and fires"),
+        Flag.StoredInt(BotGameHost.LevelsFlag, "levels the automatic player plays before quitting (default 1)", min: 1),
         Flag.Switch("--help", "show this help", o => o.Help = true),
     ];
 }
