@@ -6,9 +6,10 @@ namespace Roadguard.Game;
 /// <summary>
 /// The level's helicopter spawner: the first wave flies into the slot markers, the first kills bring
 /// replacements (one with a single marker, four otherwise) and the level's helicopter side is reported
-/// cleared. Runs its first frame before the turret's aim so the aim's lists see the first wave.
+/// cleared. Its first frame runs after the play controller's (whose statics the new enemies read) and before the
+/// turret's aim, so the aim's lists see the first wave.
 /// </summary>
-[ExecutionOrder(-100)]
+[ExecutionOrder(-40)]
 public class SpawnHeli : Behaviour
 {
     public List<GameObject> helicopter = new();

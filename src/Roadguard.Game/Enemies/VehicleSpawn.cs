@@ -6,9 +6,10 @@ namespace Roadguard.Game;
 /// <summary>
 /// The level's enemy-vehicle spawner: places the first wave in the slot markers, answers the first
 /// <see cref="spawns"/> kills with replacements and reports when the level has no vehicles left.
-/// Runs its first frame before the turret's aim so the aim's lists see the first wave.
+/// Its first frame runs after the play controller's (whose statics the new enemies read) and before the
+/// turret's aim, so the aim's lists see the first wave.
 /// </summary>
-[ExecutionOrder(-100)]
+[ExecutionOrder(-40)]
 public class VehicleSpawn : Behaviour
 {
     public List<GameObject> policeVehicle = new();
