@@ -6,7 +6,8 @@ namespace Roadguard.Desktop.Tests;
 /// <summary>
 /// The tests' own scene, laid out so each thing lands in a known screen region of a 1280×720 frame: camera at
 /// (0, 2, 0) looking along +z; a red cube left (x −3), a blue sphere right (x +3), both 10 ahead; a black
-/// wall far ahead deep in the fog; a dark panel with white text top-left; a green button bottom-right.
+/// wall far ahead deep in the fog; a white particle below the centre; a magenta tracer low on the left; a dark
+/// panel with white text top-left; a green button bottom-right; a 2×2 picture (red, green / blue, white) top-right.
 /// </summary>
 internal sealed class ScreenshotScene : IGameHost
 {
@@ -38,7 +39,27 @@ internal sealed class ScreenshotScene : IGameHost
         Mesh(PrimitiveMesh.Sphere, new Vector3(3, 2, 10), new Vector3(2.4f), new Color(0.15f, 0.25f, 0.95f));
         Mesh(PrimitiveMesh.Cube, new Vector3(0, 6, 100), new Vector3(24, 12, 1), Color.Black);
 
+        var puff = new GameObject("Puff");
+        puff.Transform.Position = new Vector3(0, 1, 6);
+        var particles = puff.AddComponent<ParticleSystem>();
+        particles.EmissionRate = 0;
+        particles.StartSpeed = 0;
+        particles.ShapeRadius = 0;
+        particles.StartSize = 1.2f;
+        particles.Randomness = 0;
+        particles.StartLifetime = 100;
+        particles.StartColor = particles.EndColor = Color.White;
+        particles.Bursts = [new ParticleBurst(0, 1)];
+
+        var tracer = new GameObject("Tracer").AddComponent<LineRenderer>();
+        tracer.StartPosition = new Vector3(-6, 0.3f, 5);
+        tracer.EndPosition = new Vector3(-1, 0.3f, 5);
+        tracer.Width = 0.2f;
+        tracer.Color = new Color(1, 0, 1);
+
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var picture = Element<RawImage>(canvas, new Vector2(1100, 600), new Vector2(160, 160));
+        picture.Texture = new Texture2D(2, 2, [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255]);
         var panel = Element<Image>(canvas, new Vector2(300, 650), new Vector2(540, 100));
         panel.Color = new Color(0.08f, 0.08f, 0.12f);
         var title = Element<Text>(panel, new Vector2(300, 650), new Vector2(540, 100));

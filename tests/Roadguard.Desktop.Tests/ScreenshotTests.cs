@@ -32,6 +32,18 @@ public sealed class ScreenshotTests
         Assert.True(Picture.Luma(wall) > 150, $"the black wall deep in fog should look like fog, was {wall}");
         Assert.True(Math.Abs(wall.R - 204) < 40 && Math.Abs(wall.G - 199) < 40, $"fogged wall should be near the fog colour, was {wall}");
 
+        // A particle faces the camera as a soft white square; the tracer is a magenta ribbon.
+        var puff = picture.Around(640, 464, 3);
+        Assert.True(Picture.Luma(puff) > 200, $"the white particle should show below the centre, was {puff}");
+        var tracer = picture.Around(300, 572, 2);
+        Assert.True(tracer.R > tracer.G + 60 && tracer.B > tracer.G + 60, $"the magenta tracer should cross the ground, was {tracer}");
+
+        // Textures: rows run from the top, pixels are RGBA.
+        AssertNear((255, 0, 0), picture.At(1060, 80));
+        AssertNear((0, 255, 0), picture.At(1140, 80));
+        AssertNear((0, 0, 255), picture.At(1060, 160));
+        AssertNear((255, 255, 255), picture.At(1140, 160));
+
         // UI: a dark panel top-left with white text on it.
         int dark = picture.Count(40, 30, 560, 110, c => Picture.Luma(c) < 40);
         int white = picture.Count(40, 30, 560, 110, c => c.R > 200 && c.G > 200 && c.B > 200);
@@ -43,5 +55,12 @@ public sealed class ScreenshotTests
         Assert.True(green.G > 140 && green.G > 2 * green.R && green.G > 2 * green.B, $"button should be green, was {green}");
         int label = picture.Count(990, 595, 1090, 645, c => c.R > 200 && c.G > 200 && c.B > 200);
         Assert.True(label > 200, $"the button's label should be drawn, had {label} white pixels");
+    }
+
+    /// <summary>Texture filtering may shift a channel by a few steps.</summary>
+    private static void AssertNear((int R, int G, int B) expected, (int R, int G, int B) actual)
+    {
+        int off = Math.Max(Math.Abs(expected.R - actual.R), Math.Max(Math.Abs(expected.G - actual.G), Math.Abs(expected.B - actual.B)));
+        Assert.True(off <= 16, $"expected about {expected}, was {actual}");
     }
 }

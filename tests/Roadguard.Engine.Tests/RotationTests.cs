@@ -39,6 +39,8 @@ public class RotationTests : EngineFixture
         { 0, 370, 0, 0, 10, 0 },
         { 45, 200, 300, 45, 200, 300 },
         { 0, 0, 0, 0, 0, 0 },
+        { 90, 30, 0, 90, 30, 0 }, // looking straight down
+        { -90, 0, 0, 270, 0, 0 },
     };
 
     [Theory]

@@ -51,6 +51,20 @@ public class RoutineTests : EngineFixture
         Assert.Equal(["before@0", "after@6"], marks);
     }
 
+    [Fact]
+    public void Condition_waits_are_polled_once_per_frame_from_the_next_one()
+    {
+        var open = true;
+        var polls = 0;
+        host.StartCoroutine(Waits(new WaitUntil(() => { polls++; return true; })));
+        host.StartCoroutine(Waits(new WaitWhile(() => open)));
+        Steps(2);
+        open = false;
+        Steps(1);
+        Assert.Equal(["before@0", "before@0", "after@1", "after@3"], marks);
+        Assert.Equal(1, polls);
+    }
+
     private IEnumerator Parent(IEnumerator child)
     {
         Mark("parent");

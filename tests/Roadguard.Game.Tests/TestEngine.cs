@@ -8,10 +8,41 @@ internal static class TestEngine
 {
     public const float Dt = 1f / 60;
 
-    public static void Boot(string? dataDir = null)
+    public static RecordingAudioOutput Audio { get; private set; } = new();
+
+    public static RecordingHaptics Haptics => (RecordingHaptics)Services.Haptics;
+
+    public static RecordingAnalytics Analytics => (RecordingAnalytics)Services.Analytics;
+
+    public static void Boot(string? dataDir = null, IInputSource? input = null, int seed = 1, float dt = Dt)
     {
         GameStatics.Reset();
-        Host.Boot(new EngineOptions { FixedDeltaTime = Dt, Seed = 1, DataDir = dataDir });
+        Audio = new RecordingAudioOutput();
+        Host.Boot(new EngineOptions
+        {
+            FixedDeltaTime = dt,
+            Seed = seed,
+            DataDir = dataDir,
+            AudioOutput = Audio,
+            InputSource = input,
+        });
+    }
+
+    /// <summary>Boots and registers the game's scenes, without loading any.</summary>
+    public static void BootGame(IInputSource? input = null, int seed = 1, float dt = Dt)
+    {
+        Boot(input: input, seed: seed, dt: dt);
+        SceneRegistry.RegisterAll();
+    }
+
+    /// <summary>Boots the game straight into a level scene with the given stored level; returns after the
+    /// level's first frame.</summary>
+    public static void StartLevel(int level, IInputSource? input = null, int seed = 1)
+    {
+        BootGame(input, seed);
+        Prefs.SetInt(StoredKeys.SelectedLevel, level);
+        SceneManager.LoadScene(Math.Min(level, LevelSceneName.LastSceneLevel));
+        Step();
     }
 
     public static void Shutdown()
@@ -24,11 +55,14 @@ internal static class TestEngine
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.Step(Dt);
+            Host.Step(Host.Options.FixedDeltaTime ?? Dt);
         }
     }
 
-    /// <summary>Steps until the condition holds; fails after the limit.</summary>
+    public static void StepSeconds(float seconds) =>
+        Step((int)MathF.Ceiling(seconds / (Host.Options.FixedDeltaTime ?? Dt) - 1e-3f));
+
+    /// <summary>Steps until the condition holds; fails after the limit. Returns the frames stepped.</summary>
     public static int StepUntil(Func<bool> condition, int maxFrames = 3600)
     {
         for (var i = 0; i < maxFrames; i++)
@@ -37,8 +71,17 @@ internal static class TestEngine
             {
                 return i;
             }
-            Host.Step(Dt);
+            Step();
         }
         throw new Xunit.Sdk.XunitException("Condition not reached within " + maxFrames + " frames.");
     }
+
+    public static GameObject Find(string name) =>
+        GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException("No object named " + name);
+
+    public static bool IsLoaded(string sceneName) => SceneManager.GetSceneByName(sceneName) != null;
+
+    public static int EventCount(string name) => Analytics.Events.Count(e => e.Name == name);
+
+    public static int LogCount(string message) => Log.Captured.Count(e => e.Message == message);
 }

@@ -14,6 +14,8 @@ namespace Roadguard.Desktop;
 internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (KeyCode Engine, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+
+    internal static IReadOnlyList<(KeyCode Engine, KeyboardKey Raylib)> KeyTable => Keys;
     private bool _locked;
     private bool _releasedByPlatform;
 

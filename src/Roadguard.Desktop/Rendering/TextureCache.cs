@@ -72,6 +72,7 @@ internal sealed class TextureCache : IDisposable
             };
             var uploaded = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
             return uploaded;
         }
     }

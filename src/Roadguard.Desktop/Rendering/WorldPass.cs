@@ -36,8 +36,9 @@ internal sealed class WorldPass : IDisposable
         Vector3 up = Vector3.Cross(right, forward);
         light.ViewPosition = eye;
 
-        if (cam.SolidBackground) Rl.ClearBackground(cam.Background);
-        else _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
+        // Clears depth too: the sky alone would leave the last frame's depth in place.
+        Rl.ClearBackground(cam.Background);
+        if (!cam.SolidBackground) _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
         _lit.SetFrame(light);
 
         Rlgl.SetClipPlanes(cam.Near, cam.Far);

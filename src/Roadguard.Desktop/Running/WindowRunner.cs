@@ -26,7 +26,8 @@ internal static class WindowRunner
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-        if (options.Fullscreen) Raylib.ToggleFullscreen();
+        // Borderless full screen at the desktop's resolution: no mode switch, and alt-tab stays quick.
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         try
         {
             return Loop(options, host);
@@ -56,6 +57,7 @@ internal static class WindowRunner
                     break;
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 bool last = loop.IsLastFrame;
                 float dt = options.Dt ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
                 if (dt <= 0) dt = 1f / 60f;

@@ -43,8 +43,15 @@ internal sealed class BehaviourTypeInfo
 
     private static BehaviourCallbacks Find(Type type, string name, BehaviourCallbacks flag, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
-            null, parameters, null);
-        return method != null && method.DeclaringType != typeof(Behaviour) ? flag : BehaviourCallbacks.None;
+        try
+        {
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                null, parameters, null);
+            return method != null && method.DeclaringType != typeof(Behaviour) ? flag : BehaviourCallbacks.None;
+        }
+        catch (AmbiguousMatchException)
+        {
+            return flag; // hidden with 'new' somewhere below: an override exists
+        }
     }
 }

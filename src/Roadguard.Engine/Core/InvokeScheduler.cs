@@ -41,6 +41,7 @@ internal static class InvokeScheduler
         });
     }
 
+    /// <summary>Cancelled entries stay queued, ignored, until their time comes.</summary>
     internal static void Cancel(Behaviour owner, string? name)
     {
         for (var i = 0; i < Queue.Count; i++)
@@ -100,10 +101,6 @@ internal static class InvokeScheduler
             {
                 Log.Exception(ex);
             }
-        }
-        if (Queue.Count > 0 && Queue.Count % 64 == 0)
-        {
-            Queue.RemoveAll(static e => e.Cancelled || e.Owner.IsDestroyed);
         }
     }
 

@@ -123,6 +123,7 @@ public static class SceneManager
         }
     }
 
+    /// <summary>Boot keeps registrations and SceneLoaded handlers made before it; shutdown forgets them.</summary>
     internal static void Reset(bool forgetRegistrations)
     {
         Requests.Clear();
@@ -132,12 +133,12 @@ public static class SceneManager
         building = null;
         survivors = NewSurvivors();
         Templates = NewTemplates();
-        SceneLoaded = null;
         RebuildQueryList();
         if (forgetRegistrations)
         {
             ByName.Clear();
             ByIndex.Clear();
+            SceneLoaded = null;
         }
     }
 

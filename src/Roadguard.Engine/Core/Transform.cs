@@ -11,6 +11,9 @@ public sealed class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    /// <summary>Counts every placement or parent change anywhere, so physics knows when its shapes are stale.</summary>
+    internal static int ChangeCount;
+
     internal Transform()
     {
     }
@@ -18,19 +21,31 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            ChangeCount++;
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            ChangeCount++;
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            ChangeCount++;
+        }
     }
 
     /// <summary>Degrees, each in [0, 360).</summary>
@@ -43,7 +58,11 @@ public sealed class Transform : Component
     public Vector3 Position
     {
         get => parent == null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+            ChangeCount++;
+        }
     }
 
     public Quaternion Rotation
@@ -171,6 +190,7 @@ public sealed class Transform : Component
             go.OwnerScene.Roots.RemoveReference(go);
         }
         parent = newParent;
+        ChangeCount++;
         if (newParent != null)
         {
             newParent.Children.Add(this);
@@ -190,6 +210,7 @@ public sealed class Transform : Component
             var parentScale = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y),
                 Divide(worldScale.Z, parentScale.Z));
+            ChangeCount++;
         }
         go.RefreshActivity();
     }
@@ -291,6 +312,7 @@ public sealed class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        ChangeCount++;
     }
 
     /// <summary>Links a copied child under its copied parent without any world-space fix-up.</summary>
@@ -298,9 +320,14 @@ public sealed class Transform : Component
     {
         child.parent = this;
         Children.Add(child);
+        ChangeCount++;
     }
 
-    internal void ForgetParent() => parent = null;
+    internal void ForgetParent()
+    {
+        parent = null;
+        ChangeCount++;
+    }
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;
 }

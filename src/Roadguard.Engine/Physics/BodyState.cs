@@ -17,7 +17,13 @@ internal struct BodyState
     public bool Active;
     public bool Dynamic;
     public bool Swept;
+    /// <summary>Moves farther in a step than its colliders are thick: swept along its path.</summary>
+    public bool Fast;
+    public Vector3 SweepDirection;
+    public float SweepDistance, HitDistance;
     public bool Touching;
+    /// <summary>Resting, and so is every body it touches.</summary>
+    public bool Still;
     public int FirstSlot, SlotCount;
 
     public readonly Vector3 InverseInertia(Vector3 v) => Active ? Body.ApplyInverseInertia(v) : Vector3.Zero;

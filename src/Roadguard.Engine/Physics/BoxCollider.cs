@@ -5,8 +5,8 @@ namespace Roadguard.Engine;
 /// <summary>An oriented box, <see cref="Size"/> in local units around <see cref="Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center { get; set { field = value; PhysicsWorld.ShapeEdits++; } }
+    public Vector3 Size { get; set { field = value; PhysicsWorld.ShapeEdits++; } } = Vector3.One;
 
     internal override WorldShape BuildShape()
     {

@@ -8,10 +8,10 @@ namespace Roadguard.Engine;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
-    public int Direction { get; set; } = 1;
+    public Vector3 Center { get; set { field = value; PhysicsWorld.ShapeEdits++; } }
+    public float Radius { get; set { field = value; PhysicsWorld.ShapeEdits++; } } = 0.5f;
+    public float Height { get; set { field = value; PhysicsWorld.ShapeEdits++; } } = 2f;
+    public int Direction { get; set { field = value; PhysicsWorld.ShapeEdits++; } } = 1;
 
     internal override WorldShape BuildShape()
     {

@@ -13,21 +13,33 @@ internal sealed class ContactSolver
     const float BounceThreshold = 1f;
     /// <summary>Overlap kept on purpose so resting contacts persist from step to step.</summary>
     const float Slop = 0.005f;
-    const float PushShare = 0.8f;
+    const float PushShare = 0.5f;
+    const int PushPasses = 4;
 
     SolverContact[] contacts = new SolverContact[256];
     int count;
     (int BodyA, int BodyB, Vector3 Normal, float Depth)[] pushes = new (int, int, Vector3, float)[64];
     int pushCount;
+    /// <summary>Centres of mass of each push's bodies when the pushing began.</summary>
+    (Vector3 A, Vector3 B)[] pushStart = new (Vector3, Vector3)[64];
 
     public int Count => count;
+
+    /// <summary>Body pairs in contact this step (one entry per shape pair).</summary>
+    public int PairCount => pushCount;
+
+    public (int BodyA, int BodyB) Pair(int i) => (pushes[i].BodyA, pushes[i].BodyB);
 
     public void Clear() => count = pushCount = 0;
 
     /// <summary>The overlap of one shape pair, resolved once for the pair (not once per point).</summary>
     public void AddOverlap(int bodyA, int bodyB, Vector3 normal, float depth)
     {
-        if (pushCount == pushes.Length) Array.Resize(ref pushes, pushCount * 2);
+        if (pushCount == pushes.Length)
+        {
+            Array.Resize(ref pushes, pushCount * 2);
+            Array.Resize(ref pushStart, pushCount * 2);
+        }
         pushes[pushCount++] = (bodyA, bodyB, normal, depth);
     }
 
@@ -52,6 +64,12 @@ internal sealed class ContactSolver
         for (int i = 0; i < count; i++) Prepare(ref contacts[i], bodies, staticBody, dt);
         for (int it = 0; it < Iterations; it++)
             for (int i = 0; i < count; i++) Iterate(ref contacts[i], bodies, staticBody);
+        for (int i = 0; i < pushCount; i++)
+        {
+            ref var p = ref pushes[i];
+            pushStart[i] = (p.BodyA >= 0 ? bodies[p.BodyA].Com : Vector3.Zero,
+                p.BodyB >= 0 ? bodies[p.BodyB].Com : Vector3.Zero);
+        }
         PushApart(bodies);
     }
 
@@ -130,20 +148,32 @@ internal sealed class ContactSolver
         }
     }
 
-    /// <summary>Moves overlapping bodies apart along each pair's normal by its deepest overlap.</summary>
+    /// <summary>
+    /// Moves overlapping bodies apart along each pair's normal. A few passes, each seeing what the previous
+    /// ones moved, so a body pressed into the ground by another on top of it still comes out.
+    /// </summary>
     void PushApart(BodyState[] bodies)
     {
-        for (int i = 0; i < pushCount; i++)
+        for (int pass = 0; pass < PushPasses; pass++)
         {
-            ref var p = ref pushes[i];
-            float push = (p.Depth - Slop) * PushShare;
-            if (push <= 0f) continue;
-            float ia = p.BodyA >= 0 && bodies[p.BodyA].Active ? bodies[p.BodyA].InverseMass : 0f;
-            float ib = p.BodyB >= 0 && bodies[p.BodyB].Active ? bodies[p.BodyB].InverseMass : 0f;
-            float total = ia + ib;
-            if (total <= 0f) continue;
-            if (ia > 0f) bodies[p.BodyA].Com += p.Normal * (push * ia / total);
-            if (ib > 0f) bodies[p.BodyB].Com -= p.Normal * (push * ib / total);
+            for (int i = 0; i < pushCount; i++)
+            {
+                ref var p = ref pushes[i];
+                ref var start = ref pushStart[i];
+                bool activeA = p.BodyA >= 0 && bodies[p.BodyA].Active;
+                bool activeB = p.BodyB >= 0 && bodies[p.BodyB].Active;
+                var movedA = activeA ? bodies[p.BodyA].Com - start.A : Vector3.Zero;
+                var movedB = activeB ? bodies[p.BodyB].Com - start.B : Vector3.Zero;
+                float depth = p.Depth - Vector3.Dot(movedA - movedB, p.Normal);
+                float push = (depth - Slop) * PushShare;
+                if (push <= 0f) continue;
+                float ia = activeA ? bodies[p.BodyA].InverseMass : 0f;
+                float ib = activeB ? bodies[p.BodyB].InverseMass : 0f;
+                float total = ia + ib;
+                if (total <= 0f) continue;
+                if (ia > 0f) bodies[p.BodyA].Com += p.Normal * (push * ia / total);
+                if (ib > 0f) bodies[p.BodyB].Com -= p.Normal * (push * ib / total);
+            }
         }
     }
 

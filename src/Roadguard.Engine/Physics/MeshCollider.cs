@@ -10,8 +10,8 @@ public sealed class MeshCollider : Collider
 {
     /// <summary>Kept for the game's sake; every mesh shape here is convex anyway.</summary>
     public bool Convex { get; set; }
-    public Vector3 LocalCenter { get; set; }
-    public Vector3 LocalSize { get; set; } = Vector3.One;
+    public Vector3 LocalCenter { get; set { field = value; PhysicsWorld.ShapeEdits++; } }
+    public Vector3 LocalSize { get; set { field = value; PhysicsWorld.ShapeEdits++; } } = Vector3.One;
 
     internal override WorldShape BuildShape()
     {

@@ -17,11 +17,16 @@ internal static class PhysicsWorld
     static WorldShape[] shapes = new WorldShape[256];
     static bool[] live = new bool[256];
     static bool[] movable = new bool[256];
+    static Vector3[] boundsMin = new Vector3[256], boundsMax = new Vector3[256];
+    /// <summary>Bounds of the shapes as queries see them, packed tight for the query loops.</summary>
+    static Vector3[] queryMin = new Vector3[256], queryMax = new Vector3[256];
     static int[] bodyOf = new int[256];
     static int[] bodySlots = new int[256];
     static int slotCount;
     static readonly Stack<int> freeSlots = new();
 
+    /// <summary>Every body ever created and not yet destroyed, so one without colliders still falls.</summary>
+    static readonly List<Rigidbody> allBodies = new(64);
     static BodyState[] bodies = new BodyState[64];
     static int bodyCount;
     static int stamp;
@@ -36,6 +41,10 @@ internal static class PhysicsWorld
 
     internal static Vector3 Gravity = new(0f, -9.81f, 0f);
 
+    /// <summary>Bumped by every change of a collider's own size or centre.</summary>
+    internal static int ShapeEdits;
+    static int syncedTransforms = -1, syncedEdits = -1;
+
     internal static int ColliderCount => slotCount - freeSlots.Count;
 
     /// <summary>Forget every body and collider, restore default layer rules (engine boot).</summary>
@@ -48,10 +57,12 @@ internal static class PhysicsWorld
         slotCount = 0;
         freeSlots.Clear();
         bodyCount = 0;
+        allBodies.Clear();
         touching.Clear();
         touchingBefore.Clear();
         events.Clear();
         Array.Clear(ignoredLayers);
+        syncedTransforms = syncedEdits = -1;
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
 
@@ -68,8 +79,10 @@ internal static class PhysicsWorld
         c.Slot = slot;
         colliders[slot] = c;
         live[slot] = true;
-        shapes[slot] = c.BuildShape();
+        SetShape(slot, c.BuildShape());
     }
+
+    internal static void Track(Rigidbody body) => allBodies.Add(body);
 
     internal static void Unregister(Collider c)
     {
@@ -77,6 +90,9 @@ internal static class PhysicsWorld
         if (slot < 0 || slot >= slotCount || colliders[slot] != c) return;
         colliders[slot] = null;
         live[slot] = false;
+        // Empty bounds: no query meets a free slot.
+        queryMin[slot] = new Vector3(float.PositiveInfinity);
+        queryMax[slot] = new Vector3(float.NegativeInfinity);
         c.Slot = -1;
         freeSlots.Push(slot);
     }
@@ -88,6 +104,10 @@ internal static class PhysicsWorld
         Array.Resize(ref shapes, n);
         Array.Resize(ref live, n);
         Array.Resize(ref movable, n);
+        Array.Resize(ref boundsMin, n);
+        Array.Resize(ref boundsMax, n);
+        Array.Resize(ref queryMin, n);
+        Array.Resize(ref queryMax, n);
         Array.Resize(ref bodyOf, n);
         Array.Resize(ref bodySlots, n);
     }
@@ -144,16 +164,33 @@ internal static class PhysicsWorld
 
     // ---- Queries -------------------------------------------------------------------------------------------
 
-    /// <summary>Current shape of a live slot: transforms may have moved since the last step.</summary>
-    static bool QueryShape(int slot, int layerMask, out WorldShape shape, out Collider collider)
+    /// <summary>Rebuilds every shape when any transform or collider changed since they were built.</summary>
+    static void SyncShapes()
     {
-        shape = default;
-        collider = colliders[slot]!;
-        if (!live[slot] || collider.IsDestroyed) return false;
-        if ((layerMask & (1 << collider.GameObject.Layer)) == 0) return false;
-        shape = collider.BuildShape();
+        if (syncedTransforms == Transform.ChangeCount && syncedEdits == ShapeEdits) return;
+        for (int s = 0; s < slotCount; s++)
+            if (live[s]) SetShape(s, colliders[s]!.BuildShape());
+        MarkSynced();
+    }
+
+    static void SetShape(int slot, in WorldShape shape)
+    {
         shapes[slot] = shape;
-        return true;
+        queryMin[slot] = shape.Min;
+        queryMax[slot] = shape.Max;
+    }
+
+    static void MarkSynced()
+    {
+        syncedTransforms = Transform.ChangeCount;
+        syncedEdits = ShapeEdits;
+    }
+
+    /// <summary>A live collider on a layer of the mask (checked after the cheap bounds test).</summary>
+    static bool Queryable(int slot, int layerMask)
+    {
+        var c = colliders[slot]!;
+        return !c.IsDestroyed && (layerMask & (1 << c.GameObject.Layer)) != 0;
     }
 
     internal static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask,
@@ -161,14 +198,17 @@ internal static class PhysicsWorld
     {
         hit = default;
         if (!TryDirection(origin, direction, maxDistance, out var dir, out var invDir)) return false;
+        SyncShapes();
         float best = maxDistance;
         int bestSlot = -1;
         var bestNormal = Vector3.Zero;
         for (int s = 0; s < slotCount; s++)
         {
-            if (!live[s] || !QueryShape(s, layerMask, out var shape, out _)) continue;
-            if (!ShapeRaycast.HitsAabb(shape.Min, shape.Max, origin, invDir, best)) continue;
-            if (ShapeRaycast.Cast(shape, origin, dir, best, 0f, out float t, out var n) && (t < best || bestSlot < 0))
+            if (!ShapeRaycast.HitsAabb(queryMin[s], queryMax[s], origin, invDir, best) || !live[s]
+                || !Queryable(s, layerMask))
+                continue;
+            if (ShapeRaycast.Cast(shapes[s], origin, dir, best, 0f, out float t, out var n)
+                && (t < best || bestSlot < 0))
             {
                 best = t;
                 bestSlot = s;
@@ -183,13 +223,15 @@ internal static class PhysicsWorld
     internal static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
     {
         if (!TryDirection(origin, direction, maxDistance, out var dir, out var invDir)) return [];
+        SyncShapes();
         var found = new List<RaycastHit>();
         for (int s = 0; s < slotCount; s++)
         {
-            if (!live[s] || !QueryShape(s, layerMask, out var shape, out var c)) continue;
-            if (!ShapeRaycast.HitsAabb(shape.Min, shape.Max, origin, invDir, maxDistance)) continue;
-            if (ShapeRaycast.Cast(shape, origin, dir, maxDistance, 0f, out float t, out var n))
-                found.Add(MakeHit(c, origin + dir * t, n, t));
+            if (!ShapeRaycast.HitsAabb(queryMin[s], queryMax[s], origin, invDir, maxDistance) || !live[s]
+                || !Queryable(s, layerMask))
+                continue;
+            if (ShapeRaycast.Cast(shapes[s], origin, dir, maxDistance, 0f, out float t, out var n))
+                found.Add(MakeHit(colliders[s]!, origin + dir * t, n, t));
         }
         found.Sort((x, y) => x.Distance.CompareTo(y.Distance));
         return [.. found];
@@ -225,12 +267,15 @@ internal static class PhysicsWorld
     {
         int n = 0;
         if (!(radius >= 0f) || !IsFinite(center)) return 0;
+        SyncShapes();
         for (int s = 0; s < slotCount; s++)
         {
-            if (!live[s] || !QueryShape(s, layerMask, out var shape, out var c)) continue;
-            var nearestOfBounds = Vector3.Clamp(center, shape.Min, shape.Max);
-            if (Vector3.DistanceSquared(nearestOfBounds, center) > radius * radius) continue;
-            if (ShapeDistance.Distance(shape, center) > radius) continue;
+            var nearestOfBounds = Vector3.Clamp(center, queryMin[s], queryMax[s]);
+            if (Vector3.DistanceSquared(nearestOfBounds, center) > radius * radius || !live[s]
+                || !Queryable(s, layerMask))
+                continue;
+            if (ShapeDistance.Distance(shapes[s], center) > radius) continue;
+            var c = colliders[s]!;
             if (results != null)
             {
                 if (n == results.Length) return n;
@@ -251,12 +296,17 @@ internal static class PhysicsWorld
         stamp++;
         GatherBodies();
         for (int i = 0; i < bodyCount; i++) PrepareBody(ref bodies[i], dt);
+        SweptBounds(dt);
+        broadPhase.FindPairs(boundsMin, boundsMax, live, movable, slotCount, ContactMargin, pairs);
+        Sweep();
         for (int i = 0; i < bodyCount; i++)
             if (bodies[i].Active) Move(i, dt);
         FindContacts();
         var world = new BodyState { Rotation = Quaternion.Identity };
         solver.Solve(bodies, world, dt);
+        SettleTogether();
         for (int i = 0; i < bodyCount; i++) Finish(ref bodies[i], dt);
+        MarkSynced();
         (touching, touchingBefore) = (touchingBefore, touching);
         Deliver();
     }
@@ -265,6 +315,7 @@ internal static class PhysicsWorld
     static void GatherBodies()
     {
         bodyCount = 0;
+        SyncShapes();
         for (int s = 0; s < slotCount; s++)
         {
             bodyOf[s] = -1;
@@ -276,19 +327,24 @@ internal static class PhysicsWorld
                 Unregister(c);
                 continue;
             }
-            shapes[s] = c.BuildShape();
             var rb = FindBody(c);
             if (rb == null) continue;
-            if (rb.Visit != stamp)
-            {
-                rb.Visit = stamp;
-                if (bodyCount == bodies.Length) Array.Resize(ref bodies, bodyCount * 2);
-                rb.StepIndex = bodyCount;
-                bodies[bodyCount++] = new BodyState { Body = rb };
-            }
+            if (rb.Visit != stamp) AddBody(rb);
             bodyOf[s] = rb.StepIndex;
             movable[s] = true;
             bodies[rb.StepIndex].SlotCount++;
+        }
+        // Bodies without colliders of their own move too.
+        for (int i = allBodies.Count - 1; i >= 0; i--)
+        {
+            var rb = allBodies[i];
+            if (rb.IsDestroyed)
+            {
+                allBodies[i] = allBodies[^1];
+                allBodies.RemoveAt(allBodies.Count - 1);
+                continue;
+            }
+            if (rb.Visit != stamp && rb.GameObject.Live) AddBody(rb);
         }
         int next = 0;
         for (int i = 0; i < bodyCount; i++)
@@ -304,6 +360,14 @@ internal static class PhysicsWorld
             ref var state = ref bodies[b];
             bodySlots[state.FirstSlot + state.SlotCount++] = s;
         }
+    }
+
+    static void AddBody(Rigidbody rb)
+    {
+        rb.Visit = stamp;
+        if (bodyCount == bodies.Length) Array.Resize(ref bodies, bodyCount * 2);
+        rb.StepIndex = bodyCount;
+        bodies[bodyCount++] = new BodyState { Body = rb };
     }
 
     static void PrepareBody(ref BodyState state, float dt)
@@ -403,26 +467,93 @@ internal static class PhysicsWorld
         : MathF.Abs(Vector3.Dot(s.B - s.A, dir)) * 0.5f + s.Radius;
 
     /// <summary>
-    /// Moves a dynamic body over the step. A body fast enough to skip through something is swept: it stops
-    /// where its path first meets a solid collider, and the contact there is handled like any other.
+    /// Bounds for the broad phase: a moving body's cover its whole path, so whatever it could sweep into
+    /// comes out as a pair. A body fast enough to skip through something is marked for sweeping.
+    /// </summary>
+    static void SweptBounds(float dt)
+    {
+        for (int s = 0; s < slotCount; s++)
+        {
+            if (!live[s]) continue;
+            boundsMin[s] = shapes[s].Min;
+            boundsMax[s] = shapes[s].Max;
+        }
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var state = ref bodies[i];
+            state.Fast = false;
+            if (!state.Active) continue;
+            var displacement = state.Velocity * dt;
+            float distance = displacement.Length();
+            if (distance <= 0f) continue;
+            for (int k = 0; k < state.SlotCount; k++)
+            {
+                int s = bodySlots[state.FirstSlot + k];
+                boundsMin[s] = Vector3.Min(boundsMin[s], boundsMin[s] + displacement);
+                boundsMax[s] = Vector3.Max(boundsMax[s], boundsMax[s] + displacement);
+            }
+            if (distance > 0.5f * SmallestInnerRadius(state))
+            {
+                state.Fast = true;
+                state.SweepDirection = displacement / distance;
+                state.SweepDistance = state.HitDistance = distance;
+            }
+        }
+    }
+
+    static float SmallestInnerRadius(in BodyState state)
+    {
+        float r = float.PositiveInfinity;
+        for (int k = 0; k < state.SlotCount; k++)
+        {
+            int s = bodySlots[state.FirstSlot + k];
+            if (!colliders[s]!.IsTrigger) r = MathF.Min(r, shapes[s].InnerRadius);
+        }
+        return r;
+    }
+
+    /// <summary>Fast bodies against their broad-phase partners: how far each gets before its first hit.</summary>
+    static void Sweep()
+    {
+        for (int p = 0; p < pairs.Count; p++)
+        {
+            var (a, b) = pairs[p];
+            int ia = bodyOf[a], ib = bodyOf[b];
+            if (ia == ib) continue;
+            if (ia >= 0 && bodies[ia].Fast) SweepPair(ref bodies[ia], a, b);
+            if (ib >= 0 && bodies[ib].Fast) SweepPair(ref bodies[ib], b, a);
+        }
+    }
+
+    /// <summary>The body's collider as a sphere of its inner radius, cast along the path against another.</summary>
+    static void SweepPair(ref BodyState state, int own, int other)
+    {
+        var mine = colliders[own]!;
+        var theirs = colliders[other]!;
+        if (mine.IsTrigger || theirs.IsTrigger || LayersIgnored(mine.GameObject.Layer, theirs.GameObject.Layer))
+            return;
+        var origin = shapes[own].Center;
+        float inflate = shapes[own].InnerRadius;
+        if (ShapeRaycast.Cast(shapes[other], origin, state.SweepDirection, state.HitDistance, inflate, out float t,
+                out _) && t < state.HitDistance)
+            state.HitDistance = t;
+    }
+
+    /// <summary>
+    /// Moves a dynamic body over the step. A swept body stops just short of where its path first met a solid
+    /// collider, and the contact there is handled like any other.
     /// </summary>
     static void Move(int index, float dt)
     {
         ref var state = ref bodies[index];
         var displacement = state.Velocity * dt;
-        float distance = displacement.Length();
-        float travel = distance;
-        if (distance > 0f && distance > 0.5f * SmallestInnerRadius(state))
+        if (state.Fast && state.HitDistance < state.SweepDistance)
         {
-            var dir = displacement / distance;
-            float hit = SweepDistance(state, index, dir, distance);
-            if (hit < distance)
-            {
-                travel = MathF.Max(0f, hit - ContactMargin * 0.5f);
-                state.Swept = true;
-            }
+            float travel = MathF.Max(0f, state.HitDistance - ContactMargin * 0.5f);
+            displacement = state.SweepDirection * travel;
+            state.Swept = true;
         }
-        if (distance > 0f) state.Com += displacement * (travel / distance);
+        state.Com += displacement;
         var w = state.AngularVelocity;
         if (w != Vector3.Zero)
         {
@@ -439,54 +570,16 @@ internal static class PhysicsWorld
         }
     }
 
-    static float SmallestInnerRadius(in BodyState state)
-    {
-        float r = float.PositiveInfinity;
-        for (int k = 0; k < state.SlotCount; k++)
-        {
-            int s = bodySlots[state.FirstSlot + k];
-            if (!colliders[s]!.IsTrigger) r = MathF.Min(r, shapes[s].InnerRadius);
-        }
-        return r;
-    }
-
-    /// <summary>How far the body's solid colliders (as spheres of their inner radius) travel before a hit.</summary>
-    static float SweepDistance(in BodyState state, int index, Vector3 dir, float distance)
-    {
-        float best = distance;
-        var invDir = new Vector3(Inverse(dir.X), Inverse(dir.Y), Inverse(dir.Z));
-        for (int k = 0; k < state.SlotCount; k++)
-        {
-            int own = bodySlots[state.FirstSlot + k];
-            var mine = colliders[own]!;
-            if (mine.IsTrigger) continue;
-            var origin = shapes[own].Center;
-            float inflate = shapes[own].InnerRadius;
-            var grow = new Vector3(inflate);
-            for (int s = 0; s < slotCount; s++)
-            {
-                if (!live[s] || bodyOf[s] == index) continue;
-                var other = colliders[s]!;
-                if (other.IsTrigger || LayersIgnored(mine.GameObject.Layer, other.GameObject.Layer)) continue;
-                ref readonly var shape = ref shapes[s];
-                if (!ShapeRaycast.HitsAabb(shape.Min - grow, shape.Max + grow, origin, invDir, best)) continue;
-                if (ShapeRaycast.Cast(shape, origin, dir, best, inflate, out float t, out _) && t < best) best = t;
-            }
-        }
-        return best;
-    }
-
     static void FindContacts()
     {
         solver.Clear();
         events.Clear();
         touching.Clear();
-        broadPhase.FindPairs(shapes, live, movable, slotCount, ContactMargin, pairs);
         for (int p = 0; p < pairs.Count; p++)
         {
             var (a, b) = pairs[p];
             int ia = bodyOf[a], ib = bodyOf[b];
-            if (ia == ib) continue;
+            if (ia == ib || !BoundsTouch(a, b)) continue;
             var ca = colliders[a]!;
             var cb = colliders[b]!;
             if (LayersIgnored(ca.GameObject.Layer, cb.GameObject.Layer)) continue;
@@ -508,6 +601,14 @@ internal static class PhysicsWorld
         }
     }
 
+    static bool BoundsTouch(int a, int b)
+    {
+        ref readonly var sa = ref shapes[a];
+        ref readonly var sb = ref shapes[b];
+        var m = new Vector3(ContactMargin);
+        return Vector3.LessThanOrEqualAll(sa.Min, sb.Max + m) && Vector3.LessThanOrEqualAll(sb.Min, sa.Max + m);
+    }
+
     static void ContactBodies(int ia, int ib, Collider ca, Collider cb, bool isNew)
     {
         if (ia >= 0) bodies[ia].Touching = true;
@@ -515,8 +616,8 @@ internal static class PhysicsWorld
         // A sleeping body struck by a moving one wakes up and takes part at once.
         if (ia >= 0 && ib >= 0)
         {
-            if (bodies[ia].Active && bodies[ib].Dynamic && !bodies[ib].Active) Wake(ref bodies[ib]);
-            else if (bodies[ib].Active && bodies[ia].Dynamic && !bodies[ia].Active) Wake(ref bodies[ia]);
+            if (Pushes(bodies[ia]) && bodies[ib].Dynamic && !bodies[ib].Active) Wake(ref bodies[ib]);
+            else if (Pushes(bodies[ib]) && bodies[ia].Dynamic && !bodies[ia].Active) Wake(ref bodies[ia]);
         }
         var none = new BodyState { Rotation = Quaternion.Identity };
         ref readonly var sa = ref ia >= 0 ? ref bodies[ia] : ref none;
@@ -546,11 +647,38 @@ internal static class PhysicsWorld
         solver.AddOverlap(ia, ib, n, buffer.Depth);
     }
 
+    /// <summary>
+    /// Moving enough to wake what it touches: a dynamic body that was not at rest after the last step, or a
+    /// kinematic one its transform carried.
+    /// </summary>
+    static bool Pushes(in BodyState state) => state.Dynamic
+        ? state.Active && !IsStill(state.Body.Velocity, state.Body.AngularVelocity)
+        : state.Velocity != Vector3.Zero;
+
+    static bool IsStill(Vector3 v, Vector3 w) =>
+        v.LengthSquared() < SleepSpeed * SleepSpeed && w.LengthSquared() < SleepSpeed * SleepSpeed;
+
     static void Wake(ref BodyState state)
     {
         state.Body.WakeUp();
         state.Active = true;
         state.InverseMass = 1f / state.Body.Mass;
+    }
+
+    /// <summary>Bodies in contact come to rest together: one that still moves keeps its partners awake.</summary>
+    static void SettleTogether()
+    {
+        for (int i = 0; i < bodyCount; i++)
+        {
+            ref var state = ref bodies[i];
+            state.Still = state.Touching && IsStill(state.Velocity, state.AngularVelocity);
+        }
+        for (int i = 0; i < solver.PairCount; i++)
+        {
+            var (a, b) = solver.Pair(i);
+            if (a < 0 || b < 0 || !bodies[a].Dynamic || !bodies[b].Dynamic) continue;
+            if (!bodies[a].Still || !bodies[b].Still) bodies[a].Still = bodies[b].Still = false;
+        }
     }
 
     /// <summary>Writes the body back to its transform and decides whether it sleeps.</summary>
@@ -563,9 +691,12 @@ internal static class PhysicsWorld
             var t = rb.Transform;
             t.Rotation = state.Rotation;
             t.Position = state.Com - Vector3.Transform(rb.CenterOfMassLocal, state.Rotation);
-            bool still = state.Velocity.LengthSquared() < SleepSpeed * SleepSpeed
-                && state.AngularVelocity.LengthSquared() < SleepSpeed * SleepSpeed;
-            rb.StillTime = still && state.Touching ? rb.StillTime + dt : 0f;
+            for (int k = 0; k < state.SlotCount; k++)
+            {
+                int s = bodySlots[state.FirstSlot + k];
+                SetShape(s, colliders[s]!.BuildShape());
+            }
+            rb.StillTime = state.Still ? rb.StillTime + dt : 0f;
             if (rb.StillTime >= SleepDelay) rb.Sleep();
         }
         else if (state.Dynamic && !state.Touching)

@@ -32,6 +32,8 @@ public sealed class Rigidbody : Component
     /// <summary>Index in the step's body table, valid while <see cref="Visit"/> is the current stamp.</summary>
     internal int StepIndex;
 
+    public Rigidbody() => PhysicsWorld.Track(this);
+
     public float Mass
     {
         get => mass;
@@ -177,6 +179,7 @@ public sealed class Rigidbody : Component
         HasLastPose = false;
         Visit = 0;
         WakeUp();
+        PhysicsWorld.Track(this);
     }
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -118,18 +118,21 @@ internal static class ShapeContact
         float depth = Project(a, n) + Project(b, n) - MathF.Abs(Vector3.Dot(d, n));
         result.Normal = n;
         const float tolerance = 0.02f;
-        // Corners of a inside b (expanded a little) and corners of b inside a.
+        // Corners of a inside b (expanded a little) and corners of b inside a, each with its own depth along
+        // the normal: how far it must move to clear the other box's farthest face.
+        float topOfB = Vector3.Dot(n, b.Support(n));
+        float bottomOfA = Vector3.Dot(n, a.Support(-n));
         for (int c = 0; c < 8; c++)
         {
             var v = Corner(a, c);
             if (Inside(b, v, tolerance + margin))
-                result.Add(v, MathF.Min(depth, -ShapeDistance.Depth(b, v)));
+                result.Add(v, MathF.Min(depth, topOfB - Vector3.Dot(n, v)));
         }
         for (int c = 0; c < 8; c++)
         {
             var v = Corner(b, c);
             if (Inside(a, v, tolerance + margin))
-                result.Add(v, MathF.Min(depth, -ShapeDistance.Depth(a, v)));
+                result.Add(v, MathF.Min(depth, Vector3.Dot(n, v) - bottomOfA));
         }
         if (result.Count == 0)
         {

@@ -5,8 +5,8 @@ namespace Roadguard.Engine;
 /// <summary>A sphere; a non-uniform scale takes its largest axis so the sphere stays round.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
+    public Vector3 Center { get; set { field = value; PhysicsWorld.ShapeEdits++; } }
+    public float Radius { get; set { field = value; PhysicsWorld.ShapeEdits++; } } = 0.5f;
 
     internal override WorldShape BuildShape()
     {

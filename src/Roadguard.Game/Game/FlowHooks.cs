@@ -11,7 +11,7 @@ namespace Roadguard.Game;
 /// Weapons:   SetGameFinished(bool)          PlayerWeapons.gameFinished
 ///            DisableLookControl(GameObject) the MouseLook on the turret or under it
 ///            ClearFireFlag(GameObject)      the weapon switcher's fire flag under the turret
-/// Menus:     ReadSoundMute(ref bool)        Sound.mute
+/// Menus:     ReadSoundMute(ref bool?)       Sound.mute (until it exists, the stored "soundOff" decides)
 ///            MenuButton(string)             ButtonController.instance.Button(name)
 ///            ShowLevelCompletePanel()       show levelCompletion, then CashManager.SetUICashAmount()
 ///            SilenceMenuAudio()             volume 0 on the menu controller's audio source
@@ -28,9 +28,9 @@ internal static partial class FlowHooks
     {
         get
         {
-            var mute = false;
+            bool? mute = null;
             ReadSoundMute(ref mute);
-            return mute;
+            return mute ?? Prefs.GetInt(StoredKeys.SoundOff) == 1;
         }
     }
 
@@ -71,7 +71,7 @@ internal static partial class FlowHooks
 
     static partial void ClearFireFlag(GameObject turret);
 
-    static partial void ReadSoundMute(ref bool mute);
+    static partial void ReadSoundMute(ref bool? mute);
 
     static partial void MenuButton(string buttonName);
 

@@ -14,8 +14,18 @@ public static partial class GameStatics
     public static void Reset()
     {
         JCBridge.ResetStatics();
+        LocalGameObject.ResetStatics();
+        TruckHealth.ResetStatics();
+        RunningRoad.ResetStatics();
+        SpawnRoad.ResetStatics();
+        LevelManager.levelNumber = 0;
         LevelController.instance = null;
+        UpdateVehicles.instance = null;
+        LoadingManager.instance = null;
         MakeLiveObject.instance = null;
+        ResetPrefs.instance = null;
+        LoadLevels.LoadLevelInstance = null;
+        StartButton.jsConnecter = false;
         ChangeScene.sceneNumber = 5;
         GameLaunch.Reset();
         Services.Reset();

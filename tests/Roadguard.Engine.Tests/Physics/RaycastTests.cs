@@ -100,6 +100,11 @@ public sealed class RaycastTests : PhysicsFixture
         Assert.Same(rb, hit.Rigidbody);
         Assert.Same(root.Transform, hit.Transform);
 
+        // Moving the body carries the child collider along, for the very next query.
+        root.Transform.Position = new Vector3(0, 0, 5);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var moved));
+        Assert.Equal(14.5f, moved.Distance, 3);
+
         Assert.True(Physics.Raycast(new Vector3(0, 5, 0), Vector3.UnitZ, out var plain));
         Assert.Null(plain.Rigidbody);
         Assert.Same(loose.Transform, plain.Transform);

@@ -9,10 +9,12 @@ public sealed class RigidbodyTests : PhysicsFixture
     {
         var falling = Body(Sphere(new Vector3(0, 100, 0), 0.5f));
         var floating = Body(Sphere(new Vector3(10, 100, 0), 0.5f), gravity: false);
+        var bare = new GameObject("no collider").AddComponent<Rigidbody>();
 
         PhysicsSteps(50);
 
         Assert.Equal(-9.81f, falling.Velocity.Y, 3);
+        Assert.Equal(falling.Velocity, bare.Velocity);
         // Semi-implicit Euler: the drop after n steps is g·dt²·n(n+1)/2.
         Assert.Equal(100 - 9.81f * Step * Step * 50 * 51 / 2, falling.Transform.Position.Y, 2);
         Assert.Equal(Vector3.Zero, floating.Velocity);

@@ -53,15 +53,21 @@ public sealed class CopyAndAllocationTests : ScriptedEngineFixture
         Pointer.MoveMouse(new Vector2(40, 100));
         Step(3);
 
+        RunFrames(100);   // warm up: first calls may still allocate (lazy statics, list growth)
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            engine.Transform.Position = new Vector3(i, 0, 0);   // volume changes every frame
-            Input.Sample();
-            UiSystem.Dispatch();
-            AudioSystem.EndOfFrame();
-            foreach (Canvas c in Canvas.All) _ = c.CollectGraphics();
-        }
+        RunFrames(100);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        void RunFrames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                engine.Transform.Position = new Vector3(i, 0, 0);   // volume changes every frame
+                Input.Sample();
+                UiSystem.Dispatch();
+                AudioSystem.EndOfFrame();
+                foreach (Canvas c in Canvas.All) _ = c.CollectGraphics();
+            }
+        }
     }
 }

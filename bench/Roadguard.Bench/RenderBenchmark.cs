@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Roadguard.Desktop;
+using Roadguard.Engine;
+using EngineColor = Roadguard.Engine.Color;
+using EngineHost = Roadguard.Engine.Engine;
+using RlColor = Raylib_cs.Color;
+using Image = Roadguard.Engine.Image;
+using Texture2D = Roadguard.Engine.Texture2D;
+
+namespace Roadguard.Bench;
+
+/// <summary>
+/// Frame time of our renderer (engine frame, 500 primitives through the lit shader, sky, fog and a full
+/// canvas) against a bare raylib loop drawing the same 500 primitives with raylib's own meshes and shader.
+/// Same window, MSAA and no vsync for both.
+/// </summary>
+internal static class RenderBenchmark
+{
+    private const int Primitives = 500;
+    private const int Warmup = 60;
+
+    internal static void Run(int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(1280, 720, "Roadguard render benchmark");
+        try
+        {
+            var layout = Layout();
+            double bare = Bare(layout, frames);
+            double ours = Ours(layout, frames);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"bare raylib, {Primitives} primitives: {bare:F3} ms/frame\n" +
+                $"renderer, {Primitives} primitives + full canvas: {ours:F3} ms/frame\n" +
+                $"ratio renderer/bare: {ours / bare:F2}"));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private readonly record struct Placement(PrimitiveMesh Mesh, Vector3 Position, Vector3 Scale, EngineColor Color);
+
+    private static List<Placement> Layout()
+    {
+        var kinds = new[] { PrimitiveMesh.Cube, PrimitiveMesh.Sphere, PrimitiveMesh.Cylinder, PrimitiveMesh.Cone, PrimitiveMesh.Capsule };
+        var list = new List<Placement> { new(PrimitiveMesh.Plane, new Vector3(0, 0, 60), new Vector3(20, 1, 20), new EngineColor(0.45f, 0.55f, 0.3f)) };
+        for (int i = 1; i < Primitives; i++)
+        {
+            int row = i / 25, column = i % 25;
+            list.Add(new Placement(kinds[i % kinds.Length], new Vector3(-36 + column * 3, 1, 4 + row * 6),
+                new Vector3(1.5f), new EngineColor(0.3f + (i * 37 % 60) / 100f, 0.3f + (i * 53 % 60) / 100f, 0.3f + (i * 71 % 60) / 100f)));
+        }
+        return list;
+    }
+
+    private static double Bare(List<Placement> layout, int frames)
+    {
+        var meshes = new Dictionary<PrimitiveMesh, Mesh>
+        {
+            [PrimitiveMesh.Cube] = Raylib.GenMeshCube(1, 1, 1),
+            [PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, 8, 14),
+            [PrimitiveMesh.Cylinder] = Raylib.GenMeshCylinder(0.5f, 2, 14),
+            [PrimitiveMesh.Cone] = Raylib.GenMeshCone(0.5f, 1, 14),
+            [PrimitiveMesh.Capsule] = Raylib.GenMeshSphere(0.5f, 8, 14),
+            [PrimitiveMesh.Plane] = Raylib.GenMeshPlane(10, 10, 1, 1),
+        };
+        var material = Raylib.LoadMaterialDefault();
+        var camera = new Camera3D(new Vector3(0, 8, 12), new Vector3(0, 1, -40), Vector3.UnitY, 60, CameraProjection.Perspective);
+        var transforms = layout.Select(p => Matrix4x4.Transpose(Matrix4x4.CreateScale(p.Scale) *
+            Matrix4x4.CreateTranslation(p.Position.X, p.Position.Y, -p.Position.Z))).ToArray();
+        var colors = layout.Select(p => new RlColor((byte)(p.Color.r * 255), (byte)(p.Color.g * 255), (byte)(p.Color.b * 255), (byte)255)).ToArray();
+        double ms = Measure(frames, () =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new RlColor(120, 160, 210, 255));
+            Raylib.BeginMode3D(camera);
+            for (int i = 0; i < layout.Count; i++)
+            {
+                unsafe { material.Maps[(int)MaterialMapIndex.Diffuse].Color = colors[i]; }
+                Raylib.DrawMesh(meshes[layout[i].Mesh], material, transforms[i]);
+            }
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        });
+        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
+        return ms;
+    }
+
+    private static double Ours(List<Placement> layout, int frames)
+    {
+        Log.ConsoleEnabled = false;
+        EngineHost.Boot(new EngineOptions { FixedDeltaTime = 1f / 60f, Seed = 1 });
+        SceneManager.Register("Bench", 0, () => BuildScene(layout));
+        SceneManager.LoadScene(0);
+        using var renderer = new SceneRenderer();
+        double ms = Measure(frames, () =>
+        {
+            EngineHost.Step(1f / 60f);
+            Raylib.BeginDrawing();
+            renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.EndDrawing();
+        });
+        EngineHost.Shutdown();
+        return ms;
+    }
+
+    private static void BuildScene(List<Placement> layout)
+    {
+        var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 8, -12);
+        camera.Transform.LookAt(new Vector3(0, 1, 40));
+        foreach (var p in layout)
+        {
+            var go = new GameObject(p.Mesh.ToString());
+            go.Transform.Position = p.Position;
+            go.Transform.LocalScale = p.Scale;
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.Mesh = p.Mesh;
+            renderer.Color = p.Color;
+        }
+        // A full HUD: panels, labels, buttons and pictures over the whole screen.
+        var canvas = new GameObject("HUD").AddComponent<Canvas>();
+        var picture = Texture2D.Solid(64, 64, new EngineColor(0.9f, 0.8f, 0.3f));
+        for (int i = 0; i < 48; i++)
+        {
+            float x = 80 + (i % 8) * 160, y = 60 + (i / 8) * 120;
+            var panel = Element<Image>(canvas, x, y, 140, 90);
+            panel.Color = new EngineColor(0.1f, 0.1f, 0.15f, 0.6f);
+            if (i % 3 == 0) panel.GameObject.AddComponent<Button>();
+            var label = Element<Text>(panel, x, y + 20, 140, 30);
+            label.Value = "Label " + i.ToString(CultureInfo.InvariantCulture);
+            label.FontSize = 22;
+            var raw = Element<RawImage>(panel, x, y - 15, 40, 40);
+            raw.Texture = picture;
+        }
+    }
+
+    private static T Element<T>(Component parent, float x, float y, float w, float h) where T : Graphic, new()
+    {
+        var go = new GameObject(typeof(T).Name, parent.Transform);
+        go.Transform.Position = new Vector3(x, y, 0);
+        RectTransform.Of(go).Size = new Vector2(w, h);
+        return go.AddComponent<T>();
+    }
+
+    private static double Measure(int frames, Action frame)
+    {
+        for (int i = 0; i < Warmup; i++) frame();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) frame();
+        return watch.Elapsed.TotalMilliseconds / frames;
+    }
+}

@@ -1,0 +1,43 @@
+using Roadguard.Engine;
+using Roadguard.Game;
+
+namespace Roadguard.Desktop;
+
+/// <summary>
+/// The game itself: desktop services in place, every scene registered, the menu first. <c>--level N</c> starts
+/// level N from the play button as soon as the menu is up.
+/// </summary>
+public sealed class RoadguardGameHost : IGameHost
+{
+    public const string LevelFlag = "--level";
+
+    private RecordingAnalytics _analytics = new();
+
+    public int? Level => SceneManager.GetActiveScene().BuildIndex > 0 ? LevelManager.levelNumber : null;
+
+    public string? Outcome => SceneManager.GetActiveScene().BuildIndex <= 0 ? null
+        : JCBridge.levelStats == 1 ? "won"
+        : TruckHealth.instance.IsAlive() && TruckHealth.instance.isGameOVer ? "lost"
+        : null;
+
+    public IReadOnlyList<AnalyticsRecord> Analytics =>
+        _analytics.Events.Select(e => new AnalyticsRecord(e.Status.ToString().ToLowerInvariant(), e.Name)).ToList();
+
+    public void Start(LaunchOptions options)
+    {
+        var dataDir = DataDirectory.Resolve(options.DataDir);
+        var analytics = new DesktopAnalytics(dataDir);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => analytics.Dispose();
+        _analytics = analytics;
+        Services.Analytics = analytics;
+        Services.Haptics = new DesktopHaptics { Enabled = Prefs.GetInt(StoredKeys.Haptic) == 0 };
+        Services.System = new DesktopSystemServices(dataDir);
+        GameStart.Begin(options.GetInt(LevelFlag) ?? 0);
+    }
+
+    public void AddReportFields(IDictionary<string, object?> fields)
+    {
+        fields["truckHealth"] = TruckHealth.health;
+        fields["cash"] = Prefs.GetInt(StoredKeys.Cash);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>The level's canvas with a plain HUD and the panels that the play controller and the truck open.</summary>
+public static class LevelHudBuilder
+{
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color Green = new(0.3f, 0.75f, 0.25f);
+    private static readonly Color Red = new(0.85f, 0.2f, 0.15f);
+
+    /// <summary>Fills a staged canvas root.</summary>
+    public static LevelHud Build(GameObject root)
+    {
+        UiKit.Canvas(root, sortOrder: 0);
+        var source = root.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        var health = root.AddComponent<TruckHealth>();
+        health.destAudio = FlowSounds.TruckDestroyed;
+        var t = root.Transform;
+
+        var hud = UiKit.Element(t, "GamePlayUI", UiKit.ScreenCenter, new Vector2(1280f, 720f));
+        var h = hud.Transform;
+        UiKit.Label(h, "HealthTitle", new(-560f, 318f), new(120f, 30f), "TRUCK", 22f, alignment: TextAnchor.MiddleLeft);
+        var bar = UiKit.Bar(h, "HealthBar", new(-360f, 318f), new(300f, 24f), Green);
+        bar.gameObject.AddComponent<TruckHealthBar>();
+        UiKit.Label(h, "CashIcon", new(470f, 318f), new(40f, 40f), "$", 34f, new Color(1f, 0.85f, 0.3f));
+        var cash = UiKit.Label(h, "PlayerCash", new(560f, 318f), new(150f, 40f), "0", 34f,
+            alignment: TextAnchor.MiddleLeft);
+        var details = UiKit.Element(h, "LevelDetails", new(0f, 318f), new(260f, 44f));
+        UiKit.Label(details.Transform, "LevelTitle", new(-45f, 0f), new(150f, 40f), "LEVEL", 30f,
+            alignment: TextAnchor.MiddleRight);
+        UiKit.Label(details.Transform, "LevelNo", new(92f, 0f), new(100f, 40f), "1", 34f,
+            new Color(1f, 0.85f, 0.3f), TextAnchor.MiddleLeft).gameObject.AddComponent<LevelWork>();
+        var pause = UiKit.Button(h, Tags.PauseBtn, new(590f, 250f), new(70f, 56f), "II", new Color(0.2f, 0.24f, 0.28f));
+
+        var signals = UiKit.Element(t, "Signals", UiKit.ScreenCenter + new Vector2(0f, 120f), new(200f, 200f));
+        Signal(signals.Transform, "Signal1", "3", Red);
+        Signal(signals.Transform, "Signal2", "2", new Color(0.95f, 0.55f, 0.1f));
+        Signal(signals.Transform, "Signal3", "1", new Color(0.95f, 0.85f, 0.15f));
+        Signal(signals.Transform, "SignalGo", "GO!", Green);
+
+        var pauseMenu = Screen(t, "PauseMenu", "PAUSED");
+        UiKit.Button(pauseMenu.Transform, Tags.ResumeBtn, new(0f, 0f), new(300f, 70f), "RESUME");
+        UiKit.Button(pauseMenu.Transform, Tags.MainMenuBtn, new(0f, -100f), new(300f, 70f), "MAIN MENU");
+
+        var complete = Screen(t, "LevelCompletion", "LEVEL COMPLETE");
+        UiKit.Button(complete.Transform, Tags.NextLevelBtn, new(0f, -40f), new(320f, 76f), "NEXT LEVEL",
+            new Color(0.25f, 0.6f, 0.2f));
+        UiKit.Button(complete.Transform, Tags.MainMenuBtn, new(0f, -140f), new(320f, 64f), "MAIN MENU");
+
+        var gameOver = Screen(t, "GameOver", "TRUCK DESTROYED");
+        var overUi = UiKit.Element(gameOver.Transform, "GameOverUI", Vector2.Zero, new(600f, 400f));
+        var o = overUi.Transform;
+        UiKit.Label(o, "ContinueTitle", new(0f, 70f), new(400f, 40f), "CONTINUE THIS LEVEL FOR", 26f);
+        UiKit.Label(o, "CurrentLevelPrice", new(0f, 30f), new(300f, 44f), "$ 0", 36f, new Color(1f, 0.85f, 0.3f))
+            .gameObject.AddComponent<LevelWork>();
+        UiKit.Button(o, Tags.ContinueBtn, new(0f, -40f), new(340f, 70f), "CONTINUE", new Color(0.25f, 0.6f, 0.2f));
+        UiKit.Button(o, Tags.StartFromBegenningBtn, new(0f, -125f), new(340f, 62f), "RESTART FROM LEVEL 1");
+        UiKit.Button(o, Tags.MainMenuBtn, new(0f, -200f), new(340f, 62f), "MAIN MENU");
+        health.died = gameOver;
+
+        var quit = UiKit.Panel(t, "QuitQ", UiKit.ScreenCenter, new(520f, 240f), UiKit.PanelColor);
+        quit.AddComponent<QuitConfirmation>();
+        UiKit.Label(quit.Transform, "Question", new(0f, 50f), new(480f, 50f), "Quit to the main menu?", 32f);
+        UiKit.Button(quit.Transform, Tags.QuitYesBtn, new(-110f, -50f), new(180f, 64f), "YES", Red);
+        UiKit.Button(quit.Transform, Tags.QuitNoBtn, new(110f, -50f), new(180f, 64f), "NO");
+        quit.SetActive(false);
+
+        var paused = UiKit.Label(t, "Paused", UiKit.ScreenCenter, new(900f, 80f), "PAUSED - click to resume", 44f)
+            .gameObject;
+        paused.SetActive(false);
+
+        return new LevelHud
+        {
+            Canvas = root,
+            TruckHealth = health,
+            GamePlayUI = hud,
+            HealthBar = bar,
+            PlayerCash = cash,
+            LevelDetails = details,
+            PauseButton = pause,
+            Signals = signals,
+            PauseMenu = pauseMenu,
+            LevelCompletion = complete,
+            GameOver = gameOver,
+            QuitQ = quit,
+            PausedLabel = paused,
+        };
+    }
+
+    private static void Signal(Transform parent, string name, string text, Color color)
+    {
+        var light = UiKit.Panel(parent, name, Vector2.Zero, new(170f, 170f), color, blocksInput: false);
+        UiKit.Label(light.Transform, "Number", Vector2.Zero, new(170f, 170f), text, text.Length > 1 ? 70f : 110f);
+        light.SetActive(false);
+    }
+
+    /// <summary>A hidden full-screen panel with a title.</summary>
+    private static GameObject Screen(Transform parent, string name, string title)
+    {
+        var panel = UiKit.Panel(parent, name, UiKit.ScreenCenter, new(1280f, 720f), Dim);
+        UiKit.Label(panel.Transform, "Title", new(0f, 200f), new(900f, 90f), title, 72f);
+        panel.SetActive(false);
+        return panel;
+    }
+}

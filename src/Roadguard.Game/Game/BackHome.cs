@@ -1,0 +1,20 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>The back-home button: to the menu scene behind the loading panel, running again.</summary>
+public class BackHome : Behaviour
+{
+    protected override void Start() => GetComponent<Button>()?.OnClick.AddListener(backHome);
+
+    public void backHome()
+    {
+        Time.timeScale = 1f;
+        if (LoadingManager.instance.IsAlive())
+        {
+            LoadingManager.instance!.ActiveLoading(true);
+        }
+        FlowHooks.PromoShow();
+        SceneManager.LoadScene(0, LoadSceneMode.Single);
+    }
+}

@@ -1,0 +1,9 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Development aid: a scene carrying it starts from an empty settings store.</summary>
+public class DeletePrefs : Behaviour
+{
+    protected override void Start() => Prefs.DeleteAll();
+}

@@ -1,0 +1,51 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>The level bootstrap: pulls in the gameplay scene, the persistent services once per run, and the road
+/// of the level's record.</summary>
+public class LevelManager : Behaviour
+{
+    public const string GamePlayScene = "GamePlay";
+    public const string EssentialsScene = "Essentail";
+
+    /// <summary>Levels above this draw their road at random among the first records.</summary>
+    public const int FixedRoadLevels = 10;
+
+    public static int levelNumber;
+
+    protected override void Awake()
+    {
+        levelNumber = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
+        SceneManager.LoadSceneAsync(GamePlayScene, LoadSceneMode.Additive);
+    }
+
+    protected override void Start()
+    {
+        if (!MakeLiveObject.instance.IsAlive())
+        {
+            SceneManager.LoadScene(EssentialsScene, LoadSceneMode.Additive);
+        }
+        var controller = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.levelController : null;
+        if (controller == null)
+        {
+            Log.Error("LevelManager: no play controller with level records in this scene; no road loaded.");
+            return;
+        }
+        var record = RecordFor(levelNumber, controller.LevelConfig);
+        if (record == null)
+        {
+            Log.Error("LevelManager: no level record for level " + levelNumber + "; no road loaded.");
+            return;
+        }
+        SceneManager.LoadScene(record.RoadSceneName, LoadSceneMode.Additive);
+    }
+
+    /// <summary>Record level − 1 up to level 10, a fresh random one of the first ten beyond. A level number or a
+    /// list that does not fit gives none.</summary>
+    internal static LevelConfig? RecordFor(int level, LevelConfig[] records)
+    {
+        var index = level > FixedRoadLevels ? GameRandom.Range(0, FixedRoadLevels) : level - 1;
+        return index >= 0 && index < records.Length ? records[index] : null;
+    }
+}

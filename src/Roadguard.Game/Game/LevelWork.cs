@@ -1,0 +1,46 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>A level label: the level number under "LevelDetails", the continue price under "GameOverUI".</summary>
+public class LevelWork : Behaviour
+{
+    public Text? levelNoText;
+    public int level;
+    public int levelPrice;
+    public Transform? trParent;
+    public string trName = "";
+
+    protected override void Awake()
+    {
+        levelNoText = GetComponent<Text>();
+        level = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
+        trParent = Transform.Parent;
+        trName = GameObject.Name;
+    }
+
+    protected override void OnEnable()
+    {
+        if (levelNoText == null || trParent == null)
+        {
+            return;
+        }
+        switch (trParent.GameObject.Name)
+        {
+            case "GameOverUI":
+                if (trName == "CurrentLevelPrice")
+                {
+                    levelPrice = level * 100 - 100;
+                    levelNoText.Value = "$ " + levelPrice;
+                }
+                else
+                {
+                    levelNoText.Value = "$ 0";
+                }
+                break;
+            case "LevelDetails":
+                levelNoText.Value = level.ToString();
+                break;
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// The pointer-lock pause of the desktop: pressing in play locks the pointer for aiming and resumes; losing the
+/// lock (Escape, which the platform handles) pauses. A press that lands on the interface, or comes while a menu
+/// holds the game paused or after the level has ended, does not lock, so the panels' buttons stay clickable and
+/// their pause holds.
+/// </summary>
+public class LockCursor : Behaviour
+{
+    private static LockCursor? _current;
+
+    public bool wasLocked;
+
+    /// <summary>Shown while this behaviour holds the game paused (authored content).</summary>
+    public GameObject? pausedLabel;
+
+    private bool _ownPause;
+
+    protected override void Awake()
+    {
+        _current = this;
+        pausedLabel?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButton(0) && MayLock())
+        {
+            Cursor.LockState = CursorLockMode.Locked;
+        }
+        var locked = Cursor.LockState == CursorLockMode.Locked;
+        if (!locked && wasLocked)
+        {
+            wasLocked = false;
+            SetPause(true);
+        }
+        else if (locked && !wasLocked)
+        {
+            wasLocked = true;
+            SetPause(false);
+        }
+    }
+
+    protected override void OnMouseDown()
+    {
+        if (MayLock())
+        {
+            Cursor.LockState = CursorLockMode.Locked;
+        }
+    }
+
+    protected override void OnApplicationQuit() => Time.timeScale = 1f;
+
+    public void SetPause(bool pause)
+    {
+        Input.ResetInputAxes();
+        SendToEverySceneObject("DidPause", pause);
+        Transform.Position = Vector3.Zero;
+        _ownPause = pause;
+        pausedLabel?.SetActive(pause);
+        if (pause)
+        {
+            Time.timeScale = 0f;
+            Transform.Position = new Vector3(0.5f, 0.5f, 0f);
+        }
+        else
+        {
+            Transform.Position = new Vector3(0f, 1f, 0f);
+            Time.timeScale = 1f;
+        }
+    }
+
+    public void DidPause(bool pause)
+    {
+    }
+
+    /// <summary>A level-end panel opens: give the pointer back for its buttons without pausing.</summary>
+    public static void Release()
+    {
+        if (_current.IsAlive())
+        {
+            _current!.wasLocked = false;
+        }
+        Cursor.LockState = CursorLockMode.None;
+    }
+
+    private bool MayLock()
+    {
+        if (UiSystem.IsPointerOverInteractive)
+        {
+            return false;
+        }
+        if (Time.timeScale == 0f && !_ownPause)
+        {
+            return false;
+        }
+        var levelOver = (LocalGameObject.instance.IsAlive() && LocalGameObject.instance!.changedLevel)
+            || (TruckHealth.instance.IsAlive() && TruckHealth.instance!.isGameOVer);
+        return !levelOver;
+    }
+
+    private static void SendToEverySceneObject(string message, bool value)
+    {
+        for (var s = 0; s < SceneManager.SceneCount; s++)
+        {
+            foreach (var root in SceneManager.GetSceneAt(s).GetRootGameObjects())
+            {
+                SendDown(root.Transform, message, value);
+            }
+        }
+    }
+
+    private static void SendDown(Transform t, string message, bool value)
+    {
+        t.GameObject.SendMessage(message, value, SendMessageOptions.DontRequireReceiver);
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            SendDown(t.GetChild(i), message, value);
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// The truck's health: burning at 10 or less, destroyed at 0 (sound and a heavy pulse once), and 1.5 s later
+/// the game over.
+/// </summary>
+public class TruckHealth : Behaviour
+{
+    public const int StartHealth = 190;
+    public const int HealthBeforeAnyTruck = 100;
+    public const int BurningHealth = 10;
+    public const float GameOverDelay = 1.5f;
+
+    public static int health = HealthBeforeAnyTruck;
+    public static TruckHealth? instance;
+
+    public Transform? root;
+    public GameObject? died;
+    public AudioClip? destAudio;
+    public TruckMove? truckMoveScript;
+    public bool burning;
+    public bool destEnabled;
+    public bool isGameOVer;
+
+    protected override void Awake()
+    {
+        instance = this;
+        health = StartHealth;
+        root = Transform.Root;
+        truckMoveScript = GameObject.FindWithTag(Tags.TRUCKTAG)?.GetComponent<TruckMove>();
+        if (truckMoveScript == null)
+        {
+            Log.Warning("TruckHealth: no truck tagged \"" + Tags.TRUCKTAG + "\" with a TruckMove.");
+        }
+    }
+
+    protected override void Update()
+    {
+        if (health <= 0 && !isGameOVer)
+        {
+            isGameOVer = true;
+            Invoke(nameof(GameOver), GameOverDelay);
+        }
+    }
+
+    /// <summary>Receiver of "ApplyDamage": whole points, the fraction dropped.</summary>
+    public void ApplyDamage(int damage)
+    {
+        GameObject.BroadcastMessage("CalculateHealth", damage, SendMessageOptions.DontRequireReceiver);
+        health -= damage;
+        if (health <= BurningHealth && !burning)
+        {
+            burning = true;
+            truckMoveScript?.StartBurning();
+        }
+        if (health <= 0 && !destEnabled)
+        {
+            destEnabled = true;
+            Services.Haptics.Pulse(HapticPulse.Heavy);
+            if (!FlowHooks.SoundMuted && destAudio != null)
+            {
+                root?.GameObject.GetComponent<AudioSource>()?.PlayOneShot(destAudio);
+            }
+        }
+    }
+
+    public void GameOver()
+    {
+        FlowHooks.GunsFinished(true);
+        ProgressionEvents.LevelFailed(LevelManager.levelNumber);
+        Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);
+        JCBridge.LevelFailed();
+        Services.Haptics.Pulse(HapticPulse.Failure);
+        JCBridge.LaunchAdInterstitial();
+        FlowHooks.PromoShowGameLost();
+        FlowHooks.CurrentMenu(died);
+        FlowHooks.StopTurret(LocalGameObject.accessWeaponAim, clearFire: false);
+        LockCursor.Release();
+        if (LocalGameObject.instance.IsAlive())
+        {
+            LocalGameObject.instance!.PauseSound(true);
+        }
+        died?.SetActive(true);
+        if (UpdateVehicles.instance.IsAlive())
+        {
+            UpdateVehicles.instance!.StopMusic();
+        }
+    }
+
+    internal static void ResetStatics()
+    {
+        health = HealthBeforeAnyTruck;
+        instance = null;
+    }
+}
