@@ -1,15 +1,11 @@
-using Roadguard.Game;
-
 namespace Roadguard.Desktop;
 
-/// <summary>What the automatic player adds to the run report.</summary>
+/// <summary>What the automatic player adds to the run report (the game's host reports cash and truck health).</summary>
 internal static class BotReport
 {
     internal static void AddTo(IDictionary<string, object?> fields, IReadOnlyList<LevelPlay> played)
     {
         fields["kills"] = Kills(played.Sum(p => p.VehicleKills), played.Sum(p => p.HelicopterKills));
-        fields["cash"] = JCBridge.totalCash;
-        fields["truckHealth"] = TruckHealth.health;
         fields["levelsPlayed"] = played.Select(p => new Dictionary<string, object?>
         {
             ["number"] = p.Number,

@@ -16,16 +16,12 @@ internal sealed class EnemyArena : IDisposable
 
     public EnemyArena(int level = 1, int buildIndex = 1)
     {
+        GameStatics.Reset();
         global::Roadguard.Engine.Engine.Boot(new EngineOptions { FixedDeltaTime = 1f / 60, Seed = 1 });
         SceneManager.Register(buildIndex == 0 ? "Menu" : "Level " + buildIndex, buildIndex, () => { });
         SceneManager.LoadScene(buildIndex);
         global::Roadguard.Engine.Engine.Step();
         Prefs.SetInt("SelectedLevel", level);
-        VehicleSpawn.counter = 0;
-        VehicleSpawn.deaths = 0;
-        SpawnHeli.counter = 0;
-        SpawnHeli.heliDeaths = 0;
-        SpawnParachute.spawn = true;
         LocalGameObject.startGame = true;
 
         Cash = new GameObject("PlayerCash").AddComponent<CashProbe>();
@@ -38,7 +34,11 @@ internal sealed class EnemyArena : IDisposable
         LocalGameObject.target = Truck.Transform;
     }
 
-    public void Dispose() => global::Roadguard.Engine.Engine.Shutdown();
+    public void Dispose()
+    {
+        global::Roadguard.Engine.Engine.Shutdown();
+        GameStatics.Reset();
+    }
 
     public static void Step(int frames = 1)
     {
