@@ -32,6 +32,7 @@ public class PhysicsBenchmarks
             var size = new Vector3(Next(random, 1, 6), Next(random, 1, 8), Next(random, 1, 6));
             var prop = Wall(new Vector3(Next(random, -90, 90), size.Y / 2, Next(random, -90, 90)), size);
             prop.Transform.Rotation = Rotations.Euler(0, Next(random, 0, 360), 0);
+            moved = prop;
         }
         for (int i = 0; i < Moving; i++)
         {
@@ -57,10 +58,19 @@ public class PhysicsBenchmarks
     [Benchmark]
     public bool Raycast() => Physics.Raycast(new Vector3(-95, 3, -95), new Vector3(1, 0, 1), out _);
 
+    /// <summary>The first query after anything moved rebuilds every shape: the cost once per frame.</summary>
+    [Benchmark]
+    public bool RaycastAfterMove()
+    {
+        moved!.Transform.Position += new Vector3(0, 0, 0.001f);
+        return Physics.Raycast(new Vector3(-95, 3, -95), new Vector3(1, 0, 1), out _);
+    }
+
     [Benchmark]
     public int OverlapSphere() => Physics.OverlapSphereNonAlloc(new Vector3(0, 3, 0), 5, buffer);
 
     readonly Collider[] buffer = new Collider[64];
+    Collider? moved;
 
     static Collider Wall(Vector3 position, Vector3 size)
     {

@@ -17,6 +17,7 @@ internal static class TestEngine
     public static void Boot(string? dataDir = null, IInputSource? input = null, int seed = 1, float dt = Dt)
     {
         GameStatics.Reset();
+        Log.Clear();
         Audio = new RecordingAudioOutput();
         Host.Boot(new EngineOptions
         {

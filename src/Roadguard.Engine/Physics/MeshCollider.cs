@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Roadguard.Engine;
 
 /// <summary>
-/// A mesh shape, approximated by the oriented box of the mesh's local bounds. Until a renderer supplies them,
-/// <see cref="LocalCenter"/> and <see cref="LocalSize"/> describe that box (a unit cube by default).
+/// A mesh shape, approximated by the oriented box of the mesh's local bounds: those of the object's
+/// <see cref="MeshRenderer"/> when it has one, else <see cref="LocalCenter"/> and <see cref="LocalSize"/>
+/// (a unit cube by default).
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -15,7 +16,19 @@ public sealed class MeshCollider : Collider
 
     internal override WorldShape BuildShape()
     {
-        var pose = WorldPose.Of(Transform, LocalCenter);
-        return WorldShape.Box(pose.Point, pose.Rotation, LocalSize * pose.Scale * 0.5f);
+        Vector3 center = LocalCenter, size = LocalSize;
+        var components = GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is MeshRenderer renderer)
+            {
+                var bounds = renderer.LocalBounds;
+                center = bounds.Center;
+                size = bounds.Size;
+                break;
+            }
+        }
+        var pose = WorldPose.Of(Transform, center);
+        return WorldShape.Box(pose.Point, pose.Rotation, size * pose.Scale * 0.5f);
     }
 }

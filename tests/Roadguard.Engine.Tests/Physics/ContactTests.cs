@@ -9,8 +9,13 @@ public sealed class ContactTests : PhysicsFixture
     {
         var plate = Box(new Vector3(0, 0, 5), new Vector3(4, 4, 0.5f), "plate");
         var plateLog = plate.GameObject.AddComponent<ContactRecorder>();
+        // A thin trigger on the way is crossed within one step: it still notices the bullet.
+        var gate = Box(new Vector3(0, 0, 2), new Vector3(4, 4, 0.1f), "gate");
+        gate.IsTrigger = true;
+        var gateLog = gate.GameObject.AddComponent<ContactRecorder>();
         var bullet = Sphere(Vector3.Zero, 0.1f, "bullet");
         var bulletLog = bullet.GameObject.AddComponent<ContactRecorder>();
+        bullet.Bounciness = plate.Bounciness = 0; // stays at the plate rather than flying back through the gate
         var rb = Body(bullet, gravity: false);
         rb.Velocity = new Vector3(0, 0, 300); // 6 units per step, 12 times the plate's thickness
 
@@ -22,6 +27,8 @@ public sealed class ContactTests : PhysicsFixture
         Assert.InRange(hit.Contacts[0].Point.Z, 4.7f, 4.8f);
         Assert.Equal(-1f, hit.Contacts[0].Normal.Z, 3);
         Assert.Same(bullet, Assert.Single(plateLog.Collisions).Collider);
+        Assert.Same(bullet, Assert.Single(gateLog.Triggers));
+        Assert.Same(gate, Assert.Single(bulletLog.Triggers));
     }
 
     [Fact]

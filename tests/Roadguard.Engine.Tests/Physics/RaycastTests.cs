@@ -30,11 +30,17 @@ public sealed class RaycastTests : PhysicsFixture
             case "capsule upright":
                 go.Transform.Position = new Vector3(0.3f, 0, 10);
                 return go.AddComponent<CapsuleCollider>();
-            default:
+            case "mesh bounds":
                 var mesh = go.AddComponent<MeshCollider>();
                 mesh.LocalCenter = new Vector3(0, 0, -1);
                 mesh.LocalSize = new Vector3(2, 2, 2);
                 return mesh;
+            default:
+                // The renderer's cylinder (1 × 2 × 1) lying along z, scaled by 2: its end is 2 units short.
+                go.Transform.Rotation = Rotations.Euler(90, 0, 0);
+                go.Transform.LocalScale = new Vector3(2, 2, 2);
+                go.AddComponent<MeshRenderer>().Mesh = PrimitiveMesh.Cylinder;
+                return go.AddComponent<MeshCollider>();
         }
     }
 
@@ -51,6 +57,7 @@ public sealed class RaycastTests : PhysicsFixture
             { "capsule along z", 8f, new Vector3(0, 0, -1) },
             { "capsule upright", capsuleSide, Vector3.Normalize(new Vector3(-0.3f, 0, -0.4f)) },
             { "mesh bounds", 8f, new Vector3(0, 0, -1) },
+            { "mesh of renderer", 8f, new Vector3(0, 0, -1) },
         };
     }
 

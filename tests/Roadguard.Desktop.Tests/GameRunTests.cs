@@ -1,0 +1,46 @@
+using System.Text.Json;
+
+namespace Roadguard.Desktop.Tests;
+
+public sealed class GameRunTests
+{
+    [Fact]
+    public void A_headless_run_with_a_level_flag_plays_that_level_from_the_menu()
+    {
+        using var dir = new TempDir();
+        string report = dir.File("r.json");
+        var result = Executable.Run("--headless", "--level", "3", "--seconds", "20", "--report", report,
+            "--data-dir", dir.Path);
+        Assert.Equal(0, result.ExitCode);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal("Level 3", root.GetProperty("scene").GetString());
+        Assert.Equal(3, root.GetProperty("level").GetInt32());
+        Assert.Equal(190, root.GetProperty("truckHealth").GetInt32());
+        Assert.Equal(3, root.GetProperty("prefs").GetProperty("SelectedLevel").GetInt32());
+        Assert.Equal(0, root.GetProperty("logErrors").GetInt32());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+    }
+
+    [Fact]
+    public void Without_a_level_flag_the_game_stays_at_the_menu()
+    {
+        using var dir = new TempDir();
+        string report = dir.File("r.json");
+        var result = Executable.Run("--headless", "--frames", "60", "--report", report, "--data-dir", dir.Path);
+        Assert.Equal(0, result.ExitCode);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("Menu", json.RootElement.GetProperty("scene").GetString());
+        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("level").ValueKind);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("three")]
+    public void A_bad_level_is_a_usage_error(string level)
+    {
+        var result = Executable.Run("--headless", "--level", level);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("--level", result.Stderr);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game.Tests;
+
+public sealed class PauseTests : IDisposable
+{
+    public void Dispose() => TestEngine.Shutdown();
+
+    private sealed class Waiter : Behaviour
+    {
+        public bool Done { get; private set; }
+
+        public IEnumerator Wait(float delay)
+        {
+            yield return StaticRoutine.WaitForRealTime(delay);
+            Done = true;
+        }
+    }
+
+    [Fact]
+    public void A_zero_real_time_wait_ends_without_waiting_a_frame()
+    {
+        TestEngine.Boot();
+        var waiter = new GameObject("Waiter").AddComponent<Waiter>();
+        waiter.StartCoroutine(waiter.Wait(0f));
+        Assert.True(waiter.Done);
+    }
+
+    [Fact]
+    public void A_real_time_wait_runs_through_a_pause()
+    {
+        TestEngine.Boot();
+        TestEngine.Step();
+        Time.timeScale = 0f;
+        var waiter = new GameObject("Waiter").AddComponent<Waiter>();
+        var start = Time.realtimeSinceStartup;
+        waiter.StartCoroutine(waiter.Wait(2f));
+        var frames = TestEngine.StepUntil(() => waiter.Done, maxFrames: 200);
+        Assert.InRange(Time.realtimeSinceStartup - start, 2f, 2f + 2 * TestEngine.Dt);
+        Assert.InRange(frames, 119, 122);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Back_home_from_a_paused_level_runs_the_menu_at_full_speed()
+    {
+        TestEngine.BootGame();
+        SceneManager.LoadScene(0);
+        TestEngine.Step();
+        TestEngine.Find("PlayBtn").GetComponent<Button>()!.Click();
+        TestEngine.Step();
+        var button = new GameObject("BackHome", TestEngine.Find("GamePlayUI").Transform);
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        button.AddComponent<BackHome>();
+        TestEngine.Step();
+        Time.timeScale = 0f;
+        button.GetComponent<Button>()!.Click();
+        Assert.True(LoadingManager.instance!.loading!.ActiveSelf);
+        TestEngine.Step();
+        Assert.Equal(0, SceneManager.GetActiveScene().BuildIndex);
+        Assert.False(LoadingManager.instance.loading.ActiveSelf);
+        Assert.Equal(1f, Time.timeScale);
+        var piece = GameObject.FindObjectOfType<RunningRoad>()!.Transform;
+        var z = piece.Position.Z;
+        TestEngine.Step();
+        Assert.True(piece.Position.Z > z, "the menu's road keeps moving");
+    }
+
+    [Fact]
+    public void A_level_entered_while_paused_runs_once_the_truck_starts()
+    {
+        TestEngine.BootGame();
+        Time.timeScale = 0f;
+        SceneManager.LoadScene(1);
+        TestEngine.Step();
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Pointer_lock_resumes_on_the_first_locked_frame_and_losing_it_pauses()
+    {
+        var input = new ScriptedInputSource().MoveMouse(new Vector2(640f, 300f));
+        TestEngine.StartLevel(1, input);
+        var pause = GameObject.FindObjectOfType<LockCursor>()!;
+        Assert.False(pause.wasLocked);
+        Time.timeScale = 0.5f;
+        input.PressMouse();
+        TestEngine.Step();
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        Assert.Equal(1f, Time.timeScale);
+        input.ReleaseMouse().ReleaseLock();
+        TestEngine.Step(2);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(pause.pausedLabel!.ActiveSelf);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 0f), pause.Transform.Position);
+        input.PressMouse();
+        TestEngine.Step();
+        input.ReleaseMouse();
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(pause.pausedLabel.ActiveSelf);
+        Assert.Equal(new Vector3(0f, 1f, 0f), pause.Transform.Position);
+    }
+
+    [Fact]
+    public void A_press_on_the_interface_or_in_a_menu_pause_does_not_take_the_pointer()
+    {
+        var input = new ScriptedInputSource();
+        TestEngine.StartLevel(1, input);
+        var pauseButton = TestEngine.Find(Tags.PauseBtn).Transform.Position;
+        input.MoveMouse(new Vector2(pauseButton.X, pauseButton.Y)).PressMouse();
+        TestEngine.Step();
+        input.ReleaseMouse();
+        TestEngine.Step();
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+
+        Time.timeScale = 0f;
+        input.MoveMouse(new Vector2(640f, 300f)).PressMouse();
+        TestEngine.Step();
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_level_end_hands_the_pointer_back_without_pausing()
+    {
+        var input = new ScriptedInputSource().MoveMouse(new Vector2(640f, 300f));
+        TestEngine.StartLevel(1, input);
+        input.PressMouse();
+        TestEngine.Step();
+        input.ReleaseMouse();
+        Assert.Equal(CursorLockMode.Locked, Cursor.LockState);
+        var controller = LocalGameObject.instance!;
+        controller.noMoreVehi = controller.noMoreHeli = true;
+        TestEngine.StepSeconds(3.2f);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.False(GameObject.FindObjectOfType<LockCursor>()!.pausedLabel!.ActiveSelf);
+        input.PressMouse();
+        TestEngine.Step();
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+    }
+}
