@@ -29,6 +29,7 @@ internal sealed class EnemyArena : IDisposable
         Truck = new GameObject("Truck") { Tag = "Truck" };
         Controller = new GameObject("LocalGameObject").AddComponent<LocalGameObject>();
         Controller.playerCash = Cash.GameObject;
+        Controller.playerTruck = Truck.Transform;
         LocalGameObject.instance = Controller;
         LocalGameObject.accessWeaponAim = Turret.GameObject;
         LocalGameObject.target = Truck.Transform;

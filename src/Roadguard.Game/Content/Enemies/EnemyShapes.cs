@@ -45,7 +45,7 @@ internal static class EnemyShapes
     {
         // Turned a quarter so the bar lies across the view of a player looking along the road.
         var holder = Empty(body, "HealthBarHolder", new Vector3(0, height, 0), new Vector3(0, 90, 0));
-        var bar = Part(holder.Transform, "HealthBar", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.4f, 0.4f, length),
+        var bar = Part(holder.Transform, "EnemyHealthBar", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.4f, 0.4f, length),
             new Color(0.9f, 0.1f, 0.1f));
         bar.GetComponent<MeshRenderer>()!.Emissive = true;
         bar.AddComponent<HealthBar>();
