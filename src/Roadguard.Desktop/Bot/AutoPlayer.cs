@@ -16,6 +16,7 @@ public sealed class AutoPlayer
     readonly ScriptedInputSource input = new();
     readonly BotPointer pointer;
     readonly BotGunner gunner;
+    readonly BotShopper shopper;
     readonly List<LevelPlay> played = new();
     readonly int levelsToPlay;
 
@@ -30,6 +31,7 @@ public sealed class AutoPlayer
         this.levelsToPlay = Math.Max(1, levelsToPlay);
         pointer = new BotPointer(input);
         gunner = new BotGunner(input);
+        shopper = new BotShopper(pointer);
     }
 
     public IInputSource Input => input;
@@ -92,6 +94,7 @@ public sealed class AutoPlayer
     {
         gunner.Stop();
         levelOutcome = outcome;
+        shopper.Open();
         played.Add(new LevelPlay(levelNumber, outcome, Time.time - levelStart, VehicleSpawn.deaths, SpawnHeli.heliDeaths));
         Log.Info($"Bot: level {levelNumber} {outcome} after {Time.time - levelStart:0.0} s");
     }
@@ -113,7 +116,7 @@ public sealed class AutoPlayer
         }
         if (panelUp)
         {
-            if (won)
+            if (won && !shopper.Step())
                 pointer.Click(Tags.NextLevelBtn);
             else if (!(CanAffordContinue() && pointer.Click(Tags.ContinueBtn)))
                 pointer.Click(Tags.StartFromBegenningBtn);

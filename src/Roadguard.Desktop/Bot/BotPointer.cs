@@ -28,10 +28,13 @@ internal sealed class BotPointer(ScriptedInputSource input)
     /// <summary>Moves the pointer onto the button and clicks it; false when no such button is showing.</summary>
     internal bool Click(string name)
     {
-        if (Busy)
-            return false;
         var button = Find(name);
-        if (button == null)
+        return button != null && Click(button);
+    }
+
+    internal bool Click(Button button)
+    {
+        if (Busy)
             return false;
         var centre = RectTransform.Of(button.GameObject).WorldCenter;
         input.Click(CanvasScaler.CanvasToScreen(centre, Screen.Width, Screen.Height));
