@@ -9,7 +9,8 @@ namespace Roadguard.Game;
 ///
 /// Hooks, each implemented by its area in a file of its own (for example MenuSceneBuilder.Menus.cs):
 ///   BuildMenuUi(ctx)        the menu controller on ctx.Canvas and the menu screens (restyling those built here)
-///   BuildMenuServices(ctx)  the ad controller and the promotion under ctx.Services
+///   BuildMenuAds(ctx)       the ad controller (a root of its own: it survives scene loads)
+///   BuildMenuServices(ctx)  the promotion under ctx.Services
 ///   BuildMenuBackdrop(ctx)  scenery and toys under ctx.Backdrop (the cannon, ...)
 /// Roots wake up in this order: ResetPrefs, LoadingScreen, Backdrop, Road, MenuServices, GUI.
 /// </summary>
@@ -58,6 +59,7 @@ public static partial class MenuSceneBuilder
             Services = services,
         };
         BuildMenuBackdrop(ctx);
+        BuildMenuAds(ctx);
         BuildMenuServices(ctx);
         BuildMenuUi(ctx);
         Shapes.Activate(devRoot, loadingRoot, backdrop, road, services, canvasRoot);
@@ -66,7 +68,7 @@ public static partial class MenuSceneBuilder
     private static Camera MenuCamera(Transform parent)
     {
         var cameraObject = Shapes.Node(parent, "Main Camera", WorldLayout.TruckPosition + new Vector3(38f, 16f, -52f));
-        cameraObject.Transform.LookAt(WorldLayout.TruckPosition + new Vector3(-6f, 6f, 4f));
+        cameraObject.Transform.LookAt(WorldLayout.TruckPosition + new Vector3(-24f, 7f, -12f));
         cameraObject.Tag = Tags.PLAYERCAMERATAG;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
@@ -102,6 +104,8 @@ public static partial class MenuSceneBuilder
     }
 
     static partial void BuildMenuUi(MenuBuildContext ctx);
+
+    static partial void BuildMenuAds(MenuBuildContext ctx);
 
     static partial void BuildMenuServices(MenuBuildContext ctx);
 
