@@ -8,24 +8,12 @@ internal static class EnemyShapes
 {
     /// <summary>A coloured primitive under <paramref name="parent"/>.</summary>
     internal static GameObject Part(Transform parent, string name, PrimitiveMesh mesh, Vector3 localPosition,
-        Vector3 scale, Color color, Vector3 euler = default)
-    {
-        var part = Empty(parent, name, localPosition, euler);
-        part.Transform.LocalScale = scale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Color = color;
-        return part;
-    }
+        Vector3 scale, Color color, Vector3 euler = default) =>
+        Shapes.Prim(parent, name, mesh, localPosition, scale, color, euler);
 
     /// <summary>An empty holder under <paramref name="parent"/>.</summary>
-    internal static GameObject Empty(Transform parent, string name, Vector3 localPosition, Vector3 euler = default)
-    {
-        var holder = new GameObject(name, parent);
-        holder.Transform.LocalPosition = localPosition;
-        holder.Transform.LocalRotation = Rotations.Euler(euler);
-        return holder;
-    }
+    internal static GameObject Empty(Transform parent, string name, Vector3 localPosition, Vector3 euler = default) =>
+        Shapes.Node(parent, name, localPosition, euler);
 
     /// <summary>A wheel whose holder spins about its own x axis; the tyre inside lies along that axis.</summary>
     internal static void Wheel(Transform tyres, string name, Vector3 localPosition, float radius, float width)
