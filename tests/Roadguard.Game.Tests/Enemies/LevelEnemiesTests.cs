@@ -37,6 +37,17 @@ public sealed class LevelEnemiesTests : IDisposable
     }
 
     [Fact]
+    public void TheTurretsAim_ListsTheFirstWave_OnItsFirstFrame()
+    {
+        TestEngine.StartLevel(7);
+        var aim = GameObject.FindObjectOfType<WeaponAim>()!;
+        Assert.Equal(3, aim.vehicleNos);
+        Assert.Equal(Children("VehicleSpawnPoint", "Police"), aim.vehicle);
+        Assert.Equal(1, aim.heliNos);
+        Assert.Equal(Children("HeliSpawnPoint", "Helicopter"), aim.helicopter);
+    }
+
+    [Fact]
     public void EndlessLevel_DrawsFourVehiclesAndFourHelicopters()
     {
         TestEngine.StartLevel(57);
