@@ -10,7 +10,8 @@ namespace Roadguard.Desktop;
 /// </summary>
 public sealed class AutoPlayer
 {
-    /// <summary>Frames to wait for a level-end panel before driving the scene flow without it.</summary>
+    /// <summary>Frames to wait for a level-end panel, or for its buttons to lead on, before driving the scene
+    /// flow without it.</summary>
     const int PanelPatience = 600;
 
     readonly ScriptedInputSource input = new();
@@ -47,7 +48,7 @@ public sealed class AutoPlayer
     public void AfterFrame()
     {
         pointer.Tick();
-        if (Finished)
+        if (Finished || pointer.CloseFullScreenAd())
             return;
         int buildIndex = SceneManager.GetActiveScene().BuildIndex;
         if (buildIndex == 0)
@@ -108,6 +109,8 @@ public sealed class AutoPlayer
             : BotPointer.Find(Tags.ContinueBtn) != null || BotPointer.Find(Tags.StartFromBegenningBtn) != null;
         if (!panelUp && waitingFrames < PanelPatience)
             return;
+        if (panelUp && waitingFrames >= 2 * PanelPatience)
+            panelUp = false;
         if (played.Count >= levelsToPlay)
         {
             Finished = true;
@@ -132,7 +135,7 @@ public sealed class AutoPlayer
     // What the panel's button would do, for a build whose panel is missing.
     void LevelFlowWithoutPanel(bool won)
     {
-        Log.Warning($"Bot: no level-end panel after level {levelNumber}; loading the next scene directly");
+        Log.Warning($"Bot: no working level-end panel after level {levelNumber}; loading the next scene directly");
         int next = won ? levelNumber + 1 : levelNumber;
         Prefs.SetInt(StoredKeys.SelectedLevel, next);
         Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);

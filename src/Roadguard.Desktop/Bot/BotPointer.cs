@@ -6,6 +6,9 @@ namespace Roadguard.Desktop;
 /// <summary>Clicks interface buttons by their object's name with the pointer, as a player would.</summary>
 internal sealed class BotPointer(ScriptedInputSource input)
 {
+    const string FullScreenAdName = "FullScreenAd";
+    const string CloseName = "Close";
+
     int busyFrames;
 
     /// <summary>True while a click is still being pressed or released.</summary>
@@ -39,6 +42,18 @@ internal sealed class BotPointer(ScriptedInputSource input)
         var centre = RectTransform.Of(button.GameObject).WorldCenter;
         input.Click(CanvasScaler.CanvasToScreen(centre, Screen.Width, Screen.Height));
         busyFrames = 3;
+        return true;
+    }
+
+    /// <summary>Closes a full-screen ad as soon as it can be closed; true while one covers the screen.</summary>
+    internal bool CloseFullScreenAd()
+    {
+        var cover = GameObject.Find(FullScreenAdName);
+        if (cover == null)
+            return false;
+        var close = cover.Transform.Find(CloseName)?.GetComponent<Button>();
+        if (close != null && close.Interactable && close.GameObject.ActiveInHierarchy)
+            Click(close);
         return true;
     }
 
