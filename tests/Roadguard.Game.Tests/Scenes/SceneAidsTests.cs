@@ -101,4 +101,22 @@ public sealed class SceneAidsTests : IDisposable
         control.ManageLevelLoading(0);
         Assert.Contains(Log.Captured, e => e.Level == LogLevel.Warning && e.Message.StartsWith("LoadLevels"));
     }
+
+    [Theory]
+    [InlineData(12, "Theme_2")]
+    [InlineData(50, "Theme_10")]
+    [InlineData(57, "Theme_1")]
+    [InlineData(0, "Theme_1")]
+    public void The_road_loader_takes_the_stored_levels_record_up_to_50_and_the_first_beyond(int level, string road)
+    {
+        TestEngine.BootGame();
+        Prefs.SetInt(StoredKeys.SelectedLevel, level);
+        var records = new GameObject("Records").AddComponent<LevelController>();
+        records.LevelConfig = LevelSceneBuilder.DefaultRecords();
+        var loader = Shapes.StagedRoot("Road loader");
+        loader.AddComponent<ThemeLoader>().levelController = records;
+        loader.SetActive(true);
+        TestEngine.Step();
+        Assert.True(TestEngine.IsLoaded(road));
+    }
 }
