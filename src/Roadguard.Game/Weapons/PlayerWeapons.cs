@@ -42,7 +42,9 @@ public sealed class PlayerWeapons : Behaviour
 
     protected override void Update()
     {
-        if (!gameFinished && fire && Input.GetButton("Fire1"))
+        // With no gun active (a stored name that is no gun) there is nobody to answer "Fire"; that was said
+        // once when the gun was chosen rather than as an error on every frame of held fire.
+        if (!gameFinished && fire && Input.GetButton("Fire1") && AnyGunActive())
         {
             GameObject.BroadcastMessage("Fire", null, SendMessageOptions.RequireReceiver);
         }
@@ -56,12 +58,30 @@ public sealed class PlayerWeapons : Behaviour
         {
             return;
         }
+        var found = false;
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).GameObject;
             child.SetActive(child.Name == gunName);
+            found |= child.Name == gunName;
+        }
+        if (!found)
+        {
+            Log.Warning($"No gun named \"{gunName}\" under {Name}: no gun is active");
         }
         gun = gunName;
         gunGuiName = weaponGuiName;
+    }
+
+    private bool AnyGunActive()
+    {
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            if (Transform.GetChild(i).GameObject.ActiveSelf)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

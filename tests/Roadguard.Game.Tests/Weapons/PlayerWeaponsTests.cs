@@ -39,7 +39,7 @@ public sealed class PlayerWeaponsTests
     }
 
     [Fact]
-    public void A_stored_name_that_matches_no_gun_fires_nothing_and_logs_the_missing_receiver()
+    public void A_stored_name_that_matches_no_gun_fires_nothing_and_says_so_once()
     {
         using var world = new WeaponWorld();
         Prefs.SetString("SelectedGun", "gun12");
@@ -49,8 +49,11 @@ public sealed class PlayerWeaponsTests
         world.HoldFire();
         world.Step();
 
+        world.Step(30);
+
         Assert.All(switcher.GetComponentsInChildren<DamageProbe>(true), p => Assert.Equal(0, p.fires));
-        Assert.Contains(Log.Captured, e => e.Message == "SendMessage Fire has no receiver!");
+        Assert.Equal(1, Log.Captured.Count(e => e.Message == "No gun named \"gun12\" under Weapons: no gun is active"));
+        Assert.Equal(0, Log.ErrorCount);
     }
 
     [Fact]

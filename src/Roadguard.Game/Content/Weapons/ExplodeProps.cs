@@ -26,7 +26,7 @@ internal static class ExplodeProps
         {
             return;
         }
-        var group = WeaponParts.Empty(piece, GroupName, Vector3.Zero).Transform;
+        var group = Shapes.Node(piece, GroupName, Vector3.Zero).Transform;
         var random = new Random(seed);
         var length = SpawnRoad.PieceLength;
         for (var z = -WorldLayout.RoadBehind + 30f; z < length - WorldLayout.RoadBehind - 20f; z += Spacing)
@@ -57,7 +57,7 @@ internal static class ExplodeProps
     /// <summary>A prop root with its trigger box; the looks go below it.</summary>
     private static Transform Prop(Transform group, string name, Vector3 at, float yaw, Vector3 size)
     {
-        var prop = WeaponParts.Empty(group, name, at);
+        var prop = Shapes.Node(group, name, at);
         prop.Tag = "Explode";
         prop.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
         var box = prop.AddComponent<BoxCollider>();
@@ -74,8 +74,8 @@ internal static class ExplodeProps
             var size = 2.2f + 0.4f * (i % 2);
             var place = at + new Vector3(i == 2 ? 1.2f : i * 2.6f, i == 2 ? 2.6f : 0f, 0f);
             var crate = Prop(group, "Crate", place, yaw + i * 17f, new Vector3(size));
-            WeaponParts.Piece(crate, "Box", PrimitiveMesh.Cube, new Vector3(0f, size / 2f, 0f), new Vector3(size), Crate);
-            WeaponParts.Piece(crate, "Band", PrimitiveMesh.Cube, new Vector3(0f, size / 2f, 0f),
+            Shapes.Prim(crate, "Box", PrimitiveMesh.Cube, new Vector3(0f, size / 2f, 0f), new Vector3(size), Crate);
+            Shapes.Prim(crate, "Band", PrimitiveMesh.Cube, new Vector3(0f, size / 2f, 0f),
                 new Vector3(size * 1.02f, size * 0.18f, size * 1.02f), CrateEdge);
         }
     }
@@ -87,9 +87,9 @@ internal static class ExplodeProps
             var place = at + new Vector3(i * 1.5f, 0f, (i % 2) * 1.3f);
             var drum = Prop(group, "Drum", place, yaw, new Vector3(1.3f, 1.9f, 1.3f));
             var colour = Drums[random.Next(Drums.Length)];
-            WeaponParts.Piece(drum, "Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0.95f, 0f),
+            Shapes.Prim(drum, "Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0.95f, 0f),
                 new Vector3(1.2f, 0.95f, 1.2f), colour);
-            WeaponParts.Piece(drum, "Rim", PrimitiveMesh.Cylinder, new Vector3(0f, 1.3f, 0f),
+            Shapes.Prim(drum, "Rim", PrimitiveMesh.Cylinder, new Vector3(0f, 1.3f, 0f),
                 new Vector3(1.25f, 0.06f, 1.25f), Stripe);
         }
     }
@@ -97,16 +97,16 @@ internal static class ExplodeProps
     private static void Barrier(Transform group, Vector3 at, float side)
     {
         var barrier = Prop(group, "Barrier", at, 0f, new Vector3(1f, 2f, 5f));
-        WeaponParts.Piece(barrier, "Board", PrimitiveMesh.Cube, new Vector3(0f, 1.4f, 0f), new Vector3(0.3f, 0.8f, 5f),
+        Shapes.Prim(barrier, "Board", PrimitiveMesh.Cube, new Vector3(0f, 1.4f, 0f), new Vector3(0.3f, 0.8f, 5f),
             Warning);
         for (var i = -1; i <= 1; i++)
         {
-            WeaponParts.Piece(barrier, "Stripe", PrimitiveMesh.Cube, new Vector3(side * 0.02f, 1.4f, i * 1.6f),
+            Shapes.Prim(barrier, "Stripe", PrimitiveMesh.Cube, new Vector3(side * 0.02f, 1.4f, i * 1.6f),
                 new Vector3(0.32f, 0.82f, 0.5f), Stripe);
         }
-        WeaponParts.Piece(barrier, "LegA", PrimitiveMesh.Cube, new Vector3(0f, 0.5f, -2f), new Vector3(0.9f, 1f, 0.2f),
+        Shapes.Prim(barrier, "LegA", PrimitiveMesh.Cube, new Vector3(0f, 0.5f, -2f), new Vector3(0.9f, 1f, 0.2f),
             Stripe);
-        WeaponParts.Piece(barrier, "LegB", PrimitiveMesh.Cube, new Vector3(0f, 0.5f, 2f), new Vector3(0.9f, 1f, 0.2f),
+        Shapes.Prim(barrier, "LegB", PrimitiveMesh.Cube, new Vector3(0f, 0.5f, 2f), new Vector3(0.9f, 1f, 0.2f),
             Stripe);
     }
 
@@ -118,7 +118,7 @@ internal static class ExplodeProps
             for (var i = 0; i < 4 - row; i++)
             {
                 var x = -1.6f + i * 1.1f + row * 0.55f;
-                WeaponParts.Piece(wall, "Bag", PrimitiveMesh.Capsule, new Vector3(x, 0.3f + row * 0.55f, 0f),
+                Shapes.Prim(wall, "Bag", PrimitiveMesh.Capsule, new Vector3(x, 0.3f + row * 0.55f, 0f),
                     new Vector3(0.55f, 0.55f, 1.3f), Sand, new Vector3(0f, 0f, 90f));
             }
         }

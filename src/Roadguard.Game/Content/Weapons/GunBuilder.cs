@@ -26,12 +26,12 @@ internal static class GunBuilder
         {
             HitMarks(gun.Transform);
         }
-        var model = WeaponParts.Empty(gun.Transform, "Model", Vector3.Zero);
+        var model = Shapes.Node(gun.Transform, "Model", Vector3.Zero);
         model.Transform.LocalScale = new Vector3(ModelScale);
         var muzzleZ = stat.Kind == GunKind.Rockets ? Launcher(model.Transform, stat) : Rifle(model.Transform, stat);
         Hands(gun.Transform, stat);
 
-        var muzzle = WeaponParts.Empty(gun.Transform, "Muzzle", new Vector3(0f, 0f, muzzleZ * ModelScale));
+        var muzzle = Shapes.Node(gun.Transform, "Muzzle", new Vector3(0f, 0f, muzzleZ * ModelScale));
         var aim = gun.AddComponent<WeaponAim>();
         aim.aim = aimMarker;
         switch (stat.Kind)
@@ -81,17 +81,17 @@ internal static class GunBuilder
 
     private static void HitMarks(Transform gun)
     {
-        var marks = WeaponParts.Empty(gun, "HitMarks", Vector3.Zero);
-        WeaponParts.Burst(marks, 12, 0.35f, 7f, 0.14f, new Color(1f, 0.9f, 0.5f), new Color(1f, 0.4f, 0.1f, 0f), 1.5f,
+        var marks = Shapes.Node(gun, "HitMarks", Vector3.Zero);
+        EffectParticles.Burst(marks, 12, 0.35f, 7f, 0.14f, new Color(1f, 0.9f, 0.5f), new Color(1f, 0.4f, 0.1f, 0f), 1.5f,
             coneAngle: 60f);
     }
 
     /// <summary>Copies of the spark object show where the previous hit was.</summary>
     private static void Kestrane(GameObject gun, GameObject muzzle, GunStat stat)
     {
-        var sparks = WeaponParts.Empty(muzzle.Transform, "HitSpark", Vector3.Zero);
+        var sparks = Shapes.Node(muzzle.Transform, "HitSpark", Vector3.Zero);
         sparks.Transform.LocalRotation = Rotations.Euler(-90f, 0f, 0f);
-        WeaponParts.Burst(sparks, 16, 0.3f, 8f, 0.18f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.35f, 0.05f, 0f),
+        EffectParticles.Burst(sparks, 16, 0.3f, 8f, 0.18f, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.35f, 0.05f, 0f),
             1.5f, coneAngle: 70f);
         sparks.SetActive(false);
 
@@ -122,27 +122,27 @@ internal static class GunBuilder
     {
         var body = stat.Body;
         var half = stat.BarrelLength / 2f;
-        WeaponParts.Piece(model, "Receiver", PrimitiveMesh.Cube, new Vector3(0f, -0.02f, -0.05f),
+        Shapes.Prim(model, "Receiver", PrimitiveMesh.Cube, new Vector3(0f, -0.02f, -0.05f),
             new Vector3(0.11f, 0.14f, 0.42f), body);
-        WeaponParts.Piece(model, "Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 0.16f + half),
+        Shapes.Prim(model, "Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 0.16f + half),
             new Vector3(stat.Calibre, half, stat.Calibre), Steel, new Vector3(90f, 0f, 0f));
-        WeaponParts.Piece(model, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.15f, -0.14f),
+        Shapes.Prim(model, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.15f, -0.14f),
             new Vector3(0.07f, 0.17f, 0.08f), Steel, new Vector3(-15f, 0f, 0f));
-        WeaponParts.Piece(model, "Sight", PrimitiveMesh.Cube, new Vector3(0f, 0.07f, -0.02f),
+        Shapes.Prim(model, "Sight", PrimitiveMesh.Cube, new Vector3(0f, 0.07f, -0.02f),
             new Vector3(0.03f, 0.04f, 0.12f), Steel);
         if (stat.FireRate < 0.25f)
         {
-            WeaponParts.Piece(model, "Magazine", PrimitiveMesh.Cube, new Vector3(0f, -0.16f, 0.05f),
+            Shapes.Prim(model, "Magazine", PrimitiveMesh.Cube, new Vector3(0f, -0.16f, 0.05f),
                 new Vector3(0.06f, 0.2f, 0.09f), Steel, new Vector3(10f, 0f, 0f));
         }
         if (stat.BarrelLength > 0.6f)
         {
-            WeaponParts.Piece(model, "Stock", PrimitiveMesh.Cube, new Vector3(0f, -0.05f, -0.42f),
+            Shapes.Prim(model, "Stock", PrimitiveMesh.Cube, new Vector3(0f, -0.05f, -0.42f),
                 new Vector3(0.08f, 0.13f, 0.34f), body);
         }
         if (stat.Name == "gun4")
         {
-            WeaponParts.Piece(model, "Scope", PrimitiveMesh.Cylinder, new Vector3(0f, 0.13f, 0f),
+            Shapes.Prim(model, "Scope", PrimitiveMesh.Cylinder, new Vector3(0f, 0.13f, 0f),
                 new Vector3(0.07f, 0.16f, 0.07f), Steel, new Vector3(90f, 0f, 0f));
         }
         return 0.16f + stat.BarrelLength;
@@ -152,38 +152,38 @@ internal static class GunBuilder
     private static float Launcher(Transform model, GunStat stat)
     {
         var half = stat.BarrelLength / 2f;
-        WeaponParts.Piece(model, "Tube", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, half - 0.45f),
+        Shapes.Prim(model, "Tube", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, half - 0.45f),
             new Vector3(stat.Calibre * 2f, half, stat.Calibre * 2f), stat.Body, new Vector3(90f, 0f, 0f));
-        WeaponParts.Piece(model, "Mouth", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 2f * half - 0.45f),
+        Shapes.Prim(model, "Mouth", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 2f * half - 0.45f),
             new Vector3(stat.Calibre * 2.3f, 0.03f, stat.Calibre * 2.3f), Steel, new Vector3(90f, 0f, 0f));
-        WeaponParts.Piece(model, "Sight", PrimitiveMesh.Cube, new Vector3(-0.2f, 0.12f, 0.1f),
+        Shapes.Prim(model, "Sight", PrimitiveMesh.Cube, new Vector3(-0.2f, 0.12f, 0.1f),
             new Vector3(0.08f, 0.1f, 0.18f), Steel);
-        WeaponParts.Piece(model, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.2f, -0.05f),
+        Shapes.Prim(model, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.2f, -0.05f),
             new Vector3(0.07f, 0.17f, 0.08f), Steel, new Vector3(-15f, 0f, 0f));
         return 2f * half - 0.45f;
     }
 
     private static void Hands(Transform gun, GunStat stat)
     {
-        var hands = WeaponParts.Empty(gun, "Hands", Vector3.Zero);
+        var hands = Shapes.Node(gun, "Hands", Vector3.Zero);
         hands.Transform.LocalScale = new Vector3(ModelScale);
         var front = stat.Kind == GunKind.Rockets ? 0.25f : 0.12f + stat.BarrelLength * 0.35f;
         var low = stat.Kind == GunKind.Rockets ? -0.17f : -0.08f;
-        WeaponParts.Piece(hands.Transform, "RightHand", PrimitiveMesh.Sphere, new Vector3(0.02f, -0.2f, -0.15f),
+        Shapes.Prim(hands.Transform, "RightHand", PrimitiveMesh.Sphere, new Vector3(0.02f, -0.2f, -0.15f),
             new Vector3(0.09f, 0.1f, 0.12f), Skin);
-        WeaponParts.Piece(hands.Transform, "RightArm", PrimitiveMesh.Capsule, new Vector3(0.12f, -0.3f, -0.42f),
+        Shapes.Prim(hands.Transform, "RightArm", PrimitiveMesh.Capsule, new Vector3(0.12f, -0.3f, -0.42f),
             new Vector3(0.1f, 0.2f, 0.1f), Sleeve, new Vector3(-60f, 20f, 0f));
-        WeaponParts.Piece(hands.Transform, "LeftHand", PrimitiveMesh.Sphere, new Vector3(-0.02f, low, front),
+        Shapes.Prim(hands.Transform, "LeftHand", PrimitiveMesh.Sphere, new Vector3(-0.02f, low, front),
             new Vector3(0.1f, 0.08f, 0.12f), Skin);
-        WeaponParts.Piece(hands.Transform, "LeftArm", PrimitiveMesh.Capsule, new Vector3(-0.2f, low - 0.1f, front - 0.25f),
+        Shapes.Prim(hands.Transform, "LeftArm", PrimitiveMesh.Capsule, new Vector3(-0.2f, low - 0.1f, front - 0.25f),
             new Vector3(0.1f, 0.22f, 0.1f), Sleeve, new Vector3(-70f, -35f, 0f));
     }
 
     /// <summary>The flash copied once per shot: a quick burst of bright sparks out of the muzzle.</summary>
     private static GameObject FlashBurst(Transform muzzle, GunStat stat)
     {
-        var flash = WeaponParts.Empty(muzzle, "MuzzleBurst", Vector3.Zero);
-        var burst = WeaponParts.Burst(flash, 6, 0.07f, 10f + stat.Calibre * 60f, 0.25f + stat.Calibre * 3f, FlashColor,
+        var flash = Shapes.Node(muzzle, "MuzzleBurst", Vector3.Zero);
+        var burst = EffectParticles.Burst(flash, 6, 0.07f, 10f + stat.Calibre * 60f, 0.25f + stat.Calibre * 3f, FlashColor,
             new Color(1f, 0.5f, 0.1f, 0f), 0f, coneAngle: 18f);
         burst.SimulationSpace = ParticleSimulationSpace.Local;
         return flash;
@@ -193,9 +193,10 @@ internal static class GunBuilder
     private static MeshRenderer FlashStar(Transform muzzle, GunStat stat)
     {
         var size = (0.12f + stat.Calibre) * ModelScale;
-        var star = WeaponParts.Piece(muzzle, "MuzzleFlash", PrimitiveMesh.Cone, new Vector3(0f, 0f, size * 0.5f),
-            new Vector3(size * 0.8f, size, size * 0.8f), FlashColor, new Vector3(90f, 0f, 0f), emissive: true);
-        WeaponParts.Piece(star.Transform, "Blade", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.6f, 0.2f, 0.08f),
+        var star = Shapes.Prim(muzzle, "MuzzleFlash", PrimitiveMesh.Cone, new Vector3(0f, 0f, size * 0.5f),
+            new Vector3(size * 0.8f, size, size * 0.8f), FlashColor, new Vector3(90f, 0f, 0f), emissive: true)
+            .GetComponent<MeshRenderer>()!;
+        Shapes.Prim(star.Transform, "Blade", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.6f, 0.2f, 0.08f),
             new Color(1f, 0.95f, 0.7f), emissive: true);
         star.GameObject.AddComponent<MuzzleFlashAnimate>();
         star.Enabled = false;
@@ -205,7 +206,7 @@ internal static class GunBuilder
     /// <summary>The firing effect: smoke curling off the muzzle while the trigger is held.</summary>
     private static GameObject BarrelSmoke(Transform muzzle)
     {
-        var smoke = WeaponParts.Empty(muzzle, "BarrelSmoke", Vector3.Zero);
+        var smoke = Shapes.Node(muzzle, "BarrelSmoke", Vector3.Zero);
         smoke.Transform.LocalRotation = Rotations.Euler(-60f, 0f, 0f);
         var ps = smoke.AddComponent<ParticleSystem>();
         ps.EmissionRate = 25f;

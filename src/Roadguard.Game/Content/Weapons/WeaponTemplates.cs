@@ -32,29 +32,29 @@ internal static class WeaponTemplates
 
     public static GameObject Hole() => Cached("BulletHole", t =>
     {
-        WeaponParts.Piece(t.Transform, "Mark", PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0f),
+        Shapes.Prim(t.Transform, "Mark", PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0f),
             new Vector3(0.32f, 0.01f, 0.32f), new Color(0.06f, 0.05f, 0.05f));
-        WeaponParts.Piece(t.Transform, "Rim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.015f, 0f),
+        Shapes.Prim(t.Transform, "Rim", PrimitiveMesh.Cylinder, new Vector3(0f, 0.015f, 0f),
             new Vector3(0.5f, 0.008f, 0.5f), new Color(0.3f, 0.28f, 0.26f));
     });
 
     public static GameObject Spark() => Cached("Spark", t =>
     {
-        var emitter = WeaponParts.Empty(t.Transform, "Sparks", Vector3.Zero);
+        var emitter = Shapes.Node(t.Transform, "Sparks", Vector3.Zero);
         emitter.Transform.LocalRotation = Rotations.Euler(AlongUp);
-        WeaponParts.Burst(emitter, 14, 0.3f, 9f, 0.12f, new Color(1f, 0.95f, 0.6f), Ember, 1.5f, coneAngle: 50f);
+        EffectParticles.Burst(emitter, 14, 0.3f, 9f, 0.12f, new Color(1f, 0.95f, 0.6f), Ember, 1.5f, coneAngle: 50f);
     });
 
     public static GameObject GroundHit() => Cached("GroundHit", t =>
     {
-        var dust = WeaponParts.Empty(t.Transform, "Dust", Vector3.Zero);
+        var dust = Shapes.Node(t.Transform, "Dust", Vector3.Zero);
         dust.Transform.LocalRotation = Rotations.Euler(AlongUp);
-        var puff = WeaponParts.Burst(dust, 10, 0.7f, 3f, 0.6f, Dust, Dust.WithAlpha(0f), 0.3f, coneAngle: 40f);
+        var puff = EffectParticles.Burst(dust, 10, 0.7f, 3f, 0.6f, Dust, Dust.WithAlpha(0f), 0.3f, coneAngle: 40f);
         puff.EndSizeMultiplier = 2.5f;
         puff.Additive = false;
-        var chips = WeaponParts.Empty(t.Transform, "Chips", Vector3.Zero);
+        var chips = Shapes.Node(t.Transform, "Chips", Vector3.Zero);
         chips.Transform.LocalRotation = Rotations.Euler(AlongUp);
-        var bits = WeaponParts.Burst(chips, 6, 0.6f, 7f, 0.15f, new Color(0.3f, 0.25f, 0.2f),
+        var bits = EffectParticles.Burst(chips, 6, 0.6f, 7f, 0.15f, new Color(0.3f, 0.25f, 0.2f),
             new Color(0.3f, 0.25f, 0.2f, 0f), 2.5f, coneAngle: 30f);
         bits.Additive = false;
     });
@@ -66,20 +66,20 @@ internal static class WeaponTemplates
         blast.explosionRadius = radius;
         blast.explosionTimeout = 2f;
         t.AddComponent<EffectSound>().clip = WeaponSounds.Explosion();
-        var fire = WeaponParts.Empty(t.Transform, "Fireball", Vector3.Zero);
-        var ball = WeaponParts.Burst(fire, 60, 0.9f, radius * 2.2f, radius * 0.8f, Fire, Ember, -0.2f,
+        var fire = Shapes.Node(t.Transform, "Fireball", Vector3.Zero);
+        var ball = EffectParticles.Burst(fire, 60, 0.9f, radius * 2.2f, radius * 0.8f, Fire, Ember, -0.2f,
             ParticleShape.Sphere);
         ball.EndSizeMultiplier = 2f;
         ball.Drag = 2.5f;
-        var smoke = WeaponParts.Empty(t.Transform, "Smoke", Vector3.Zero);
+        var smoke = Shapes.Node(t.Transform, "Smoke", Vector3.Zero);
         smoke.Transform.LocalRotation = Rotations.Euler(AlongUp);
-        var cloud = WeaponParts.Burst(smoke, 30, 1.8f, radius * 1.2f, radius * 0.9f, Smoke, Smoke.WithAlpha(0f),
+        var cloud = EffectParticles.Burst(smoke, 30, 1.8f, radius * 1.2f, radius * 0.9f, Smoke, Smoke.WithAlpha(0f),
             -0.1f, coneAngle: 60f);
         cloud.EndSizeMultiplier = 2.2f;
         cloud.Additive = false;
-        var flash = WeaponParts.Piece(t.Transform, "Flash", PrimitiveMesh.Sphere, Vector3.Zero,
+        var flash = Shapes.Prim(t.Transform, "Flash", PrimitiveMesh.Sphere, Vector3.Zero,
             new Vector3(radius * 1.2f), new Color(1f, 0.85f, 0.5f, 0.8f), emissive: true);
-        flash.GameObject.AddComponent<SelfDestruct>().selfdestruct_in = 0.15f;
+        flash.AddComponent<SelfDestruct>().selfdestruct_in = 0.15f;
     });
 
     /// <summary>
@@ -101,7 +101,7 @@ internal static class WeaponTemplates
         rocket.explosion = explosion;
         rocket.timeOut = 3f;
         t.AddComponent<EffectSound>().clip = WeaponSounds.RocketLaunch();
-        var trail = WeaponParts.Empty(t.Transform, "Trail", new Vector3(0f, 0f, -0.5f));
+        var trail = Shapes.Node(t.Transform, "Trail", new Vector3(0f, 0f, -0.5f));
         trail.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         trail.Transform.LocalScale = new Vector3(1f / stretch.X, 1f / stretch.Y, 1f / stretch.Z);
         trail.AddComponent<SelfDestruct>().selfdestruct_in = 4.5f;
@@ -117,7 +117,7 @@ internal static class WeaponTemplates
         smoke.ConeAngle = 8f;
         smoke.ShapeRadius = 0.05f;
         smoke.SimulationSpace = ParticleSimulationSpace.World;
-        var flame = WeaponParts.Empty(trail.Transform, "Flame", Vector3.Zero).AddComponent<ParticleSystem>();
+        var flame = Shapes.Node(trail.Transform, "Flame", Vector3.Zero).AddComponent<ParticleSystem>();
         flame.EmissionRate = 60f;
         flame.MaxParticles = 30;
         flame.StartLifetime = 0.12f;
