@@ -9,9 +9,8 @@ public sealed class LocalBannerView
     private static readonly Color BadgeColor = new(1f, 0.8f, 0.2f);
 
     private readonly LocalBannerAd _ad;
-    private LocalAdCreative? _shown;
-
     private readonly Image _badge;
+    private LocalAdCreative? _shown;
 
     internal LocalBannerView(Component parent, LocalAdNetwork network, LocalBannerAd ad, VisibleCanvas view)
     {
