@@ -9,7 +9,8 @@ namespace Roadguard.Game;
 ///
 /// Hooks, each implemented by its area in a file of its own (for example MenuSceneBuilder.Menus.cs):
 ///   BuildMenuUi(ctx)        the menu controller on ctx.Canvas and the menu screens (restyling those built here)
-///   BuildMenuServices(ctx)  the ad controller and the promotion under ctx.Services
+///   BuildMenuServices(ctx)  the ad controller under ctx.Services
+///   BuildMenuPromo(ctx)     the promotion's anchor on the menu screens
 ///   BuildMenuBackdrop(ctx)  scenery and toys under ctx.Backdrop (the cannon, ...)
 /// Roots wake up in this order: ResetPrefs, LoadingScreen, Backdrop, Road, MenuServices, GUI.
 /// </summary>
@@ -60,6 +61,7 @@ public static partial class MenuSceneBuilder
         BuildMenuBackdrop(ctx);
         BuildMenuServices(ctx);
         BuildMenuUi(ctx);
+        BuildMenuPromo(ctx);
         Shapes.Activate(devRoot, loadingRoot, backdrop, road, services, canvasRoot);
     }
 
@@ -106,4 +108,6 @@ public static partial class MenuSceneBuilder
     static partial void BuildMenuServices(MenuBuildContext ctx);
 
     static partial void BuildMenuBackdrop(MenuBuildContext ctx);
+
+    static partial void BuildMenuPromo(MenuBuildContext ctx);
 }
