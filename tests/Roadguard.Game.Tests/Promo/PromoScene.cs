@@ -43,6 +43,7 @@ internal static class PromoScene
     public static void MakeReady(int k)
     {
         PromoRoutines.Run(Tile(k).GetTexture("http://pictures.test/" + k + ".gif", k));
+        TestEngine.Step(); // the answer is taken in the next frame
         Player(k).MakeReady();
     }
 
