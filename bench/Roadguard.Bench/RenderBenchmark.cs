@@ -31,11 +31,12 @@ internal static class RenderBenchmark
         {
             var layout = Layout();
             double bare = Bare(layout, frames);
-            double ours = Ours(layout, frames);
+            double ours = Ours(layout, frames, shadows: true);
+            double flat = Ours(layout, frames, shadows: false);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bare raylib, {Primitives} primitives: {bare:F3} ms/frame\n" +
-                $"renderer, {Primitives} primitives + full canvas: {ours:F3} ms/frame\n" +
-                $"ratio renderer/bare: {ours / bare:F2}"));
+                $"renderer, {Primitives} primitives + full canvas: {ours:F3} ms/frame (ratio {ours / bare:F2})\n" +
+                $"renderer without shadows: {flat:F3} ms/frame (ratio {flat / bare:F2})"));
         }
         finally
         {
@@ -91,13 +92,13 @@ internal static class RenderBenchmark
         return ms;
     }
 
-    private static double Ours(List<Placement> layout, int frames)
+    private static double Ours(List<Placement> layout, int frames, bool shadows)
     {
         Log.ConsoleEnabled = false;
         EngineHost.Boot(new EngineOptions { FixedDeltaTime = 1f / 60f, Seed = 1 });
         SceneManager.Register("Bench", 0, () => BuildScene(layout));
         SceneManager.LoadScene(0);
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(shadows);
         double ms = Measure(frames, () =>
         {
             EngineHost.Step(1f / 60f);

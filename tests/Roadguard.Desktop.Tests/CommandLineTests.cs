@@ -6,10 +6,12 @@ public sealed class CommandLineTests
     public void Every_front_end_flag_is_read_in_both_spellings()
     {
         var o = CommandLine.Parse(["--data-dir", "d", "--seed=7", "--mute", "--fullscreen", "--size", "1600x900",
-            "--frames", "30", "--report=r.json", "--screenshot", "s.png", "--bench", "--dt", "0.02"]);
+            "--frames", "30", "--report=r.json", "--screenshot", "s.png", "--bench", "--dt", "0.02", "--no-shadows"]);
         Assert.Equal(("d", 7, true, true), (o.DataDir, o.Seed, o.Mute, o.Fullscreen));
         Assert.Equal((1600, 900, 30), (o.Width, o.Height, o.Frames));
         Assert.Equal(("r.json", "s.png", true, 0.02f), (o.ReportPath, o.ScreenshotPath, o.Bench, o.Dt));
+        Assert.False(o.Shadows);
+        Assert.True(CommandLine.Parse([]).Shadows);
         var headless = CommandLine.Parse(["--headless", "--seconds", "2.5"]);
         Assert.True(headless.Headless);
         Assert.Equal(2.5f, headless.Seconds);

@@ -17,6 +17,7 @@ public static class CommandLineFlags
         Flag.Float("--seconds", "S", "game seconds to run, then quit", (o, f) => o.Seconds = f, 0f),
         Flag.Text("--report", "FILE", "write a JSON report of the run", (o, v) => o.ReportPath = v),
         Flag.Text("--screenshot", "FILE", "save the last frame as PNG, then quit", (o, v) => o.ScreenshotPath = v),
+        Flag.Switch("--no-shadows", "draw without sun shadows (faster on slow or software GL)", o => o.Shadows = false),
         Flag.Switch("--bench", "print frame statistics (vsync off)", o => o.Bench = true),
         Flag.Switch("--help", "show this help", o => o.Help = true),
     ];

@@ -21,6 +21,7 @@ public sealed class LaunchOptions
     public string? ReportPath { get; set; }
     public string? ScreenshotPath { get; set; }
     public bool Bench { get; set; }
+    public bool Shadows { get; set; } = true;
     public bool Help { get; set; }
 
     /// <summary>Values of flags declared with a plain name only, keyed by flag ("--level" → "3").</summary>

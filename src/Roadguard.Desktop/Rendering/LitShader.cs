@@ -39,13 +39,31 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
+        uniform sampler2D shadowMap;
+        uniform mat4 lightVP;
+        uniform float shadowOn;
         out vec4 finalColor;
+        float sunlight(vec3 n, vec3 toSun)
+        {
+            vec4 p = lightVP * vec4(fragPosition + n * 0.06, 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            float edge = max(abs(c.x - 0.5), abs(c.y - 0.5)) * 2.0;
+            if (edge >= 1.0 || c.z >= 1.0) return 1.0;
+            float bias = 0.0004 + 0.0012 * (1.0 - max(dot(n, toSun), 0.0));
+            float texel = 1.0 / float(textureSize(shadowMap, 0).x);
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += c.z - bias > texture(shadowMap, c.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
+            return mix(lit / 9.0, 1.0, smoothstep(0.85, 1.0, edge));
+        }
         void main()
         {
             vec3 n = normalize(fragNormal);
             vec3 toSun = normalize(-sunDir);
             vec3 toEye = normalize(viewPos - fragPosition);
             float diffuse = max(dot(n, toSun), 0.0);
+            if (shadowOn > 0.5 && diffuse > 0.0) diffuse *= mix(0.25, 1.0, sunlight(n, toSun));
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             float highlight = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0) * 0.2 * diffuse;
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.15;
@@ -61,6 +79,7 @@ internal sealed class LitShader : IDisposable
         """;
 
     private readonly int _viewPos, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogParams;
+    private readonly int _lightVP, _shadowOn;
 
     internal LitShader()
     {
@@ -73,6 +92,9 @@ internal sealed class LitShader : IDisposable
         _ambientGround = Raylib.GetShaderLocation(Shader, "ambientGround");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
+        _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
+        _shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
+        unsafe { Shader.Locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(Shader, "shadowMap"); }
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -91,6 +113,16 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambientGround, light.AmbientGround, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, light.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogParams, light.FogParams, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Shadows of this frame; without a shadow map every surface is in full sun.</summary>
+    internal unsafe void SetShadows(ShadowMap? shadows)
+    {
+        bool on = shadows is { Available: true };
+        Raylib.SetShaderValue(Shader, _shadowOn, on ? 1f : 0f, ShaderUniformDataType.Float);
+        if (!on) return;
+        Raylib.SetShaderValueMatrix(Shader, _lightVP, shadows!.LightViewProjection);
+        Material.Maps[(int)MaterialMapIndex.Normal].Texture = shadows.DepthTexture;
     }
 
     /// <summary>Draws one mesh with a colour; emissive surfaces ignore the light (but not the fog).</summary>

@@ -8,12 +8,16 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly Color NoCameraBackground = new(18, 22, 30, 255);
 
     private readonly RenderList _list = new();
-    private readonly WorldPass _world = new();
+    private readonly WorldPass _world;
     private readonly FontSet _fonts = new();
     private readonly TextureCache _textures = new();
     private readonly CanvasPass _canvas;
 
-    internal SceneRenderer() => _canvas = new CanvasPass(_fonts, _textures);
+    internal SceneRenderer(bool shadows = true)
+    {
+        _world = new WorldPass(shadows);
+        _canvas = new CanvasPass(_fonts, _textures);
+    }
 
     internal FontSet Fonts => _fonts;
 

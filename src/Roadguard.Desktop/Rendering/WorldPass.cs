@@ -10,15 +10,23 @@ internal sealed class WorldPass : IDisposable
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit = new();
     private readonly SkyShader _sky = new();
+    private readonly ShadowMap? _shadows;
     private readonly Texture2D _softDot;
     private readonly Texture2D _white;
+    private readonly Texture2D _vignette;
 
-    internal WorldPass()
+    internal WorldPass(bool shadows = true)
     {
+        if (shadows) _shadows = new ShadowMap();
         var dot = Rl.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
         _softDot = Rl.LoadTextureFromImage(dot);
         Rl.UnloadImage(dot);
         Rl.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+        var vignette = Rl.GenImageGradientRadial(256, 256, 0.25f, new Color(0, 0, 0, 0), new Color(0, 0, 0, 60));
+        _vignette = Rl.LoadTextureFromImage(vignette);
+        Rl.UnloadImage(vignette);
+        Rl.SetTextureFilter(_vignette, TextureFilter.Bilinear);
+        Rl.SetTextureWrap(_vignette, TextureWrap.Clamp);
         var white = Rl.GenImageColor(2, 2, Color.White);
         _white = Rl.LoadTextureFromImage(white);
         Rl.UnloadImage(white);
@@ -36,10 +44,12 @@ internal sealed class WorldPass : IDisposable
         Vector3 up = Vector3.Cross(right, forward);
         light.ViewPosition = eye;
 
+        _shadows?.Render(list, _meshes, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         // Clears depth too: the sky alone would leave the last frame's depth in place.
         Rl.ClearBackground(cam.Background);
         if (!cam.SolidBackground) _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
         _lit.SetFrame(light);
+        _lit.SetShadows(_shadows);
 
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
@@ -64,6 +74,9 @@ internal sealed class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
+        // Darker corners draw the eye to the middle of the road; stretched so the circle's edge is off screen.
+        Rl.DrawTexturePro(_vignette, new Rectangle(0, 0, 256, 256),
+            new Rectangle(-width * 0.2f, -height * 0.2f, width * 1.4f, height * 1.4f), Vector2.Zero, 0, Color.White);
         LastDrawCalls = calls;
     }
 
@@ -119,7 +132,9 @@ internal sealed class WorldPass : IDisposable
     {
         Rl.UnloadTexture(_softDot);
         Rl.UnloadTexture(_white);
+        Rl.UnloadTexture(_vignette);
         _sky.Dispose();
+        _shadows?.Dispose();
         _lit.Dispose();
         _meshes.Dispose();
     }

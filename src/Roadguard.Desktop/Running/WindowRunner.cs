@@ -40,7 +40,7 @@ internal static class WindowRunner
 
     private static int Loop(LaunchOptions options, IGameHost host)
     {
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(options.Shadows);
         var input = new RaylibInputSource();
         using var audio = options.Mute ? null : new RaylibAudioOutput();
         var overlay = new DebugOverlay();

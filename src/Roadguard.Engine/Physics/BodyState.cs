@@ -16,7 +16,6 @@ internal struct BodyState
     /// <summary>Dynamic and awake: integrated and pushed by contacts.</summary>
     public bool Active;
     public bool Dynamic;
-    public bool Swept;
     /// <summary>Moves farther in a step than its colliders are thick: swept along its path.</summary>
     public bool Fast;
     public Vector3 SweepDirection;

@@ -23,8 +23,6 @@ internal sealed class ContactSolver
     /// <summary>Centres of mass of each push's bodies when the pushing began.</summary>
     (Vector3 A, Vector3 B)[] pushStart = new (Vector3, Vector3)[64];
 
-    public int Count => count;
-
     /// <summary>Body pairs in contact this step (one entry per shape pair).</summary>
     public int PairCount => pushCount;
 

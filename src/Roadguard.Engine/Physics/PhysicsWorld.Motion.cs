@@ -80,7 +80,6 @@ internal static partial class PhysicsWorld
         state.Dynamic = dynamic;
         state.Active = dynamic && !rb.Sleeping;
         state.InverseMass = state.Active ? 1f / rb.Mass : 0f;
-        state.Swept = false;
         state.Touching = false;
         if (!dynamic)
         {
@@ -253,7 +252,6 @@ internal static partial class PhysicsWorld
         {
             float travel = MathF.Max(0f, state.HitDistance - ContactMargin * 0.5f);
             displacement = state.SweepDirection * travel;
-            state.Swept = true;
         }
         state.Com += displacement;
         var w = state.AngularVelocity;

@@ -47,8 +47,6 @@ internal static partial class PhysicsWorld
     internal static int ShapeEdits;
     static int syncedTransforms = -1, syncedEdits = -1;
 
-    internal static int ColliderCount => slotCount - freeSlots.Count;
-
     /// <summary>Forget every body and collider, restore default layer rules (engine boot).</summary>
     internal static void Reset()
     {
