@@ -59,17 +59,18 @@ public static class AppPromoCanvasTemplate
         go.AddComponent<Animator>();
         var tile = go.AddComponent<AppPromoButton>();
         tile.adNumber = slot;
-        tile.RimageLandScapeBackground = Background(tileRect, "LandScapeBackground");
-        tile.RimagePortraitBackground = Background(tileRect, "PortraitBackground");
+        // Each layout's background and picture hang under its button, so only the active layout is drawn.
         tile.LandScapeButton = TapArea(tileRect, "LandScapeButton");
         tile.portraitButton = TapArea(tileRect, "PortraitButton");
+        tile.RimageLandScapeBackground = Background(tile.LandScapeButton, "LandScapeBackground");
+        tile.RimagePortraitBackground = Background(tile.portraitButton, "PortraitBackground");
         tile.RimageLandScape = Picture(tile.LandScapeButton, "LandScapeImage");
         tile.RimagePortrait = Picture(tile.portraitButton, "PortraitImage");
     }
 
-    private static RawImage Background(RectTransform tile, string name)
+    private static RawImage Background(GameObject button, string name)
     {
-        var image = UiFactory.RawImage(tile, name, Vector2.Zero, MenuSlotSize, Framed(16, 8));
+        var image = UiFactory.RawImage(button.Transform, name, Vector2.Zero, MenuSlotSize, Framed(160, 80));
         image.RaycastTarget = false;
         image.GameObject.SetActive(false);
         return image;
@@ -103,7 +104,7 @@ public static class AppPromoCanvasTemplate
         {
             for (var x = 0; x < w; x++)
             {
-                if (x == 0 || y == 0 || x == w - 1 || y == h - 1)
+                if (x < 2 || y < 2 || x >= w - 2 || y >= h - 2)
                 {
                     var i = (y * w + x) * 4;
                     (p[i], p[i + 1], p[i + 2], p[i + 3]) = ((byte)(Rim.r * 255), (byte)(Rim.g * 255), (byte)(Rim.b * 255), 255);

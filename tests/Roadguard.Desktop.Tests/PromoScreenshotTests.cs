@@ -1,0 +1,39 @@
+using Roadguard.PromoServer;
+using Server = Roadguard.PromoServer.PromoServer;
+
+namespace Roadguard.Desktop.Tests;
+
+/// <summary>The promotion drawn by the real renderer, fed by the development service.</summary>
+public sealed class PromoScreenshotTests
+{
+    [DisplayFact]
+    public void The_main_menu_shows_a_promoted_app_bottom_right() =>
+        AssertPromotionDrawn(gameOver: false, frames: 160, centerX: 970, centerY: 720 - 160);
+
+    [DisplayFact]
+    public void The_game_over_screen_shows_a_promoted_app_right_of_its_panel() =>
+        AssertPromotionDrawn(gameOver: true, frames: 420, centerX: 1115, centerY: 720 - 360);
+
+    private static void AssertPromotionDrawn(bool gameOver, int frames, int centerX, int centerY)
+    {
+        using var server = new Server(PromoCatalogue.Default);
+        using var dir = new TempDir();
+        var png = dir.File("promo.png");
+        var host = new PromoShotHost(gameOver);
+
+        var code = Program.Run(["--screenshot", png, "--frames", frames.ToString(), "--dt", "0.0166667", "--mute",
+            "--size", "1280x720", "--data-dir", dir.Path, "--promo-url", server.AndroidBaseUrl], () => host);
+
+        Assert.Equal(0, code);
+        Assert.True(host.Reached, "the promotion never showed within " + frames + " frames");
+        // A landscape picture is 300×100 around the slot's centre: most of it in an app's own colours.
+        var picture = new Picture(png);
+        var apps = PromoCatalogue.Default.Apps.Where(a => a.Animated).ToArray();
+        var inColour = picture.Count(centerX - 140, centerY - 40, centerX + 140, centerY + 40, c => apps.Any(a =>
+            Near(c, a.Red, a.Green, a.Blue, 1f) || Near(c, a.Red, a.Green, a.Blue, 0.75f)));
+        Assert.True(inColour > 8_000, $"the promoted picture should fill its slot, had {inColour} pixels of an app's colour");
+    }
+
+    private static bool Near((int R, int G, int B) c, int r, int g, int b, float shade) =>
+        Math.Abs(c.R - r * shade) < 45 && Math.Abs(c.G - g * shade) < 45 && Math.Abs(c.B - b * shade) < 45;
+}
