@@ -80,6 +80,27 @@ internal static class TestEngine
     public static GameObject Find(string name) =>
         GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException("No object named " + name);
 
+    /// <summary>The menu's play button, as its click does, whichever menu screen is showing.</summary>
+    public static void PressPlay()
+    {
+        var play = FindIncludingInactive<StartButton>().FirstOrDefault()
+            ?? throw new Xunit.Sdk.XunitException("No play button in the loaded scenes");
+        play.ButtonClick();
+    }
+
+    public static List<T> FindIncludingInactive<T>() where T : class
+    {
+        var found = new List<T>();
+        for (var s = 0; s < SceneManager.SceneCount; s++)
+        {
+            foreach (var root in SceneManager.GetSceneAt(s).GetRootGameObjects())
+            {
+                found.AddRange(root.GetComponentsInChildren<T>(includeInactive: true));
+            }
+        }
+        return found;
+    }
+
     public static bool IsLoaded(string sceneName) => SceneManager.GetSceneByName(sceneName) != null;
 
     public static int EventCount(string name) => Analytics.Events.Count(e => e.Name == name);

@@ -19,7 +19,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     internal RaylibAudioOutput()
     {
+        // Our own line says what matters; raylib's warning about the missing device would repeat it.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) Log.Warning("No audio device: the game runs silent");
     }

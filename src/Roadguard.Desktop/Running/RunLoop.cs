@@ -15,6 +15,7 @@ internal sealed class RunLoop
     private readonly Stopwatch _real = new();
     private string _outcome = "completed";
     private int _fatalErrors;
+    private long _allocatedAtFirstFrame = -1;
 
     internal RunLoop(LaunchOptions options, IGameHost host)
     {
@@ -80,7 +81,12 @@ internal sealed class RunLoop
         }
     }
 
-    internal void RecordFrame(double milliseconds) => Stats.Add(milliseconds);
+    internal void RecordFrame(double milliseconds)
+    {
+        // The first frame loads the scene; what a running frame costs is counted from the second on.
+        if (_allocatedAtFirstFrame < 0) _allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
+        Stats.Add(milliseconds);
+    }
 
     internal void WindowClosed()
     {
@@ -101,7 +107,12 @@ internal sealed class RunLoop
     {
         _real.Stop();
         if (_options.ReportPath is { } path) WriteReport(path);
-        if (_options.Bench) Console.WriteLine(Stats.Summary(_options.Headless ? "headless frames" : "frames"));
+        if (_options.Bench)
+        {
+            Console.WriteLine(Stats.Summary(_options.Headless ? "headless frames" : "frames"));
+            long frames = Math.Max(Stats.Count - 1, 1);
+            Console.WriteLine($"allocated {(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFirstFrame) / frames} bytes per frame on the frame thread");
+        }
         try
         {
             EngineHost.Shutdown();

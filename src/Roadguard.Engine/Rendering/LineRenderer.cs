@@ -26,8 +26,7 @@ public sealed class LineRenderer : Renderer
         {
             Vector3 a = UseWorldSpace ? Transform.InverseTransformPoint(StartPosition) : StartPosition;
             Vector3 b = UseWorldSpace ? Transform.InverseTransformPoint(EndPosition) : EndPosition;
-            var bounds = new Bounds((a + b) * 0.5f, Vector3.Abs(b - a));
-            return bounds;
+            return new Bounds((a + b) * 0.5f, Vector3.Abs(b - a));
         }
     }
 }

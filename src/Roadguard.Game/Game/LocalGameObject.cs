@@ -53,7 +53,8 @@ public class LocalGameObject : Behaviour
 
     protected override void Update()
     {
-        if (noMoreVehi && noMoreHeli && !changedLevel)
+        // A truck already lost keeps the level lost: one ending per level.
+        if (noMoreVehi && noMoreHeli && !changedLevel && !TruckHealth.IsLost)
         {
             changedLevel = true;
             StartCoroutine(WinEffect());

@@ -24,6 +24,11 @@ public class TruckHealth : Behaviour
     public bool destEnabled;
     public bool isGameOVer;
 
+    /// <summary>The game over of this level is under way.</summary>
+    public static bool IsLost => instance.IsAlive() && instance.isGameOVer;
+
+    private static bool LevelWon => LocalGameObject.instance.IsAlive() && LocalGameObject.instance.changedLevel;
+
     protected override void Awake()
     {
         instance = this;
@@ -38,7 +43,8 @@ public class TruckHealth : Behaviour
 
     protected override void Update()
     {
-        if (health <= 0 && !isGameOVer)
+        // A level already won stays won, even if the truck falls in the seconds before its panel.
+        if (health <= 0 && !isGameOVer && !LevelWon)
         {
             isGameOVer = true;
             Invoke(nameof(GameOver), GameOverDelay);

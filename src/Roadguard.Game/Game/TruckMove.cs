@@ -15,6 +15,10 @@ public class TruckMove : Behaviour
     public const float DriftZ = 10f;
     public const float DriftTweenSeconds = 10f;
 
+    // Waits carry only their length, so the endless drift reuses them.
+    private static readonly WaitForSeconds OneSecond = new(1f);
+    private static readonly WaitForSeconds TwoSeconds = new(2f);
+
     public Vector3 actualPosition;
     public Transform? tyre1;
     public Transform? tyre2;
@@ -103,11 +107,11 @@ public class TruckMove : Behaviour
         while (true)
         {
             MoveToRandomPoint();
-            yield return new WaitForSeconds(2f);
+            yield return TwoSeconds;
             MoveToRandomPoint();
-            yield return new WaitForSeconds(2f);
+            yield return TwoSeconds;
             MoveToRandomPoint();
-            yield return new WaitForSeconds(1f);
+            yield return OneSecond;
         }
     }
 

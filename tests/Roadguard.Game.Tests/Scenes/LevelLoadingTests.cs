@@ -10,7 +10,7 @@ public sealed class LevelLoadingTests : IDisposable
     {
         SceneManager.LoadScene(0);
         TestEngine.Step();
-        TestEngine.Find("PlayBtn").GetComponent<Button>()!.Click();
+        TestEngine.PressPlay();
         TestEngine.Step();
     }
 

@@ -26,7 +26,8 @@ public sealed class LevelWonTests : IDisposable
         TestEngine.StepSeconds(6f);
 
         Assert.Equal(1, TestEngine.EventCount("LevelCompleted7"));
-        Assert.Equal(ProgressionStatus.Complete, TestEngine.Analytics.Events.Single().Status);
+        Assert.Equal(ProgressionStatus.Complete,
+            TestEngine.Analytics.Events.Single(e => e.Name == "LevelCompleted7").Status);
         Assert.Equal(1, TestEngine.LogCount("LaunchAdInterstitial "));
         Assert.Equal(3, WinEffects());
         Assert.Equal(1, JCBridge.levelStats);

@@ -49,7 +49,7 @@ public sealed class PauseTests : IDisposable
         TestEngine.BootGame();
         SceneManager.LoadScene(0);
         TestEngine.Step();
-        TestEngine.Find("PlayBtn").GetComponent<Button>()!.Click();
+        TestEngine.PressPlay();
         TestEngine.Step();
         var button = new GameObject("BackHome", TestEngine.Find("GamePlayUI").Transform);
         button.AddComponent<Image>();

@@ -127,4 +127,30 @@ public sealed class TruckTests : IDisposable
         }
         Assert.NotEqual(start, Truck.Transform.Position);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_won_and_lost_close_together_ends_the_way_it_ended_first(bool wonFirst)
+    {
+        TestEngine.StartLevel(6);
+        var controller = LocalGameObject.instance!;
+        if (wonFirst)
+        {
+            controller.noMoreVehi = controller.noMoreHeli = true;
+            TestEngine.Step();
+            Hit(500f);
+        }
+        else
+        {
+            Hit(500f);
+            TestEngine.Step();
+            controller.noMoreVehi = controller.noMoreHeli = true;
+        }
+        TestEngine.StepSeconds(4f);
+        Assert.Equal(wonFirst ? 1 : 0, TestEngine.EventCount("LevelCompleted6"));
+        Assert.Equal(wonFirst ? 0 : 1, TestEngine.EventCount("levelFailed_6"));
+        Assert.Equal(!wonFirst, TruckHealth.instance!.died!.ActiveSelf);
+        Assert.Equal(1, TestEngine.LogCount("LaunchAdInterstitial "));
+    }
 }

@@ -14,6 +14,7 @@ public static class RoadPieceBuilder
     private const float DashLength = 12f;
     private const float DashSpacing = 36f;
     private const float LampSpacing = 90f;
+    private const float SeaShore = 70f;
     private static readonly GameObject?[] Templates = new GameObject?[10];
 
     private static float CenterZ => Length / 2f - WorldLayout.RoadBehind;
@@ -41,6 +42,11 @@ public static class RoadPieceBuilder
                 theme.Verge);
             Shapes.Box(t, "EdgeLine", new Vector3(edge - side * 2.5f, 0.3f, CenterZ), new Vector3(0.8f, 0.05f, Length),
                 theme.Marking);
+        }
+        if (theme.Sea is { } sea)
+        {
+            Shapes.Box(t, "Sea", new Vector3(WorldLayout.RoadLeftX - SeaShore - 400f, 0.15f, CenterZ),
+                new Vector3(800f, 0.3f, Length), sea);
         }
         AddDashes(t, theme);
         if (theme.StreetLights)
@@ -86,7 +92,8 @@ public static class RoadPieceBuilder
                 var kind = theme.Props[random.Next(theme.Props.Length)];
                 var near = Props.IsLarge(kind) ? 45f : 18f;
                 var r = (float)random.NextDouble();
-                var x = edge + side * (near + r * r * 420f);
+                var reach = side < 0 && theme.Sea.HasValue ? SeaShore - near - 5f : 420f;
+                var x = edge + side * (near + r * r * reach);
                 var z = -WorldLayout.RoadBehind + 5f + (float)random.NextDouble() * (Length - 10f);
                 Props.Build(kind, piece, new Vector3(x, 0f, z), 0.8f + (float)random.NextDouble() * 0.8f, random,
                     theme);

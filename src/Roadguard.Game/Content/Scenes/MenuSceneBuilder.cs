@@ -9,8 +9,8 @@ namespace Roadguard.Game;
 ///
 /// Hooks, each implemented by its area in a file of its own (for example MenuSceneBuilder.Menus.cs):
 ///   BuildMenuUi(ctx)        the menu controller on ctx.Canvas and the menu screens (restyling those built here)
-///   BuildMenuServices(ctx)  the ad controller under ctx.Services
-///   BuildMenuPromo(ctx)     the promotion's anchor on the menu screens
+///   BuildMenuAds(ctx)       the ad controller (a root of its own: it survives scene loads)
+///   BuildMenuServices(ctx)  the promotion under ctx.Services
 ///   BuildMenuBackdrop(ctx)  scenery and toys under ctx.Backdrop (the cannon, ...)
 /// Roots wake up in this order: ResetPrefs, LoadingScreen, Backdrop, Road, MenuServices, GUI.
 /// </summary>
@@ -59,16 +59,16 @@ public static partial class MenuSceneBuilder
             Services = services,
         };
         BuildMenuBackdrop(ctx);
+        BuildMenuAds(ctx);
         BuildMenuServices(ctx);
         BuildMenuUi(ctx);
-        BuildMenuPromo(ctx);
         Shapes.Activate(devRoot, loadingRoot, backdrop, road, services, canvasRoot);
     }
 
     private static Camera MenuCamera(Transform parent)
     {
         var cameraObject = Shapes.Node(parent, "Main Camera", WorldLayout.TruckPosition + new Vector3(38f, 16f, -52f));
-        cameraObject.Transform.LookAt(WorldLayout.TruckPosition + new Vector3(-6f, 6f, 4f));
+        cameraObject.Transform.LookAt(WorldLayout.TruckPosition + new Vector3(-24f, 7f, -12f));
         cameraObject.Tag = Tags.PLAYERCAMERATAG;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
@@ -105,9 +105,9 @@ public static partial class MenuSceneBuilder
 
     static partial void BuildMenuUi(MenuBuildContext ctx);
 
+    static partial void BuildMenuAds(MenuBuildContext ctx);
+
     static partial void BuildMenuServices(MenuBuildContext ctx);
 
     static partial void BuildMenuBackdrop(MenuBuildContext ctx);
-
-    static partial void BuildMenuPromo(MenuBuildContext ctx);
 }

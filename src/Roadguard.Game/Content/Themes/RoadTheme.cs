@@ -25,6 +25,8 @@ public sealed record RoadTheme
     /// <summary>Scenery items on each side of one road piece.</summary>
     public int PropsPerSide { get; init; } = 36;
     public bool StreetLights { get; init; }
+    /// <summary>Colour of the sea beyond the beach on the −x side, or none.</summary>
+    public Color? Sea { get; init; }
     /// <summary>Colour of a distant ridge line on both sides, or none.</summary>
     public Color? Ridge { get; init; }
 

@@ -45,8 +45,8 @@ public static class ThemeCatalog
             Road = SelectRoad.Theme_4, Title = "Night highway",
             SkyTop = C(0.02f, 0.03f, 0.09f), SkyHorizon = C(0.1f, 0.12f, 0.24f), Fog = C(0.05f, 0.06f, 0.13f),
             FogStart = 120f, FogEnd = 700f,
-            AmbientSky = C(0.2f, 0.22f, 0.34f), AmbientGround = C(0.08f, 0.08f, 0.12f),
-            SunDirection = Dir(-0.2f, -0.9f, -0.3f), SunColor = C(0.45f, 0.52f, 0.75f),
+            AmbientSky = C(0.3f, 0.32f, 0.46f), AmbientGround = C(0.12f, 0.12f, 0.18f),
+            SunDirection = Dir(-0.2f, -0.9f, -0.3f), SunColor = C(0.55f, 0.62f, 0.85f),
             Ground = C(0.12f, 0.16f, 0.12f), Verge = C(0.16f, 0.16f, 0.16f), Asphalt = C(0.13f, 0.13f, 0.15f),
             Marking = C(1f, 0.85f, 0.3f),
             Props = [PropKind.Tree, PropKind.Bush, PropKind.Fence], PropsPerSide = 24, StreetLights = true,
@@ -80,7 +80,7 @@ public static class ThemeCatalog
             FogStart = 300f, FogEnd = 950f,
             AmbientSky = C(0.55f, 0.6f, 0.66f), AmbientGround = C(0.35f, 0.33f, 0.18f),
             SunDirection = Dir(0.2f, -0.9f, 0.35f), SunColor = C(1f, 0.98f, 0.9f),
-            Ground = C(0.62f, 0.66f, 0.28f), Verge = C(0.5f, 0.58f, 0.24f), Asphalt = C(0.32f, 0.31f, 0.3f),
+            Ground = C(0.42f, 0.6f, 0.24f), Verge = C(0.6f, 0.55f, 0.3f), Asphalt = C(0.32f, 0.31f, 0.3f),
             Props = [PropKind.HayBale, PropKind.Fence, PropKind.Tree, PropKind.Fence], PropsPerSide = 34,
         },
         new()
@@ -101,8 +101,9 @@ public static class ThemeCatalog
             FogStart = 350f, FogEnd = 980f,
             AmbientSky = C(0.58f, 0.66f, 0.76f), AmbientGround = C(0.5f, 0.45f, 0.35f),
             SunDirection = Dir(-0.25f, -0.8f, 0.5f), SunColor = C(1f, 0.96f, 0.86f),
-            Ground = C(0.92f, 0.84f, 0.62f), Verge = C(0.84f, 0.76f, 0.56f), Asphalt = C(0.3f, 0.3f, 0.32f),
+            Ground = C(0.8f, 0.7f, 0.48f), Verge = C(0.72f, 0.62f, 0.42f), Asphalt = C(0.3f, 0.3f, 0.32f),
             Props = [PropKind.Palm, PropKind.Palm, PropKind.Bush, PropKind.Rock], PropsPerSide = 30,
+            Sea = C(0.1f, 0.42f, 0.62f),
         },
         new()
         {
