@@ -31,6 +31,8 @@ public sealed class CommandLineTests
     [InlineData("--mute takes no value", "--mute=yes")]
     [InlineData("--seed is given twice", "--seed", "1", "--seed", "2")]
     [InlineData("--report needs a value (FILE)", "--report", "--headless")]
+    [InlineData("--report needs a value (FILE)", "--report=")]
+    [InlineData("--data-dir needs a value (DIR)", "--data-dir", " ")]
     [InlineData("give --frames or --seconds, not both", "--frames", "5", "--seconds", "1")]
     [InlineData("--screenshot needs a window, not --headless", "--headless", "--screenshot", "a.png", "--frames", "2")]
     [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]

@@ -6,7 +6,24 @@ public sealed class ExecutableTests
 {
     [Theory]
     [InlineData("--no-such-flag")]
+    [InlineData("-")]
+    [InlineData("play")]
     [InlineData("--frames", "many")]
+    [InlineData("--frames", "-5")]
+    [InlineData("--frames", "1e3")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "99999999999")]
+    [InlineData("--dt", "0")]
+    [InlineData("--seconds", "Infinity")]
+    [InlineData("--size", "0x0")]
+    [InlineData("--size", "1280x720x3")]
+    [InlineData("--size=")]
+    [InlineData("--report=")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--level", "-1")]
+    [InlineData("--mute=1")]
+    [InlineData("--headless", "--headless")]
+    [InlineData("--headless", "--screenshot", "a.png", "--frames", "2")]
     public void A_bad_command_line_exits_2_with_one_line_on_stderr(params string[] args)
     {
         var result = Executable.Run(args);

@@ -8,8 +8,11 @@ public sealed record Flag(string Name, string? Value, string Help, Action<Launch
     public static Flag Switch(string name, string help, Action<LaunchOptions> apply) =>
         new(name, null, help, (o, _) => apply(o));
 
+    /// <summary>An empty text ("--report=") is refused: it would name no file, or silently the default one.</summary>
     public static Flag Text(string name, string value, string help, Action<LaunchOptions, string> apply) =>
-        new(name, value, help, apply);
+        new(name, value, help, (o, v) => apply(o, string.IsNullOrWhiteSpace(v)
+            ? throw new UsageException($"{name} needs a value ({value})")
+            : v));
 
     public static Flag Int(string name, string help, Action<LaunchOptions, int> apply, int min = int.MinValue) =>
         new(name, "N", help, (o, v) => apply(o, ParseInt(name, v, min)));

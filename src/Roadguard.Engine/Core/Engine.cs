@@ -20,6 +20,7 @@ public static class Engine
             Shutdown();
         }
         Options = options;
+        DataFolder.ResetReports();
         Log.OpenFile(options.DataDir);
         Time.Reset(realClock: options.FixedDeltaTime == null);
         GameRandom.InitState(options.Seed ?? Environment.TickCount);

@@ -96,7 +96,7 @@ public static class Log
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Write(LogLevel.Warning, $"Log file could not be opened in {dataDir}: {e.Message}");
+            DataFolder.ReportNotWritable(dataDir, "log file: " + e.Message);
         }
     }
 

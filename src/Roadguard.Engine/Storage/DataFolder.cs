@@ -6,6 +6,8 @@ public static class DataFolder
     internal const string EnvironmentVariable = "ROADGUARD_DATA_DIR";
     private const string AppFolder = "roadguard";
 
+    private static string? reportedNotWritable;
+
     /// <summary>
     /// The command-line folder, else $ROADGUARD_DATA_DIR, else the platform's user data folder
     /// ($XDG_DATA_HOME/roadguard, else ~/.local/share/roadguard on Linux).
@@ -31,4 +33,18 @@ public static class DataFolder
             return Path.Combine(xdg, AppFolder);
         return Path.Combine(home, ".local", "share", AppFolder);
     }
+
+    /// <summary>
+    /// Says once per run that the data folder cannot be written, however many of its users (settings, log,
+    /// analytics, device identifier) find out; they all go on in memory.
+    /// </summary>
+    public static void ReportNotWritable(string dataDir, string reason)
+    {
+        if (Interlocked.Exchange(ref reportedNotWritable, dataDir) == dataDir)
+            return;
+        Log.Warning($"Data folder {dataDir} is not writable ({reason}); settings, log and analytics are kept "
+            + "in memory only");
+    }
+
+    internal static void ResetReports() => Interlocked.Exchange(ref reportedNotWritable, null);
 }

@@ -131,8 +131,7 @@ public static class Prefs
             if (!reportedUnwritable)
             {
                 reportedUnwritable = true;
-                Log.Warning($"Settings folder {dataDir} is not writable ({e.Message}); "
-                    + "settings are kept in memory only");
+                DataFolder.ReportNotWritable(dataDir, "settings: " + e.Message);
             }
         }
     }

@@ -102,6 +102,12 @@ public class LockCursor : Behaviour
         {
             return false;
         }
+        if (_ownPause)
+        {
+            // Its own pause always ends with a press, even when the level ended during it; otherwise the end
+            // sequence, which waits in game time, would never come.
+            return true;
+        }
         if (Time.timeScale == 0f && !_ownPause)
         {
             return false;

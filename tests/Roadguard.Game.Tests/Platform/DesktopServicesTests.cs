@@ -35,17 +35,20 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     [Fact]
-    public void Analytics_that_cannot_write_logs_a_warning_and_keeps_the_events()
+    public void Analytics_and_device_id_that_cannot_write_warn_once_and_keep_the_events()
     {
         Directory.CreateDirectory(_dir);
         var blocker = Path.Combine(_dir, "file-not-folder");
         File.WriteAllText(blocker, "");
         var analytics = new DesktopAnalytics(blocker);
         analytics.NewProgressionEvent(ProgressionStatus.Start, "LevelStart_1");
+        analytics.NewProgressionEvent(ProgressionStatus.Fail, "levelFailed_1");
         analytics.Dispose();
         analytics.NewProgressionEvent(ProgressionStatus.Complete, "LevelCompleted1");
-        Assert.Equal(2, analytics.Events.Count);
-        Assert.Contains(Log.Captured, e => e.Level == LogLevel.Warning && e.Message.Contains("Analytics"));
+        _ = new DesktopSystemServices(blocker).DeviceUniqueIdentifier;
+        Assert.Equal(3, analytics.Events.Count);
+        var warning = Assert.Single(Log.Captured, e => e.Level == LogLevel.Warning);
+        Assert.Contains("not writable (analytics.jsonl", warning.Message);
     }
 
     [Fact]

@@ -141,4 +141,30 @@ public sealed class PauseTests : IDisposable
         TestEngine.Step();
         Assert.Equal(CursorLockMode.None, Cursor.LockState);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pause_taken_while_the_level_ends_can_be_resumed_and_the_end_panel_follows(bool lost)
+    {
+        var input = new ScriptedInputSource().MoveMouse(new Vector2(640f, 300f));
+        TestEngine.StartLevel(1, input);
+        input.PressMouse();
+        TestEngine.Step();
+        input.ReleaseMouse();
+        if (lost) TruckHealth.instance!.ApplyDamage(TruckHealth.StartHealth);
+        else LocalGameObject.instance!.noMoreVehi = LocalGameObject.instance.noMoreHeli = true;
+        TestEngine.Step(10);
+        input.ReleaseLock();
+        TestEngine.Step(2);
+        Assert.Equal(0f, Time.timeScale);
+
+        input.PressMouse();
+        TestEngine.Step();
+        input.ReleaseMouse();
+        Assert.Equal(1f, Time.timeScale);
+        TestEngine.StepSeconds(3.2f);
+        Assert.True(lost ? TestEngine.Find("GameOver").ActiveSelf : JCBridge.levelStats == 1);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+    }
 }

@@ -7,7 +7,7 @@ namespace Roadguard.Game;
 
 /// <summary>
 /// Progression events as JSON lines appended to analytics.jsonl. The file is written by a background task so the
-/// frame never waits on the disk; a write that fails is logged on the next event and the game goes on.
+/// frame never waits on the disk; a write that fails is reported (once, as the data folder not writable) on the next event and the game goes on.
 /// </summary>
 public sealed class DesktopAnalytics : RecordingAnalytics, IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class DesktopAnalytics : RecordingAnalytics, IDisposable
     {
         while (_failures.TryDequeue(out var failure))
         {
-            Log.Warning(failure);
+            DataFolder.ReportNotWritable(Path.GetDirectoryName(FilePath)!, failure);
         }
         _lines.Writer.TryWrite(ToJsonLine(e, DateTimeOffset.UtcNow));
     }
@@ -63,7 +63,7 @@ public sealed class DesktopAnalytics : RecordingAnalytics, IDisposable
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                _failures.Enqueue("Analytics event not written to " + FileName + ": " + ex.Message);
+                _failures.Enqueue(FileName + ": " + ex.Message);
             }
         }
     }

@@ -85,7 +85,7 @@ public sealed class DesktopSystemServices : ISystemServices
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("Device identifier not kept: " + ex.Message);
+            DataFolder.ReportNotWritable(Path.GetDirectoryName(_idPath)!, DeviceIdFileName + ": " + ex.Message);
             return Guid.NewGuid().ToString("N");
         }
     }
