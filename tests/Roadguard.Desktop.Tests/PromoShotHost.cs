@@ -7,7 +7,7 @@ namespace Roadguard.Desktop.Tests;
 /// <summary>
 /// The game, driven to a promotion on screen: waits in the menu (in real time, so the service can answer) until
 /// all three tiles play their animation and a slot shows; for the game-over picture it then starts level 1,
-/// empties the truck's health and waits for the slot at the game-over anchor.
+/// empties the truck's health, closes the interstitial and waits for the slot at the game-over anchor.
 /// </summary>
 internal sealed class PromoShotHost(bool gameOver) : IGameHost
 {
@@ -44,9 +44,17 @@ internal sealed class PromoShotHost(bool gameOver) : IGameHost
                 TruckHealth.health = 0;
                 _stage = 2;
                 return;
-            case 2 when AppPromoCanvas.instance?.gameLostTransform is { } lost && ShownAt(lost.Position):
-                Reached = true;
-                _stage = 3;
+            case 2:
+                // The interstitial of the game over covers everything until the player closes it.
+                if (Services.AdNetwork is LocalAdNetwork { Showing: not null } ads)
+                {
+                    ads.CloseShowing();
+                }
+                else if (AppPromoCanvas.instance?.gameLostTransform is { } lost && ShownAt(lost.Position))
+                {
+                    Reached = true;
+                    _stage = 3;
+                }
                 return;
         }
     }
