@@ -15,7 +15,7 @@ public sealed class PromoScreenshotTests
 
     [DisplayFact]
     public void The_game_over_screen_shows_a_promoted_app_right_of_its_panel() =>
-        AssertPromotionDrawn(gameOver: true, frames: 420, centerX: 1115, centerY: 720 - 360);
+        AssertPromotionDrawn(gameOver: true, frames: 420, centerX: 1110, centerY: 720 - 360);
 
     private static void AssertPromotionDrawn(bool gameOver, int frames, int centerX, int centerY)
     {

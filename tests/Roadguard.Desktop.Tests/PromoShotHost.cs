@@ -5,9 +5,9 @@ using Roadguard.Game;
 namespace Roadguard.Desktop.Tests;
 
 /// <summary>
-/// The game, driven to a promotion on screen: waits in the menu (in real time, so the service can answer) until
+/// The game, driven to a promotion on screen (closing full-screen ads as a player would): waits in the menu (in real time, so the service can answer) until
 /// all three tiles play their animation and a slot shows; for the game-over picture it then starts level 1,
-/// empties the truck's health, closes the interstitial and waits for the slot at the game-over anchor.
+/// empties the truck's health and waits for the slot at the game-over anchor.
 /// </summary>
 internal sealed class PromoShotHost(bool gameOver) : IGameHost
 {
@@ -21,6 +21,12 @@ internal sealed class PromoShotHost(bool gameOver) : IGameHost
 
     public void AfterFrame()
     {
+        // A full-screen ad covers everything (and stops game time) until the player closes it.
+        if (Services.AdNetwork is LocalAdNetwork { Showing: not null } ads)
+        {
+            ads.CloseShowing();
+            return;
+        }
         switch (_stage)
         {
             case 0 when Enumerable.Range(0, 3).All(k => AppPromoTransform.IsSlotReady(k))
@@ -44,17 +50,9 @@ internal sealed class PromoShotHost(bool gameOver) : IGameHost
                 TruckHealth.health = 0;
                 _stage = 2;
                 return;
-            case 2:
-                // The interstitial of the game over covers everything until the player closes it.
-                if (Services.AdNetwork is LocalAdNetwork { Showing: not null } ads)
-                {
-                    ads.CloseShowing();
-                }
-                else if (AppPromoCanvas.instance?.gameLostTransform is { } lost && ShownAt(lost.Position))
-                {
-                    Reached = true;
-                    _stage = 3;
-                }
+            case 2 when AppPromoCanvas.instance?.gameLostTransform is { } lost && ShownAt(lost.Position):
+                Reached = true;
+                _stage = 3;
                 return;
         }
     }

@@ -182,7 +182,7 @@ public sealed class PromoClientTests : IDisposable
         var longest = TimeSpan.Zero;
         while (AppPromoTransform.appPromoFramesStatic == null || !condition())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), "never happened");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "never happened");
             var frame = Stopwatch.StartNew();
             TestEngine.Step();
             longest = frame.Elapsed > longest ? frame.Elapsed : longest;

@@ -17,7 +17,7 @@ public static class AppPromoCanvasTemplate
     public static readonly Vector2 MenuSlotSize = new(300f, 150f);
 
     /// <summary>Right of the game-over panel's box (which spans x 320 to 960).</summary>
-    public static readonly Vector2 GameLostCenter = new(1115f, 360f);
+    public static readonly Vector2 GameLostCenter = new(1110f, 360f);
 
     private static readonly Color Backdrop = new(0.04f, 0.05f, 0.08f, 0.85f);
     private static readonly Color Rim = new(0.95f, 0.75f, 0.25f, 1f);

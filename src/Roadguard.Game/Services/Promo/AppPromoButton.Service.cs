@@ -33,8 +33,6 @@ public sealed partial class AppPromoButton
     /// <summary>Where the last store page address is kept for when the service cannot be reached.</summary>
     public string savedURLPlayerPref = PromoSettings.SavedStorePageKey;
 
-    private WebRequest? _click;
-
     /// <summary>Clears the whole settings store (development).</summary>
     public void deletePrefs() => Prefs.DeleteAll();
 
@@ -189,13 +187,10 @@ public sealed partial class AppPromoButton
     /// <summary>Taps are ignored until this request ends, with or without error.</summary>
     public IEnumerator IncreaseClickCount()
     {
-        var request = Send(CountingQuery("appidclickcount"));
-        _click = request;
-        yield return request;
-        if (this.IsAlive() && _click == request)
+        yield return Send(CountingQuery("appidclickcount"));
+        if (this.IsAlive())
         {
             didOpenURL = false;
-            _click = null;
         }
     }
 

@@ -56,7 +56,6 @@ public sealed partial class AppPromoButton : Behaviour
             return;
         }
         didOpenURL = true;
-        _click = null;
         PromoRoutines.Run(IncreaseClickCount());
         PromoRoutines.Run(SetAppID_DeviceIDForConversionCount());
         Services.System.OpenUrl(resultString);
@@ -152,15 +151,6 @@ public sealed partial class AppPromoButton : Behaviour
         if (imageURL.Length > 0)
         {
             PromoRoutines.Run(GetTexture(imageURL, PromoAppDetailsIndex1));
-        }
-    }
-
-    protected override void Update()
-    {
-        if (didOpenURL && _click is { IsDone: true })
-        {
-            didOpenURL = false;
-            _click = null;
         }
     }
 
