@@ -1,3 +1,4 @@
+using Roadguard.Game;
 using Roadguard.PromoServer;
 using Server = Roadguard.PromoServer.PromoServer;
 
@@ -23,6 +24,7 @@ public sealed class PromoScreenshotTests
         using var dir = new TempDir();
         var png = dir.File("promo.png");
         var host = new PromoShotHost(gameOver);
+        GameStatics.Reset(); // a fresh run of the app, whichever test ran in this process before
 
         var code = Program.Run(["--screenshot", png, "--frames", frames.ToString(), "--dt", "0.0166667", "--mute",
             "--size", "1280x720", "--data-dir", dir.Path, "--promo-url", server.AndroidBaseUrl], () => host);
