@@ -1,3 +1,5 @@
+using Roadguard.Game;
+
 namespace Roadguard.Desktop;
 
 /// <summary>Every flag the executable knows. A new flag is one line here.</summary>
@@ -8,8 +10,9 @@ public static class CommandLineFlags
         Flag.Text("--data-dir", "DIR", "settings, log and analytics folder", (o, v) => o.DataDir = v),
         Flag.Int("--seed", "seed of the game's random numbers", (o, n) => o.Seed = n),
         Flag.StoredInt(RoadguardGameHost.LevelFlag, "start this level from the play button", min: 1),
+        Flag.StoredText(PromoLaunch.Flag, "URL", "promotion service base address (or $" + PromoSettings.EnvironmentVariable + ")"),
         Flag.StoredText(RoadguardGameHost.ShowFlag, "SCREEN", "development aid: open a menu screen (" +
-            string.Join(", ", Roadguard.Game.MenuTour.Screens) + ")"),
+            string.Join(", ", MenuTour.Screens) + ")"),
         Flag.Switch("--mute", "no sound", o => o.Mute = true),
         Flag.Switch("--fullscreen", "start in full screen", o => o.Fullscreen = true),
         Flag.Text("--size", "WxH", "window size (default 1280x720)", WindowSize.Apply),
@@ -21,6 +24,8 @@ public static class CommandLineFlags
         Flag.Text("--screenshot", "FILE", "save the last frame as PNG, then quit", (o, v) => o.ScreenshotPath = v),
         Flag.Switch("--no-shadows", "draw without sun shadows (faster on slow or software GL)", o => o.Shadows = false),
         Flag.Switch("--bench", "print frame statistics (vsync off)", o => o.Bench = true),
+        Flag.StoredSwitch(BotGameHost.BotFlag, "an automatic player navigates the menus, aims and fires"),
+        Flag.StoredInt(BotGameHost.LevelsFlag, "levels the automatic player plays before quitting (default 1)", min: 1),
         Flag.Switch("--help", "show this help", o => o.Help = true),
     ];
 }
