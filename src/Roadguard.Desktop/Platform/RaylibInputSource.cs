@@ -36,6 +36,7 @@ internal sealed class RaylibInputSource : IInputSource
         frame.WindowHeight = height;
         frame.LockReleased = _releasedByPlatform;
         _releasedByPlatform = false;
+        DesktopAxes.Fill(ref frame, _locked, Raylib.GetFrameTime());
     }
 
     /// <summary>After each frame: follows the game's wish for the pointer, unless the platform took it back.</summary>

@@ -13,7 +13,7 @@ public static class LoadingScreenBuilder
         var t = root.Transform;
         var loading = UiKit.Panel(t, "Loading", UiKit.ScreenCenter, new(1280f, 720f), new Color(0.05f, 0.06f, 0.07f));
         UiKit.Label(loading.Transform, "Text", new(0f, 0f), new(600f, 80f), "LOADING...", 56f);
-        var help = UiKit.Panel(t, "Help", new(640f, 60f), new(900f, 56f), new Color(0f, 0f, 0f, 0.45f),
+        var help = UiKit.Panel(t, "Help", new(640f, 118f), new(900f, 52f), new Color(0f, 0f, 0f, 0.45f),
             blocksInput: false);
         UiKit.Label(help.Transform, "Text", Vector2.Zero, new(880f, 50f),
             "Click to take the gun - move the mouse to aim - hold the left button to fire", 26f);

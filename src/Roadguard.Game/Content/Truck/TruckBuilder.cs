@@ -56,9 +56,14 @@ public static class TruckBuilder
         mover.burnTruck = BurnEffects.Burning(t, "BurnTruck", new(0f, 9f, 2f));
         mover.sound = FlowSounds.Engine;
 
+        // Chassis and bed up to the bed walls, and the cab: a box up to the cab roof over the whole truck
+        // would stand above the open bed, where the turret's shots go down past it.
         var body = root.GameObject.AddComponent<BoxCollider>();
-        body.Center = new Vector3(0f, 7.5f, -0.8f);
-        body.Size = new Vector3(20f, 15f, 38f);
+        body.Center = new Vector3(0f, 4.75f, -0.8f);
+        body.Size = new Vector3(20f, 9.5f, 38f);
+        var cab = root.GameObject.AddComponent<BoxCollider>();
+        cab.Center = new Vector3(0f, 9.5f, -12.5f);
+        cab.Size = new Vector3(19f, 9.5f, 12f);
         return mover;
     }
 

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// The level's weapons: the turret's look control, the weapon switcher with the nine guns, the recoil
+/// holders, the aim marker, and the shot effect templates on the play controller.
+/// </summary>
+public static partial class LevelSceneBuilder
+{
+    static partial void BuildWeapons(LevelBuildContext ctx)
+    {
+        var controller = ctx.Controller;
+        controller.bulletTemplate = WeaponTemplates.Tracer();
+        controller.holeEffect = WeaponTemplates.Hole();
+        controller.sparkEffect = WeaponTemplates.Spark();
+        controller.groundHitParticleEffect = WeaponTemplates.GroundHit();
+
+        new GameObject("GunPreferences").AddComponent<GunPreferences>();
+        ctx.Turret.AddComponent<MouseLook>();
+        var marker = AimMarker();
+
+        // The recoil moves this holder, which rests 0.8 behind the turret's centre; the switcher puts the guns
+        // back on the turret's axis.
+        var holder = new GameObject("GunHolder", ctx.Turret.Transform);
+        holder.Transform.LocalPosition = new Vector3(0f, 0f, -0.8f);
+        holder.AddComponent<HandShake>().cam = holder;
+        holder.AddComponent<HandShakeNew>().cam = holder;
+        var switcher = new GameObject("Weapons", holder.Transform);
+        switcher.Transform.LocalPosition = new Vector3(0f, 0f, 0.8f);
+        switcher.AddComponent<PlayerWeapons>();
+        foreach (var stat in GunStats.All)
+        {
+            GunBuilder.Build(switcher.Transform, stat, marker);
+        }
+    }
+
+    /// <summary>A small glowing ring where the aim ray meets the world; hidden until it first does.</summary>
+    private static MeshRenderer AimMarker()
+    {
+        var marker = new GameObject("AimMarker") { Layer = 2 };
+        var ring = marker.AddComponent<MeshRenderer>();
+        ring.Mesh = PrimitiveMesh.Sphere;
+        ring.Color = new Color(1f, 0.15f, 0.1f, 0.85f);
+        ring.Emissive = true;
+        marker.Transform.LocalScale = new Vector3(0.9f);
+        ring.Enabled = false;
+        return ring;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Roadguard.Game;
+
+/// <summary>Which gun behaviour a gun object carries.</summary>
+internal enum GunKind
+{
+    MachineGun,
+    Kestrane,
+    Rockets,
+}

@@ -1,0 +1,8 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Marks the object that holds the player's camera.</summary>
+public sealed class CameraHolder : Behaviour
+{
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// The camera-shake facility: one shake of the main camera at a time, given a duration, a speed and an
+/// amplitude per axis. A new request replaces the shake in progress (a burst keeps one shake alive rather
+/// than stacking twenty).
+/// </summary>
+public static class CameraShaker
+{
+    private static CameraShakeDriver? driver;
+
+    /// <summary>Shakes the main camera; nothing happens when there is no main camera.</summary>
+    public static void Shake(float duration, float speed, Vector3 amount)
+    {
+        if (!driver.IsAlive() || driver!.GameObject.IsDestroyed || !driver.IsOnMainCamera())
+        {
+            var camera = Camera.Main;
+            if (camera == null)
+            {
+                return;
+            }
+            driver = camera.GetComponent<CameraShakeDriver>() ?? camera.GameObject.AddComponent<CameraShakeDriver>();
+        }
+        driver.Begin(duration, speed, amount);
+    }
+}

@@ -1,0 +1,337 @@
+using System.Collections;
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// The hit-scan guns: while "Fire" arrives, fires as many shots as the rate allows since the last one; each
+/// shot casts a ray, flies a tracer to the hit and acts on what it hit by tag.
+/// </summary>
+public sealed class MachineGun : Behaviour, IDueWork
+{
+    public float shakeDuration = 0.1f;
+    public float shakeSpeed = 15f;
+    public Vector3 shakeAmountDirection = new(0.001f, 0.001f, 1f);
+    public float fireRate = 0.05f;
+    public float damage = 5f;
+    public int bulletsPerClip = 40;
+    public int clips = 20;
+    public float reloadTime = 0.5f;
+    public ParticleSystem? hitParticles;
+    public GameObject? newHitParticles;
+    public MeshRenderer? muzzleFlash;
+    public GameObject? newMuzzleFlash;
+    public GameObject? newflash;
+    public static bool firingBullet;
+    public AudioClip? firing1;
+    public Animator? handAnimator;
+    public int bulletsLeft;
+    public float nextFireTime;
+    private double nextFire;
+    public int m_LastFrameShot = -1;
+    public int fireBulletTarget;
+    public int bltCount;
+    public Transform? gunEffect;
+    public float _time;
+
+    // Props that a shot knocks loose must fit in this box; bigger ones are scenery.
+    private static readonly Vector3 LooseLimit = new(25f, 30f, 35.4f);
+    private const float TracerSpeed = 55f;
+    private const double FlashSeconds = 0.1;
+    private static readonly WaitForSeconds ReloadStart = new(0.1f);
+    private readonly DueQueue<bool> shotsToCount = new();
+    private readonly DueQueue<bool> flashesToHide = new();
+    private readonly BoxedFloat boxedDamage = new();
+
+    protected override void Awake()
+    {
+        (GetComponent<GunTicker>() ?? GameObject.AddComponent<GunTicker>()).gun = this;
+        shakeDuration = 0.1f;
+        shakeSpeed = 15f;
+        shakeAmountDirection = new Vector3(0.001f, 0.001f, 1f);
+    }
+
+    protected override void OnEnable() => TargetBulletFire();
+
+    protected override void OnDisable() => TargetBulletFire();
+
+    protected override void Start()
+    {
+        if (handAnimator != null)
+        {
+            handAnimator.Enabled = false;
+        }
+        var found = GetComponentInChildren<ParticleSystem>();
+        if (found != null)
+        {
+            hitParticles = found;
+            newHitParticles?.SetActive(false);
+            hitParticles.Stop();
+        }
+        bulletsLeft = bulletsPerClip;
+    }
+
+    public void TargetBulletFire()
+    {
+        switch (Prefs.GetString("SelectedGun"))
+        {
+            case "gun3":
+            case "gun4":
+            case "gun5":
+            case "gun6":
+            case "gun7":
+            case "gun8":
+                fireBulletTarget = 2;
+                break;
+        }
+    }
+
+    public int GetBulletsLeft() => bulletsLeft;
+
+    public void Fire()
+    {
+        HandShake.onlyOnce = true;
+        firingBullet = true;
+        // The schedule runs in double precision: in single precision, sums of the rate drift against the
+        // clock and a frame would now and then get a shot too many.
+        if ((float)nextFire != nextFireTime)
+        {
+            nextFire = nextFireTime;
+        }
+        var now = Time.timeAsDouble;
+        if (nextFire < now - fireRate)
+        {
+            newMuzzleFlash?.SetActive(false);
+            newHitParticles?.SetActive(false);
+            nextFire = now - Time.deltaTime;
+            nextFireTime = (float)nextFire;
+        }
+        while (nextFire < now)
+        {
+            FireOneShot();
+            if (handAnimator != null)
+            {
+                handAnimator.SetFloat("HandAnimatorSpeed", shakeSpeed + 0.8f);
+                handAnimator.Enabled = true;
+            }
+            if (newMuzzleFlash != null)
+            {
+                newMuzzleFlash.SetActive(true);
+                var flashRotation = newflash != null ? newflash.Transform.Rotation : newMuzzleFlash.Transform.Rotation;
+                EffectPool.Spawn(newMuzzleFlash, newMuzzleFlash.Transform.Position, flashRotation, null, 0.3f);
+            }
+            nextFire += fireRate;
+            nextFireTime = (float)nextFire;
+            bltCount++;
+            if (bltCount >= fireBulletTarget)
+            {
+                bltCount = 0;
+                _time += Time.deltaTime;
+                if (_time > 0.2f)
+                {
+                    _time = 0f;
+                    if (!PlayerWeapons.gameFinished)
+                    {
+                        Services.Haptics.Pulse(HapticPulse.Light);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// One shot: the ray, tracer, shake and the effect on what was hit at once; the clip, the muzzle flash
+    /// and the reload a frame after a hit, at once after a miss.
+    /// </summary>
+    public void FireOneShot()
+    {
+        if (Shoot())
+        {
+            shotsToCount.Add(Time.frameCount + 1, true);
+        }
+        else
+        {
+            CountShot();
+        }
+    }
+
+    /// <summary>Places a bullet hole, stuck to what was hit, and sparks at a ray hit.</summary>
+    public void BulletHoleEffect(RaycastHit hit)
+    {
+        var game = LocalGameObject.instance;
+        if (!game.IsAlive())
+        {
+            return;
+        }
+        var rotation = Rotations.FromToRotation(Vectors.Up, hit.Normal);
+        if (game!.holeEffect != null)
+        {
+            EffectPool.Spawn(game.holeEffect, hit.Point, rotation, hit.Collider.Transform, 2.5f);
+        }
+        if (game.sparkEffect != null)
+        {
+            EffectPool.Spawn(game.sparkEffect, hit.Point, rotation, null, 1f);
+        }
+    }
+
+    /// <summary>Hides the muzzle flash 0.1 s from now.</summary>
+    public void OffMuzzleFlash() => flashesToHide.Add(Time.timeAsDouble + FlashSeconds, true);
+
+    public IEnumerator Reload()
+    {
+        yield return ReloadStart;
+        yield return new WaitForSeconds(reloadTime);
+        if (clips >= 1)
+        {
+            clips--;
+            bulletsLeft = bulletsPerClip;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (muzzleFlash != null && m_LastFrameShot == Time.frameCount)
+        {
+            var angles = muzzleFlash.Transform.LocalEulerAngles;
+            muzzleFlash.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y, GameRandom.Range(0f, 359.99f));
+            return;
+        }
+        Enabled = false;
+        if (handAnimator != null)
+        {
+            handAnimator.Enabled = false;
+        }
+    }
+
+    void IDueWork.RunDue()
+    {
+        while (shotsToCount.TryTakeDue(Time.frameCount, out _))
+        {
+            CountShot();
+        }
+        while (flashesToHide.TryTakeDue(Time.timeAsDouble, out _))
+        {
+            if (muzzleFlash != null)
+            {
+                muzzleFlash.Enabled = false;
+            }
+        }
+    }
+
+    void IDueWork.DropPending()
+    {
+        shotsToCount.Clear();
+        flashesToHide.Clear();
+    }
+
+    /// <summary>Casts the shot's ray and acts on the hit; true when something was hit.</summary>
+    private bool Shoot()
+    {
+        if (!Physics.Raycast(Transform.Position, Transform.Forward, out RaycastHit hit))
+        {
+            return false;
+        }
+        FlyTracer(hit.Point);
+        CameraShaker.Shake(shakeDuration, shakeSpeed, shakeAmountDirection);
+        var struck = hit.Collider.GameObject;
+        if (struck.CompareTag("Helicopter") || struck.CompareTag("Police"))
+        {
+            struck.SendMessageUpwards("ApplyDamage", boxedDamage.Of(damage), SendMessageOptions.DontRequireReceiver);
+            BulletHoleEffect(hit);
+        }
+        else if (struck.CompareTag(Tags.TRUCKTAG) || struck.CompareTag("MetalItem"))
+        {
+            BulletHoleEffect(hit);
+        }
+        else
+        {
+            var game = LocalGameObject.instance;
+            if (game.IsAlive() && game!.groundHitParticleEffect != null)
+            {
+                EffectPool.Spawn(game.groundHitParticleEffect, hit.Point, Rotations.FromToRotation(Vectors.Up, hit.Normal),
+                    null, 1f);
+            }
+            if (struck.CompareTag("Explode") && FitsLoose(hit.Collider.Bounds.Size))
+            {
+                KnockLoose(hit);
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The bookkeeping of a shot: the clip, the muzzle flash and the reload.</summary>
+    private void CountShot()
+    {
+        bulletsLeft--;
+        m_LastFrameShot = Time.frameCount;
+        Enabled = true;
+        if (muzzleFlash != null)
+        {
+            muzzleFlash.Enabled = true;
+            OffMuzzleFlash();
+        }
+        if (bulletsLeft == 0)
+        {
+            StartCoroutine(Reload());
+        }
+    }
+
+    private void FlyTracer(Vector3 point)
+    {
+        var game = LocalGameObject.instance;
+        if (!game.IsAlive() || game!.bulletTemplate == null)
+        {
+            return;
+        }
+        var start = newflash != null ? newflash.Transform.Position : Transform.Position;
+        var tracer = EffectPool.Spawn(game.bulletTemplate, start, Quaternion.Identity, null, 1f);
+        var bullet = tracer.GetComponent<PlayerBulletCollision>();
+        if (bullet != null)
+        {
+            bullet.damage = damage;
+        }
+        tracer.Transform.LookAt(point);
+        tracer.MoveLinear(point, Vector3.Distance(start, point) / TracerSpeed);
+    }
+
+    private static bool FitsLoose(Vector3 size) =>
+        size.X <= LooseLimit.X && size.Y <= LooseLimit.Y && size.Z <= LooseLimit.Z;
+
+    private static void KnockLoose(RaycastHit hit)
+    {
+        var prop = hit.Collider.GameObject;
+        var mesh = prop.GetComponent<MeshCollider>();
+        if (mesh != null)
+        {
+            mesh.IsTrigger = false;
+            mesh.Convex = true;
+        }
+        var box = prop.GetComponent<BoxCollider>();
+        if (box != null)
+        {
+            prop.Name = "BoxHited";
+            box.IsTrigger = false;
+            if (hit.Transform.Parent != null)
+            {
+                hit.Transform.SetParent(null);
+            }
+        }
+        var capsule = prop.GetComponent<CapsuleCollider>();
+        if (capsule != null)
+        {
+            capsule.IsTrigger = false;
+        }
+        var sphere = prop.GetComponent<SphereCollider>();
+        if (sphere != null)
+        {
+            sphere.IsTrigger = false;
+        }
+        var body = hit.Rigidbody ?? prop.AddComponent<Rigidbody>();
+        hit.Collider.IsTrigger = false;
+        body.UseGravity = true;
+        body.IsKinematic = false;
+        body.AddExplosionForce(30f, hit.Point, 5f, 25f, ForceMode.Impulse);
+        Destroy(prop, 2.4f);
+    }
+}

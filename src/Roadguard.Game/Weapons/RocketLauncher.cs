@@ -1,0 +1,38 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Launches a physical rocket at most once per reload interval while "Fire" arrives.</summary>
+public sealed class RocketLauncher : Behaviour
+{
+    public Rigidbody? projectile;
+    public float initialSpeed = 60f;
+    public float reloadTime = 0.5f;
+    public int ammoCount = 20;
+    public float lastShot = -10f;
+    public bool rocketshakeflag;
+    public static RocketLauncher? instance;
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>One launch if the launcher has reloaded; nothing follows it.</summary>
+    public void Fire()
+    {
+        if (!(Time.time > lastShot + reloadTime) || ammoCount < 1)
+        {
+            return;
+        }
+        rocketshakeflag = true;
+        HandShakeNew.onlyOnce = true;
+        if (projectile != null)
+        {
+            var rocket = Instantiate(projectile.GameObject, Transform.Position, Transform.Rotation);
+            var body = rocket.GetComponent<Rigidbody>();
+            if (body != null)
+            {
+                body.Velocity = Transform.Forward * initialSpeed;
+            }
+        }
+        lastShot = Time.time;
+    }
+}

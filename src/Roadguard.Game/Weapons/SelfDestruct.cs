@@ -1,0 +1,17 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Removes its object a set time after its first frame; 0 keeps it.</summary>
+public sealed class SelfDestruct : Behaviour
+{
+    public float selfdestruct_in = 4f;
+
+    protected override void Start()
+    {
+        if (selfdestruct_in != 0f)
+        {
+            Destroy(GameObject, selfdestruct_in);
+        }
+    }
+}

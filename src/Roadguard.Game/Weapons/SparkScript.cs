@@ -1,0 +1,11 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>A spark that shows for about one frame.</summary>
+public sealed class SparkScript : Behaviour
+{
+    public float killTime = 0.01f;
+
+    protected override void Awake() => Destroy(GameObject, killTime);
+}
