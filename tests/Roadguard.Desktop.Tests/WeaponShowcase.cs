@@ -6,7 +6,8 @@ namespace Roadguard.Desktop.Tests;
 /// <summary>
 /// Level 1 with a chosen gun: once the opening move is over, the turret is turned to a fixed aim on the road
 /// and the gun is fired, so a screenshot catches the weapon effects. Firing goes through the named message
-/// the weapon switcher sends while the fire button is held (a window under Xvfb has no mouse to hold).
+/// the weapon switcher sends while the fire button is held (a window under Xvfb has no mouse to hold). The
+/// turret is put on its mount at once, so the opening move ends right after the countdown.
 /// </summary>
 internal sealed class WeaponShowcase(string gun, float yaw, float pitch, int volleys) : IGameHost
 {
@@ -26,6 +27,10 @@ internal sealed class WeaponShowcase(string gun, float yaw, float pitch, int vol
     public void AfterFrame()
     {
         var turret = GameObject.FindWithTag("Player");
+        if (turret != null && !LocalGameObject.startGame)
+        {
+            turret.Transform.Position = WorldLayout.TurretMount;
+        }
         if (!LocalGameObject.startGame || turret == null)
         {
             return;

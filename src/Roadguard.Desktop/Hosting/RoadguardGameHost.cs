@@ -32,6 +32,7 @@ public sealed class RoadguardGameHost : IGameHost
         Services.Analytics = analytics;
         Services.Haptics = new DesktopHaptics { Enabled = Prefs.GetInt(StoredKeys.Haptic) == 0 };
         Services.System = new DesktopSystemServices(dataDir);
+        Services.AdNetwork = new LocalAdNetwork();
         GameStart.Begin(options.GetInt(LevelFlag) ?? 0);
     }
 

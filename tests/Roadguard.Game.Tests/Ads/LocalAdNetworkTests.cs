@@ -115,6 +115,27 @@ public sealed class LocalAdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void The_call_to_action_of_a_full_screen_ad_leaves_the_application_and_keeps_the_ad_up()
+    {
+        var input = new ScriptedInputSource();
+        TestEngine.Boot(input: input);
+        var network = AdFixture.UseNetwork();
+        network.Initialize("app");
+        var ad = network.CreateInterstitial("unit");
+        var left = 0;
+        ad.LeavingApplication += (_, _) => left++;
+        ad.Load(network.BuildRequest());
+        TestEngine.StepSeconds(0.2f);
+        ad.Show();
+        TestEngine.Step();
+
+        input.ClickElement(network.Screen!.FullScreen.LearnMore);
+        TestEngine.Step(2);
+        Assert.Equal(1, left);
+        Assert.Same(ad, network.Showing);
+    }
+
+    [Fact]
     public void A_listener_that_throws_is_logged_and_the_others_still_hear_the_event()
     {
         TestEngine.Boot();
