@@ -51,6 +51,13 @@ public sealed class LocalFullScreenView
 
     public Button Close { get; }
 
+    /// <summary>The cover fills what the window shows; the card stays in the middle of the canvas.</summary>
+    internal void Place(VisibleCanvas view)
+    {
+        Root.Transform.LocalPosition = new Vector3(view.Centre, 0f);
+        RectTransform.Of(Root).Size = view.Size;
+    }
+
     internal void Refresh()
     {
         var ad = _network.Showing;
