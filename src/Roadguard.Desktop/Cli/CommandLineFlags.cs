@@ -1,3 +1,5 @@
+using Roadguard.Game;
+
 namespace Roadguard.Desktop;
 
 /// <summary>Every flag the executable knows. A new flag is one line here.</summary>
@@ -8,6 +10,7 @@ public static class CommandLineFlags
         Flag.Text("--data-dir", "DIR", "settings, log and analytics folder", (o, v) => o.DataDir = v),
         Flag.Int("--seed", "seed of the game's random numbers", (o, n) => o.Seed = n),
         Flag.StoredInt(RoadguardGameHost.LevelFlag, "start this level from the play button", min: 1),
+        Flag.StoredText(PromoLaunch.Flag, "URL", "promotion service base address (or $" + PromoSettings.EnvironmentVariable + ")"),
         Flag.Switch("--mute", "no sound", o => o.Mute = true),
         Flag.Switch("--fullscreen", "start in full screen", o => o.Fullscreen = true),
         Flag.Text("--size", "WxH", "window size (default 1280x720)", WindowSize.Apply),

@@ -32,6 +32,8 @@ public sealed class RoadguardGameHost : IGameHost
         Services.Analytics = analytics;
         Services.Haptics = new DesktopHaptics { Enabled = Prefs.GetInt(StoredKeys.Haptic) == 0 };
         Services.System = new DesktopSystemServices(dataDir);
+        Services.AdNetwork = new LocalAdNetwork();
+        PromoLaunch.Apply(options);
         GameStart.Begin(options.GetInt(LevelFlag) ?? 0);
     }
 

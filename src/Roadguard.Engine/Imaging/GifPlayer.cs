@@ -16,6 +16,7 @@ public class GifPlayer : Behaviour
     private float _shownFor;
     private bool _firstOfLoad = true;
     private RawImage? _image;
+    private string? _loadingUrl;
 
     public string? SourceUrl { get; set; }
 
@@ -37,9 +38,15 @@ public class GifPlayer : Behaviour
     /// <summary>Why the last load failed, or null.</summary>
     public string? LoadError { get; private set; }
 
-    /// <summary>Starts loading <see cref="SourceUrl"/>, dropping any load still under way.</summary>
+    /// <summary>Starts loading <see cref="SourceUrl"/>. A load of the same source already under way goes on (asking
+    /// again must not starve a slow one); a load of another source is dropped.</summary>
     public void Initialize()
     {
+        if (IsLoading && SourceUrl == _loadingUrl)
+        {
+            return;
+        }
+        _loadingUrl = SourceUrl;
         _download = null;
         _decoding = null;
         _firstOfLoad = true;

@@ -80,9 +80,12 @@ public sealed class GifTests : EngineFixture, IDisposable
         player.SourceUrl = _server.PictureUrl(app);
         player.AutoPlay = true;
         player.Initialize();
+        Engine.Step(Frame);
+        player.Initialize(); // asking again while it loads lets the load go on
         Assert.Null(player.CurrentTexture);
 
         StepRealTime(() => readies > 0);
+        Assert.Single(_server.Requests, r => r.StartsWith("/pictures/", StringComparison.Ordinal));
         Assert.Equal(0, player.CurrentFrameIndex);
         Assert.Same(player.CurrentTexture, image.Texture);
         Assert.Equal((240, 80), (image.Texture!.Width, image.Texture.Height));

@@ -56,4 +56,22 @@ public sealed class AdTickTests : IDisposable
         TestEngine.StepSeconds(5.2f);
         Assert.True(network.RewardedVideo.IsLoaded());
     }
+
+    [Fact]
+    public void Frames_between_ticks_with_a_banner_and_an_interstitial_up_allocate_nothing()
+    {
+        TestEngine.Boot();
+        var network = AdFixture.UseNetwork();
+        network.Settings.CloseAfterSeconds = 0.5f;
+        AdFixture.Controller(tick: 1000);
+        TestEngine.StepSeconds(0.3f);
+        JCBridge.LaunchAdInterstitial();
+        TestEngine.StepSeconds(1f);
+        Assert.True(network.Banners.Single().Visible);
+        Assert.True(network.CanClose);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        TestEngine.Step(30);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadguard.Engine;
 
 namespace Roadguard.Game.Tests;
@@ -93,6 +94,26 @@ public sealed class LocalAdNetworkTests : IDisposable
         Assert.True(network.Screen!.BannerViews.Single().Background.IsVisible);
     }
 
+    [Theory]
+    [InlineData(1280, 1024, BannerPosition.Bottom, 640f, -127f, 1280f)]
+    [InlineData(2560, 720, BannerPosition.Top, 640f, 695f, 2560f)]
+    [InlineData(2560, 720, BannerPosition.BottomLeft, 640f, 25f, 2560f)]
+    public void The_banner_spans_the_window_and_the_cover_fills_it_whatever_its_shape(int width, int height,
+        BannerPosition position, float x, float y, float bannerWidth)
+    {
+        var input = new ScriptedInputSource().SetWindowSize(width, height);
+        TestEngine.Boot(input: input);
+        var network = AdFixture.UseNetwork();
+        network.Initialize("app");
+        network.CreateBanner("unit", BannerSize.Smart, position).Load(network.BuildRequest());
+        TestEngine.StepSeconds(0.2f);
+
+        var banner = network.Screen!.BannerViews.Single().Background.RectTransform;
+        Assert.Equal((new Vector2(x, y), bannerWidth), (banner.WorldCenter, banner.WorldSize.X));
+        var cover = RectTransform.Of(network.Screen.FullScreen.Root);
+        Assert.Equal(new Vector2(width, height) / CanvasScaler.Scale(width, height), cover.Size);
+    }
+
     [Fact]
     public void A_press_on_the_banner_opens_it_and_leaves_the_application_and_does_not_reach_the_game()
     {
@@ -112,6 +133,27 @@ public sealed class LocalAdNetworkTests : IDisposable
         Assert.False(Input.GetButton("Fire1"));
         TestEngine.Step();
         Assert.Equal(["opening", "leaving"], seen);
+    }
+
+    [Fact]
+    public void The_call_to_action_of_a_full_screen_ad_leaves_the_application_and_keeps_the_ad_up()
+    {
+        var input = new ScriptedInputSource();
+        TestEngine.Boot(input: input);
+        var network = AdFixture.UseNetwork();
+        network.Initialize("app");
+        var ad = network.CreateInterstitial("unit");
+        var left = 0;
+        ad.LeavingApplication += (_, _) => left++;
+        ad.Load(network.BuildRequest());
+        TestEngine.StepSeconds(0.2f);
+        ad.Show();
+        TestEngine.Step();
+
+        input.ClickElement(network.Screen!.FullScreen.LearnMore);
+        TestEngine.Step(2);
+        Assert.Equal(1, left);
+        Assert.Same(ad, network.Showing);
     }
 
     [Fact]

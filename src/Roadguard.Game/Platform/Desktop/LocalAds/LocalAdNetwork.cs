@@ -122,6 +122,10 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public void ClickBanner(LocalBannerAd banner) => banner.Click();
 
+    /// <summary>The full-screen ad's call to action: the advertiser's page would open outside the game. Nothing
+    /// opens here, and the ad stays up until it is closed.</summary>
+    public void ClickShowing() => Showing?.RaiseLeavingApplication();
+
     internal int NextSerial() => ++_serial;
 
     internal void StartLoad(LocalAd ad)

@@ -16,6 +16,8 @@ public sealed class LocalAdScreen : Behaviour
     private readonly List<LocalBannerView> _bannerViews = [];
     private LocalAdNetwork _network = null!;
     private RectTransform _banners = null!;
+    private VisibleCanvas _view;
+    private (int Width, int Height) _window;
 
     public LocalFullScreenView FullScreen { get; private set; } = null!;
 
@@ -44,10 +46,20 @@ public sealed class LocalAdScreen : Behaviour
 
     private void Refresh()
     {
+        if (_window != (Screen.Width, Screen.Height))
+        {
+            _window = (Screen.Width, Screen.Height);
+            _view = VisibleCanvas.Of(Screen.Width, Screen.Height);
+            FullScreen.Place(_view);
+            foreach (var view in _bannerViews)
+            {
+                view.Place(_view);
+            }
+        }
         var banners = _network.Banners;
         while (_bannerViews.Count < banners.Count)
         {
-            _bannerViews.Add(new LocalBannerView(_banners, _network, banners[_bannerViews.Count]));
+            _bannerViews.Add(new LocalBannerView(_banners, _network, banners[_bannerViews.Count], _view));
         }
         for (var i = 0; i < _bannerViews.Count; i++)
         {

@@ -12,9 +12,6 @@ public sealed class LocalBannerAd : LocalAd, IBannerAd
     /// <summary>The banner height in canvas units (a phone's banner is about a ninth of a landscape screen).</summary>
     public const float Height = 50f;
 
-    private const float CanvasWidth = 1280f;
-    private const float CanvasHeight = 720f;
-
     internal LocalBannerAd(LocalAdNetwork network, string adUnitId, BannerSize size, BannerPosition position)
         : base(network, "Banner", adUnitId)
     {
@@ -29,24 +26,19 @@ public sealed class LocalBannerAd : LocalAd, IBannerAd
     /// <summary>Drawn once an ad has filled it.</summary>
     public bool Visible => Creative != null;
 
-    /// <summary>Width and height in canvas units.</summary>
-    public Vector2 ScreenSize => new(CanvasWidth, Height);
-
-    /// <summary>Centre in canvas units (origin bottom-left).</summary>
-    public Vector2 ScreenCentre
+    /// <summary>Its rectangle in canvas units (centre, size) for what the window shows: a smart banner spans
+    /// the whole width of the window and sits against its top or bottom edge.</summary>
+    public (Vector2 Centre, Vector2 Size) Place(VisibleCanvas view)
     {
-        get
+        var size = new Vector2(view.Size.X, Height);
+        var x = Position switch
         {
-            var size = ScreenSize;
-            var x = Position switch
-            {
-                BannerPosition.TopLeft or BannerPosition.BottomLeft => size.X / 2f,
-                BannerPosition.TopRight or BannerPosition.BottomRight => CanvasWidth - size.X / 2f,
-                _ => CanvasWidth / 2f,
-            };
-            var top = Position is BannerPosition.Top or BannerPosition.TopLeft or BannerPosition.TopRight;
-            return new Vector2(x, top ? CanvasHeight - size.Y / 2f : size.Y / 2f);
-        }
+            BannerPosition.TopLeft or BannerPosition.BottomLeft => view.Min.X + size.X / 2f,
+            BannerPosition.TopRight or BannerPosition.BottomRight => view.Max.X - size.X / 2f,
+            _ => view.Centre.X,
+        };
+        var top = Position is BannerPosition.Top or BannerPosition.TopLeft or BannerPosition.TopRight;
+        return (new Vector2(x, top ? view.Max.Y - size.Y / 2f : view.Min.Y + size.Y / 2f), size);
     }
 
     /// <summary>Real seconds until the next refresh; none before the first load has ended.</summary>

@@ -4,8 +4,8 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>
-/// The full-screen ad as drawn: a dark cover that takes every press, a card with the ad, a status line (the wait
-/// before an interstitial may close, the countdown of a video) and the close button.
+/// The full-screen ad as drawn: a dark cover that takes every press, a card with the ad and its call to action,
+/// a status line (the wait before an interstitial may close, the countdown of a video) and the close button.
 /// </summary>
 public sealed class LocalFullScreenView
 {
@@ -27,7 +27,10 @@ public sealed class LocalFullScreenView
         UiFactory.Text(Card, "TestAd", new Vector2(-320f, 205f), new Vector2(160f, 40f), "TEST AD", 24f, Highlight);
         Headline = UiFactory.Text(Card, "Headline", new Vector2(0f, 70f), new Vector2(760f, 90f), "", 64f);
         Body = UiFactory.Text(Card, "Body", new Vector2(0f, -10f), new Vector2(760f, 50f), "", 32f);
-        Status = UiFactory.Text(Card, "Status", new Vector2(0f, -160f), new Vector2(760f, 50f), "", 32f, Highlight);
+        LearnMore = UiFactory.Button(Card, "LearnMore", new Vector2(0f, -95f), new Vector2(300f, 64f), Highlight,
+            "LEARN MORE", 30f);
+        LearnMore.OnClick.AddListener(network.ClickShowing);
+        Status = UiFactory.Text(Card, "Status", new Vector2(0f, -180f), new Vector2(760f, 50f), "", 30f, Highlight);
         Close = UiFactory.Button(cover, "Close", new Vector2(380f, 210f), new Vector2(64f, 64f),
             new Color(0.92f, 0.92f, 0.92f), "X", 40f);
         Close.OnClick.AddListener(network.CloseShowing);
@@ -44,7 +47,16 @@ public sealed class LocalFullScreenView
 
     public Text Status { get; }
 
+    public Button LearnMore { get; }
+
     public Button Close { get; }
+
+    /// <summary>The cover fills what the window shows; the card stays in the middle of the canvas.</summary>
+    internal void Place(VisibleCanvas view)
+    {
+        Root.Transform.LocalPosition = new Vector3(view.Centre, 0f);
+        RectTransform.Of(Root).Size = view.Size;
+    }
 
     internal void Refresh()
     {

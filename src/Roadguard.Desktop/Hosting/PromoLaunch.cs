@@ -1,0 +1,16 @@
+using Roadguard.Game;
+
+namespace Roadguard.Desktop;
+
+/// <summary>The promotion on the desktop: the real HTTP client, and the service address from the command line
+/// or the environment when one is given.</summary>
+public static class PromoLaunch
+{
+    public const string Flag = "--promo-url";
+
+    public static void Apply(LaunchOptions options)
+    {
+        Services.Web = new HttpWebClient();
+        PromoSettings.UseOverride(options.GetString(Flag), Environment.GetEnvironmentVariable(PromoSettings.EnvironmentVariable));
+    }
+}

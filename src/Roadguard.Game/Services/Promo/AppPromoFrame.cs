@@ -1,0 +1,8 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Marks one of the promotion canvas's three frames; a frame holds one tile.</summary>
+public sealed class AppPromoFrame : Behaviour
+{
+}

@@ -1,0 +1,16 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Shows the promotion when its scene starts.</summary>
+public sealed class ShowAdStatic : Behaviour
+{
+    protected override void Start()
+    {
+        if (AppPromoCanvas.instance.IsAlive())
+        {
+            AppPromoCanvas.instance!.ShowAd();
+            Log.Info("AppPromoCanvas");
+        }
+    }
+}
