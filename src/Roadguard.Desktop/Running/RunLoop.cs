@@ -45,7 +45,7 @@ internal sealed class RunLoop
                 DataDir = DataDirectory.Resolve(_options.DataDir),
                 Seed = _options.Seed,
                 FixedDeltaTime = fixedDt,
-                InputSource = input,
+                InputSource = _host.InputSource(_options) ?? input,
                 AudioOutput = audio,
             });
             _host.Start(_options);
