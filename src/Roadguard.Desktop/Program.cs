@@ -2,7 +2,7 @@ namespace Roadguard.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, GameHosts.Create);
+    public static int Main(string[] args) => Run(args, () => new BotGameHost(GameHosts.Create()));
 
     /// <summary>The whole executable; tests call it with a host of their own.</summary>
     public static int Run(IReadOnlyList<string> args, Func<IGameHost> createHost)

@@ -7,7 +7,9 @@ internal static class Executable
 {
     internal sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    internal static Result Run(params string[] args)
+    internal static Result Run(params string[] args) => RunWithin(TimeSpan.FromSeconds(60), args);
+
+    internal static Result RunWithin(TimeSpan limit, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -20,10 +22,10 @@ internal static class Executable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException("Roadguard did not finish within 60 s");
+            throw new TimeoutException($"Roadguard did not finish within {limit.TotalSeconds:0} s");
         }
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }

@@ -16,7 +16,8 @@ public sealed class GameRunTests
         var root = json.RootElement;
         Assert.Equal("Level 3", root.GetProperty("scene").GetString());
         Assert.Equal(3, root.GetProperty("level").GetInt32());
-        Assert.Equal(190, root.GetProperty("truckHealth").GetInt32());
+        // The level's enemies have been shooting at the truck for some fifteen seconds by then.
+        Assert.InRange(root.GetProperty("truckHealth").GetInt32(), 1, 189);
         Assert.Equal(3, root.GetProperty("prefs").GetProperty("SelectedLevel").GetInt32());
         Assert.Equal(0, root.GetProperty("logErrors").GetInt32());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());

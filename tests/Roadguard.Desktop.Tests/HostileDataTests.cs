@@ -17,7 +17,8 @@ public sealed class HostileDataTests
         Assert.Equal("Level 2", root.GetProperty("scene").GetString());
         Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
         Assert.Equal(0, root.GetProperty("logErrors").GetInt32());
-        Assert.Equal(TruckStartHealth, root.GetProperty("truckHealth").GetInt32());
+        // The truck is in play; the level's enemies may already have hit it.
+        Assert.InRange(root.GetProperty("truckHealth").GetInt32(), 1, TruckStartHealth);
         return root;
     }
 

@@ -22,6 +22,8 @@ public static class CommandLineFlags
         Flag.Text("--screenshot", "FILE", "save the last frame as PNG, then quit", (o, v) => o.ScreenshotPath = v),
         Flag.Switch("--no-shadows", "draw without sun shadows (faster on slow or software GL)", o => o.Shadows = false),
         Flag.Switch("--bench", "print frame statistics (vsync off)", o => o.Bench = true),
+        Flag.StoredSwitch(BotGameHost.BotFlag, "an automatic player navigates the menus, aims and fires"),
+        Flag.StoredInt(BotGameHost.LevelsFlag, "levels the automatic player plays before quitting (default 1)", min: 1),
         Flag.Switch("--help", "show this help", o => o.Help = true),
     ];
 }

@@ -1,3 +1,5 @@
+using Roadguard.Engine;
+
 namespace Roadguard.Desktop;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Roadguard.Desktop;
 /// </summary>
 public interface IGameHost
 {
+    /// <summary>Input that replaces the player's (an automatic player's), asked for before the engine boots.</summary>
+    IInputSource? InputSource(LaunchOptions options) => null;
+
     /// <summary>Called once after the engine has booted, before the first frame.</summary>
     void Start(LaunchOptions options);
 

@@ -62,9 +62,15 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
+        var toLight = Matrix4x4.Transpose(view);
+        Vector2 boxCentre = new(lightSpace.X + dx, lightSpace.Y + dy);
         foreach (ref readonly var item in list.Meshes.Items)
         {
             if (item.Color.A < 255 || item.Emissive) continue;
+            // Only what stands in the shadowed square can cast into it.
+            var (itemCentre, radius) = Culling.SphereOf(item);
+            Vector3 at = Vector3.Transform(Handedness.ToRaylib(itemCentre), toLight);
+            if (MathF.Abs(at.X - boxCentre.X) > Radius + radius || MathF.Abs(at.Y - boxCentre.Y) > Radius + radius) continue;
             Rl.DrawMesh(meshes[item.Mesh], _depthMaterial, Handedness.ToRaylibModel(item.World));
         }
         Rlgl.DrawRenderBatchActive();

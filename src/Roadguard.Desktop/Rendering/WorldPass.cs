@@ -54,16 +54,17 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
         int calls = 0;
+        float aspect = (float)width / Math.Max(height, 1);
         foreach (ref readonly var item in list.Meshes.Items)
         {
-            if (item.Color.A < 255) continue;
+            if (item.Color.A < 255 || !Visible(cam, item, aspect)) continue;
             _lit.Draw(_meshes[item.Mesh], Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
             calls++;
         }
         Rlgl.DisableDepthMask();
         foreach (ref readonly var item in list.Meshes.Items)
         {
-            if (item.Color.A == 255) continue;
+            if (item.Color.A == 255 || !Visible(cam, item, aspect)) continue;
             _lit.Draw(_meshes[item.Mesh], Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
             calls++;
         }
@@ -78,6 +79,12 @@ internal sealed class WorldPass : IDisposable
         Rl.DrawTexturePro(_vignette, new Rectangle(0, 0, 256, 256),
             new Rectangle(-width * 0.2f, -height * 0.2f, width * 1.4f, height * 1.4f), Vector2.Zero, 0, Color.White);
         LastDrawCalls = calls;
+    }
+
+    private static bool Visible(in ViewCamera cam, in MeshItem item, float aspect)
+    {
+        var (centre, radius) = Culling.SphereOf(item);
+        return Culling.InView(cam, centre, radius, aspect);
     }
 
     private void DrawLines(RenderList list, Vector3 eye)

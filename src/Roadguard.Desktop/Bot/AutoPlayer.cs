@@ -1,0 +1,148 @@
+using Roadguard.Engine;
+using Roadguard.Game;
+
+namespace Roadguard.Desktop;
+
+/// <summary>
+/// The automatic player: clicks through the menus by button name, fights each level with the input axes and
+/// "Fire1", and at a level's end goes on to the next level, or continues or restarts after a loss, whichever
+/// it can afford, until it has played its levels.
+/// </summary>
+public sealed class AutoPlayer
+{
+    /// <summary>Frames to wait for a level-end panel, or for its buttons to lead on, before driving the scene
+    /// flow without it.</summary>
+    const int PanelPatience = 600;
+
+    readonly ScriptedInputSource input = new();
+    readonly BotPointer pointer;
+    readonly BotGunner gunner;
+    readonly BotShopper shopper;
+    readonly List<LevelPlay> played = new();
+    readonly int levelsToPlay;
+
+    LocalGameObject? level;
+    int levelNumber;
+    float levelStart;
+    string? levelOutcome;
+    int waitingFrames;
+
+    public AutoPlayer(int levelsToPlay)
+    {
+        this.levelsToPlay = Math.Max(1, levelsToPlay);
+        pointer = new BotPointer(input);
+        gunner = new BotGunner(input);
+        shopper = new BotShopper(pointer);
+    }
+
+    public IInputSource Input => input;
+
+    public IReadOnlyList<LevelPlay> Played => played;
+
+    /// <summary>The outcome of the last level played, once one has ended.</summary>
+    public string? Outcome => played.Count > 0 ? played[^1].Outcome : null;
+
+    public bool Finished { get; private set; }
+
+    /// <summary>Reads the frame that has just run and sets the input of the next one.</summary>
+    public void AfterFrame()
+    {
+        pointer.Tick();
+        if (Finished || pointer.CloseFullScreenAd())
+            return;
+        int buildIndex = SceneManager.GetActiveScene().BuildIndex;
+        if (buildIndex == 0)
+        {
+            gunner.Stop();
+            if (!pointer.Click("PlayBtn"))
+                pointer.Click(Tags.GuideScreenBtn);
+            return;
+        }
+        var controller = LocalGameObject.instance;
+        if (buildIndex < 0 || !controller.IsAlive())
+            return;
+        if (!ReferenceEquals(controller, level))
+            BeginLevel(controller);
+        if (levelOutcome == null)
+            Fight(controller);
+        else
+            LeaveLevel();
+    }
+
+    void BeginLevel(LocalGameObject controller)
+    {
+        level = controller;
+        levelNumber = LevelManager.levelNumber;
+        levelStart = Time.time;
+        levelOutcome = null;
+        waitingFrames = 0;
+    }
+
+    void Fight(LocalGameObject controller)
+    {
+        if (controller.changedLevel)
+            EndLevel("won");
+        else if (TruckHealth.instance.IsAlive() && TruckHealth.instance.isGameOVer)
+            EndLevel("lost");
+        else
+        {
+            pointer.Park();
+            gunner.Tick();
+        }
+    }
+
+    void EndLevel(string outcome)
+    {
+        gunner.Stop();
+        levelOutcome = outcome;
+        shopper.Open();
+        played.Add(new LevelPlay(levelNumber, outcome, Time.time - levelStart, VehicleSpawn.deaths, SpawnHeli.heliDeaths));
+        Log.Info($"Bot: level {levelNumber} {outcome} after {Time.time - levelStart:0.0} s");
+    }
+
+    // Waits for the level-end panel, then picks its way on.
+    void LeaveLevel()
+    {
+        waitingFrames++;
+        bool won = levelOutcome == "won";
+        bool panelUp = won ? BotPointer.Find(Tags.NextLevelBtn) != null
+            : BotPointer.Find(Tags.ContinueBtn) != null || BotPointer.Find(Tags.StartFromBegenningBtn) != null;
+        if (!panelUp && waitingFrames < PanelPatience)
+            return;
+        if (panelUp && waitingFrames >= 2 * PanelPatience)
+            panelUp = false;
+        if (played.Count >= levelsToPlay)
+        {
+            Finished = true;
+            Application.Quit();
+            return;
+        }
+        if (panelUp)
+        {
+            if (won && !shopper.Step())
+                pointer.Click(Tags.NextLevelBtn);
+            else if (!(CanAffordContinue() && pointer.Click(Tags.ContinueBtn)))
+                pointer.Click(Tags.StartFromBegenningBtn);
+        }
+        else
+        {
+            LevelFlowWithoutPanel(won);
+        }
+    }
+
+    bool CanAffordContinue() => JCBridge.totalCash >= levelNumber * 100 - 100;
+
+    // What the panel's button would do, for a build whose panel is missing.
+    void LevelFlowWithoutPanel(bool won)
+    {
+        Log.Warning($"Bot: no working level-end panel after level {levelNumber}; loading the next scene directly");
+        int next = won ? levelNumber + 1 : levelNumber;
+        Prefs.SetInt(StoredKeys.SelectedLevel, next);
+        Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);
+        VehicleSpawn.deaths = 0;
+        Time.timeScale = 1;
+        SceneManager.LoadScene(Math.Min(next, 51));
+        level = null;
+        waitingFrames = 0;
+    }
+}

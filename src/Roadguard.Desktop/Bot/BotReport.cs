@@ -1,0 +1,20 @@
+namespace Roadguard.Desktop;
+
+/// <summary>What the automatic player adds to the run report (the game's host reports cash and truck health).</summary>
+internal static class BotReport
+{
+    internal static void AddTo(IDictionary<string, object?> fields, IReadOnlyList<LevelPlay> played)
+    {
+        fields["kills"] = Kills(played.Sum(p => p.VehicleKills), played.Sum(p => p.HelicopterKills));
+        fields["levelsPlayed"] = played.Select(p => new Dictionary<string, object?>
+        {
+            ["number"] = p.Number,
+            ["outcome"] = p.Outcome,
+            ["gameSeconds"] = Math.Round(p.GameSeconds, 2),
+            ["kills"] = Kills(p.VehicleKills, p.HelicopterKills),
+        }).ToList();
+    }
+
+    static Dictionary<string, int> Kills(int vehicles, int helicopters) =>
+        new() { ["vehicles"] = vehicles, ["helicopters"] = helicopters };
+}

@@ -1,0 +1,65 @@
+using Roadguard.Engine;
+using Roadguard.Game;
+
+namespace Roadguard.Desktop;
+
+/// <summary>
+/// At a won level's gun store, buys the best gun the cash covers (its "buy" button on the gun's lock
+/// overlay, then "BuyGunYes"), as a player saving up for better guns would.
+/// </summary>
+internal sealed class BotShopper(BotPointer pointer)
+{
+    const string BuyButton = "buy";
+
+    int tried;
+    int pending;
+
+    /// <summary>A new store visit: every gun may be tried again.</summary>
+    internal void Open()
+    {
+        tried = 0;
+        pending = 0;
+    }
+
+    /// <summary>One step of shopping; false once there is nothing (more) to buy.</summary>
+    internal bool Step()
+    {
+        if (pointer.Busy)
+            return true;
+        if (pending != 0 && pointer.Click(Tags.BuyGunYes))
+        {
+            Log.Info($"Bot: bought gun{pending}");
+            pending = 0;
+            return true;
+        }
+        pending = 0;
+        int cash = Prefs.GetInt(StoredKeys.Cash);
+        for (int n = GunStats.All.Length; n >= 2; n--)
+        {
+            if ((tried & (1 << n)) != 0 || Prefs.GetInt("gun" + n) == 1 || GunStats.All[n - 1].Price > cash)
+                continue;
+            tried |= 1 << n;
+            var buy = FindBuy("gun" + n);
+            if (buy != null && pointer.Click(buy))
+            {
+                pending = n;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    static Button? FindBuy(string gun)
+    {
+        var canvas = GameObject.Find("GUI");
+        if (canvas == null)
+            return null;
+        foreach (var button in canvas.GetComponentsInChildren<Button>())
+        {
+            var parent = button.Transform.Parent;
+            if (button.GameObject.Name == BuyButton && parent != null && parent.GameObject.Name == gun && button.Interactable)
+                return button;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Desktop;
+
+/// <summary>Bounding spheres of render items and the tests that skip what cannot be seen.</summary>
+internal static class Culling
+{
+    private static readonly float[] MeshRadius = BuildRadii();
+
+    /// <summary>A sphere (engine space) around the mesh under its world matrix; never smaller than the mesh.</summary>
+    internal static (Vector3 Centre, float Radius) SphereOf(in MeshItem item)
+    {
+        ref readonly var m = ref item.World;
+        float sx = new Vector3(m.M11, m.M12, m.M13).Length();
+        float sy = new Vector3(m.M21, m.M22, m.M23).Length();
+        float sz = new Vector3(m.M31, m.M32, m.M33).Length();
+        return (m.Translation, MeshRadius[(int)item.Mesh] * MathF.Max(sx, MathF.Max(sy, sz)));
+    }
+
+    /// <summary>False when the sphere lies wholly outside the camera's view volume.</summary>
+    internal static bool InView(in ViewCamera cam, Vector3 centre, float radius, float aspect)
+    {
+        Vector3 d = centre - cam.Position;
+        float z = Vector3.Dot(d, cam.Forward);
+        if (z < cam.Near - radius || z > cam.Far + radius) return false;
+        Vector3 right = Vector3.Normalize(Vector3.Cross(cam.Up, cam.Forward));
+        Vector3 up = Vector3.Cross(cam.Forward, right);
+        float tanY = MathF.Tan(cam.FieldOfView * MathF.PI / 360f), tanX = tanY * aspect;
+        float x = Vector3.Dot(d, right), y = Vector3.Dot(d, up);
+        float nx = 1f / MathF.Sqrt(1f + tanX * tanX), ny = 1f / MathF.Sqrt(1f + tanY * tanY);
+        return (MathF.Abs(x) - z * tanX) * nx <= radius && (MathF.Abs(y) - z * tanY) * ny <= radius;
+    }
+
+    private static float[] BuildRadii()
+    {
+        var kinds = Enum.GetValues<PrimitiveMesh>();
+        var radii = new float[kinds.Length];
+        foreach (var kind in kinds) radii[(int)kind] = PrimitiveBounds.Of(kind).Extents.Length();
+        return radii;
+    }
+}

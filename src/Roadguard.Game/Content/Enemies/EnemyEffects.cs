@@ -1,0 +1,125 @@
+using System.Numerics;
+using Roadguard.Engine;
+using static Roadguard.Game.EnemyShapes;
+
+namespace Roadguard.Game;
+
+/// <summary>The small templates every enemy shares: bullets, muzzle sparks, explosions.</summary>
+internal static class EnemyEffects
+{
+    /// <summary>A physical bullet that hurts the truck; gunners set its damage by their tag.</summary>
+    internal static GameObject Bullet(GameObject impactSpark)
+    {
+        var bullet = GameObject.CreateTemplate("EnemyBullet");
+        bullet.Layer = EnemyLayers.Bullets;
+        bullet.Tag = "Jeep Bullet";
+        bullet.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
+        var renderer = bullet.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Sphere;
+        renderer.Color = new Color(1f, 0.85f, 0.3f);
+        renderer.Emissive = true;
+        bullet.AddComponent<SphereCollider>();
+        var body = bullet.AddComponent<Rigidbody>();
+        body.Mass = 1;
+        // Straight shots: the guns aim at the truck and a falling bullet would fall short of it.
+        body.UseGravity = false;
+        var effect = bullet.AddComponent<BulletEffect>();
+        effect.destroyTime = 1;
+        effect.damageRate = 1;
+        effect.sparkTemplate = impactSpark.Transform;
+        return bullet;
+    }
+
+    /// <summary>A helper soldier's tracer: shows the shot, hurts nothing (the helper's damage is direct).</summary>
+    internal static GameObject Tracer()
+    {
+        var tracer = GameObject.CreateTemplate("HelperTracer");
+        tracer.Layer = EnemyLayers.Bullets;
+        tracer.Transform.LocalScale = new Vector3(0.4f, 0.4f, 2.5f);
+        var renderer = tracer.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Cube;
+        renderer.Color = new Color(1f, 0.95f, 0.5f);
+        renderer.Emissive = true;
+        var body = tracer.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        tracer.AddComponent<SelfDestruct>().selfdestruct_in = 0.8f;
+        return tracer;
+    }
+
+    /// <summary>A muzzle flash that shows for a few frames.</summary>
+    internal static GameObject MuzzleSpark()
+    {
+        var spark = GameObject.CreateTemplate("MuzzleSpark");
+        spark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
+        var renderer = spark.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Sphere;
+        renderer.Color = new Color(1f, 0.75f, 0.2f);
+        renderer.Emissive = true;
+        spark.AddComponent<SparkScript>().killTime = 0.06f;
+        return spark;
+    }
+
+    /// <summary>The puff where an enemy bullet lands.</summary>
+    internal static GameObject ImpactSpark()
+    {
+        var spark = GameObject.CreateTemplate("BulletImpact");
+        var particles = spark.AddComponent<ParticleSystem>();
+        particles.Looping = false;
+        particles.Duration = 0.2f;
+        particles.EmissionRate = 0;
+        particles.Bursts = [new ParticleBurst(0, 8)];
+        particles.StartLifetime = 0.3f;
+        particles.StartSpeed = 4;
+        particles.StartSize = 0.3f;
+        particles.StartColor = new Color(1f, 0.8f, 0.3f);
+        particles.EndColor = new Color(0.4f, 0.4f, 0.4f, 0f);
+        particles.SimulationSpace = ParticleSimulationSpace.World;
+        particles.Additive = true;
+        return spark;
+    }
+
+    /// <summary>A fireball with smoke; removes itself after a second.</summary>
+    internal static GameObject Explosion(string name, float size)
+    {
+        var blast = GameObject.CreateTemplate(name);
+        var fire = blast.AddComponent<ParticleSystem>();
+        fire.Looping = false;
+        fire.Duration = 0.5f;
+        fire.EmissionRate = 0;
+        fire.Bursts = [new ParticleBurst(0, 40)];
+        fire.StartLifetime = 0.8f;
+        fire.StartSpeed = 9 * size;
+        fire.StartSize = 1.6f * size;
+        fire.EndSizeMultiplier = 2.5f;
+        fire.Shape = ParticleShape.Sphere;
+        fire.StartColor = new Color(1f, 0.65f, 0.15f);
+        fire.EndColor = new Color(0.25f, 0.22f, 0.2f, 0f);
+        fire.GravityModifier = -0.3f;
+        fire.SimulationSpace = ParticleSimulationSpace.World;
+        fire.Additive = true;
+        blast.AddComponent<VehicleExplosion>();
+        return blast;
+    }
+
+    /// <summary>A charred copy of a vehicle body that is thrown up and lands with a blast.</summary>
+    internal static GameObject VehicleWreck(VehicleDesign design)
+    {
+        var wreck = GameObject.CreateTemplate(design.Kind + "Wreck");
+        var size = design.BodySize;
+        Part(wreck.Transform, "Hull", PrimitiveMesh.Cube, new Vector3(0, size.Y * 0.5f + 0.5f, 0), size, new Color(0.12f, 0.1f, 0.09f));
+        Part(wreck.Transform, "Fire", PrimitiveMesh.Sphere, new Vector3(0, size.Y + 0.6f, 0), new Vector3(1.4f, 1.2f, 1.4f),
+            new Color(1f, 0.45f, 0.1f)).GetComponent<MeshRenderer>()!.Emissive = true;
+        // The trigger's bottom sits a hair above the asphalt (0.25 up) at the start, so it first touches the
+        // road when the wreck comes back down below where it started.
+        var trigger = wreck.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0, 0.61f, 0);
+        trigger.Size = new Vector3(size.X, 1f, size.Z);
+        wreck.Transform.LocalScale = new Vector3(VehicleTemplates.Scale, VehicleTemplates.Scale, VehicleTemplates.Scale);
+        wreck.AddComponent<Rigidbody>().IsKinematic = true;
+        wreck.AddComponent<DeadVehicle>();
+        // A wreck that ends its fall without touching the road does not lie there for ever.
+        wreck.AddComponent<SelfDestruct>().selfdestruct_in = 6;
+        return wreck;
+    }
+}

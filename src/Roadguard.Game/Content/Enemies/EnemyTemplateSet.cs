@@ -1,0 +1,85 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// Every enemy template, built on first use and kept for the life of the engine (templates live outside the
+/// scenes, so one set serves every level).
+/// </summary>
+internal sealed class EnemyTemplateSet
+{
+    static EnemyTemplateSet? current;
+
+    readonly Dictionary<VehicleKind, GameObject> vehicles = new();
+    readonly Dictionary<HeliKind, GameObject> helicopters = new();
+    readonly Dictionary<VehicleKind, GameObject> wrecks = new();
+    readonly GameObject bulletSpark;
+
+    internal GameObject Bullet { get; }
+    internal GameObject HelperTracer { get; }
+    internal GameObject MuzzleSpark { get; }
+    internal GameObject VehicleExplosion { get; }
+    internal GameObject HeliExplosion { get; }
+    internal GameObject WreckBlast { get; }
+    internal GameObject Paratrooper { get; }
+
+    EnemyTemplateSet()
+    {
+        bulletSpark = EnemyEffects.ImpactSpark();
+        Bullet = EnemyEffects.Bullet(bulletSpark);
+        HelperTracer = EnemyEffects.Tracer();
+        MuzzleSpark = EnemyEffects.MuzzleSpark();
+        VehicleExplosion = EnemyEffects.Explosion("VehicleExplosion", 1f);
+        HeliExplosion = EnemyEffects.Explosion("HeliExplosion", 1.4f);
+        WreckBlast = EnemyEffects.Explosion("WreckBlast", 0.7f);
+        Paratrooper = ParatrooperTemplate.Build();
+    }
+
+    /// <summary>The set of the running engine; a new engine (tests boot one each) gets a new set.</summary>
+    internal static EnemyTemplateSet Current
+    {
+        get
+        {
+            if (current == null || !current.Bullet.IsAlive())
+                current = new EnemyTemplateSet();
+            return current;
+        }
+    }
+
+    internal GameObject Vehicle(VehicleKind kind)
+    {
+        if (!vehicles.TryGetValue(kind, out var template))
+            vehicles[kind] = template = VehicleTemplates.Build(VehicleDesign.Of(kind), this);
+        return template;
+    }
+
+    internal GameObject Helicopter(HeliKind kind)
+    {
+        if (!helicopters.TryGetValue(kind, out var template))
+            helicopters[kind] = template = HelicopterTemplates.Build(HeliDesign.Of(kind), this);
+        return template;
+    }
+
+    internal GameObject Wreck(VehicleDesign design)
+    {
+        if (!wrecks.TryGetValue(design.Kind, out var template))
+            wrecks[design.Kind] = template = EnemyEffects.VehicleWreck(design);
+        return template;
+    }
+
+    /// <summary>A soldier with a gun, facing what it shoots at; its muzzle sits in front of its chest.</summary>
+    internal CharacterAndGunScript Rider(Transform parent, string name, string tag, Vector3 localPosition)
+    {
+        var soldier = EnemyShapes.Part(parent, name, PrimitiveMesh.Capsule, localPosition, new Vector3(0.8f, 0.9f, 0.8f),
+            new Color(0.25f, 0.3f, 0.18f));
+        soldier.Tag = tag;
+        soldier.Layer = EnemyLayers.Shooters;
+        var muzzle = EnemyShapes.Empty(soldier.Transform, "Muzzle", new Vector3(0, 0.3f, 0.9f));
+        var gunner = soldier.AddComponent<CharacterAndGunScript>();
+        gunner.spawnPoint = muzzle.Transform;
+        gunner.bulletTemplate = Bullet;
+        gunner.sparkTemplate = MuzzleSpark;
+        return gunner;
+    }
+}

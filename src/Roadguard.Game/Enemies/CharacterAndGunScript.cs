@@ -1,0 +1,163 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// A gunner: a soldier riding an enemy vehicle who fires at the truck, or one of the two helper soldiers on
+/// the truck ("helper1", "helper2") who, once bought, hit every enemy vehicle with each shot.
+/// </summary>
+public class CharacterAndGunScript : Behaviour
+{
+    public Transform? spawnPoint;
+    public GameObject? bulletTemplate;
+    public GameObject? sparkTemplate;
+    public float bikeDamageRate = 1;
+    public float carDamageRate = 1.2f;
+    public float jeepDamageRate = 1.5f;
+    public float bigJeepDamageRate = 2;
+    public float hummerDamageRate = 2.5f;
+    public float tankDamageRate = 3;
+    public int truckFire1, truckFire2;
+    public int level;
+    public string trTag = "";
+    public string thisObject = "";
+    public Transform? target;
+    public Transform? vehiSpnPt;
+    public bool fire, fire1, fire2;
+    public bool enabl;
+    public bool startShoot = true;
+    public float delayToShoot, sec, savedTime = -1;
+    public Vector3 spawnPos;
+    public Quaternion rot;
+
+    MeshRenderer? body;
+    bool isHelper1, isHelper2;
+
+    protected override void Awake()
+    {
+        body = GameObject.GetComponent<MeshRenderer>();
+        level = SceneManager.GetActiveScene().BuildIndex;
+        trTag = GameObject.Tag;
+        if (level == 0 && body != null)
+            body.Enabled = false;
+        truckFire1 = Prefs.GetInt("actHelper1");
+        truckFire2 = Prefs.GetInt("actHelper2");
+    }
+
+    protected override void Start()
+    {
+        thisObject = GameObject.Name;
+        isHelper1 = thisObject == "helper1";
+        isHelper2 = thisObject == "helper2";
+        var parent = Transform.Parent;
+        if (Transform.Root.GameObject.Name == "VehicleSpawnPoint")
+        {
+            target = LocalGameObject.target;
+        }
+        else if (parent != null && parent.GameObject.Name == "Truck")
+        {
+            vehiSpnPt = target = GameObject.Find("VehicleSpawnPoint")?.Transform;
+        }
+
+        fire = fire1 = fire2 = enabl = false;
+        var parentMove = parent != null && parent.GameObject.CompareTag("Police") ? parent.GameObject.GetComponent<VehicleMove>() : null;
+        enabl = parentMove == null || !parentMove.spawnedVehicle;
+
+        if (level <= 0)
+            return;
+        fire = true;
+        if (truckFire1 is 0 or 1)
+            fire1 = truckFire1 == 1;
+        if (truckFire2 is 0 or 1)
+            fire2 = truckFire2 == 1;
+    }
+
+    protected override void Update()
+    {
+        if (level <= 0 || !LocalGameObject.startGame)
+            return;
+        if (enabl)
+        {
+            if (Prefs.GetInt("actHelper1") == 1)
+                fire1 = true;
+            if (Prefs.GetInt("actHelper2") == 1)
+                fire2 = true;
+        }
+
+        if (isHelper1 || isHelper2)
+        {
+            bool on = isHelper1 ? fire1 : fire2;
+            if (body != null)
+                body.Enabled = on;
+            if (on)
+                Fire();
+        }
+        else if (target.IsAlive() && fire)
+        {
+            Fire();
+        }
+    }
+
+    public void Fire()
+    {
+        if (target.IsAlive())
+            Transform.LookAt(target!.Position);
+        if (startShoot)
+        {
+            sec = Time.time;
+            Shoot(sec);
+            startShoot = false;
+        }
+        delayToShoot += Time.deltaTime;
+        if (delayToShoot > GameRandom.Range(1.3f, 1.5f))
+        {
+            startShoot = true;
+            delayToShoot = 0;
+        }
+    }
+
+    public void Shoot(float sec)
+    {
+        if (savedTime == sec)
+            return;
+        var parent = Transform.Parent;
+        if (parent != null && parent.GameObject.Name == "Truck" && target.IsAlive())
+            vehiSpnPt?.GameObject.BroadcastMessage("ApplyDamage", isHelper1 ? 3f : 6f, SendMessageOptions.DontRequireReceiver);
+
+        spawnPos = spawnPoint != null ? spawnPoint.Position : Transform.Position;
+        rot = Transform.Rotation;
+        FireBullet();
+        if (sparkTemplate != null)
+        {
+            var spark = Instantiate(sparkTemplate, spawnPos, rot);
+            spark.Transform.SetParent(Transform);
+        }
+        savedTime = sec;
+    }
+
+    void FireBullet()
+    {
+        if (bulletTemplate == null)
+            return;
+        var bullet = Instantiate(bulletTemplate, spawnPos, rot);
+        bullet.Transform.SetParent(Transform);
+        Physics.IgnoreLayerCollision(9, 8, true);
+        bullet.Tag = "Jeep Bullet";
+        bullet.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * 6000, ForceMode.Force);
+        var effect = bullet.GetComponent<BulletEffect>();
+        if (effect != null)
+        {
+            switch (trTag)
+            {
+                case "Bike": effect.damageRate = bikeDamageRate; break;
+                case "Car": effect.damageRate = carDamageRate; break;
+                case "Jeep": effect.damageRate = jeepDamageRate; break;
+                case "BigJeep": effect.damageRate = bigJeepDamageRate; break;
+                case "Hummer": effect.damageRate = hummerDamageRate; break;
+                case "Tank": effect.damageRate = tankDamageRate; break;
+            }
+        }
+        delayToShoot = 0;
+    }
+}

@@ -1,0 +1,33 @@
+using System.Collections;
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>A shot-down helicopter: tumbles towards the crash point for one second, then explodes.</summary>
+public class DeadHeli : Behaviour
+{
+    public Vector3 requiredRotation;
+    public GameObject? explosionTemplate;
+
+    static readonly Vector3 CrashPoint = new(-10, 0, 90);
+
+    protected override void Awake()
+    {
+        requiredRotation = new Vector3(GameRandom.Range(0, 45), -1260, 0);
+        StartCoroutine(Fall());
+    }
+
+    IEnumerator Fall()
+    {
+        Tween.RotateAtSpeed(GameObject, requiredRotation, 70);
+        Tween.MoveAtSpeed(GameObject, CrashPoint, 10);
+        yield return new WaitForSeconds(1);
+        Destroy(GameObject);
+        if (explosionTemplate != null)
+        {
+            var p = Transform.Position;
+            Instantiate(explosionTemplate, new Vector3(p.X, 2, p.Z), Transform.Rotation);
+        }
+    }
+}

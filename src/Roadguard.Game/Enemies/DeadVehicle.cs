@@ -1,0 +1,64 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>A destroyed vehicle's wreck: thrown 20 units up, tumbling, then falling until it lands on the road.</summary>
+public class DeadVehicle : Behaviour
+{
+    public float speed = 55;
+    public bool moveUp;
+    public Vector3 actualPosition;
+    public int xRot, yRot, zRot;
+
+    protected override void Awake()
+    {
+        xRot = GameRandom.Range(-45, 45);
+        yRot = GameRandom.Range(-180, 180);
+        zRot = GameRandom.Range(-180, 180);
+        actualPosition = Transform.Position;
+        moveUp = true;
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.deltaTime;
+        if (Transform.Position.Y <= actualPosition.Y + 20 && moveUp)
+        {
+            Transform.Translate(new Vector3(0, speed * dt, 0), Space.World);
+            Tumble(dt);
+            speed -= 0.5f;
+            if (Transform.Position.Y >= actualPosition.Y + 20)
+            {
+                moveUp = false;
+                speed = 0;
+            }
+        }
+        if (Transform.Position.Y >= actualPosition.Y && !moveUp)
+        {
+            Transform.Translate(new Vector3(0, -speed * dt, 0), Space.World);
+            Tumble(dt);
+            speed += 0.5f;
+        }
+    }
+
+    void Tumble(float dt) => Transform.Rotate(new Vector3(xRot * dt, yRot * dt, zRot * dt), Space.World);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.CompareTag("Platform"))
+            DestroyVehi();
+    }
+
+    public void DestroyVehi()
+    {
+        var blast = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.deadVehicleBlastEffect : null;
+        if (blast != null)
+        {
+            var copy = Instantiate(blast, Transform.Position, Transform.Rotation);
+            copy.Transform.LocalPosition += new Vector3(0, 2, 0);
+            Destroy(copy, 1f);
+        }
+        Destroy(GameObject);
+    }
+}

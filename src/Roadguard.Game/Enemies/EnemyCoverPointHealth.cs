@@ -1,0 +1,33 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>A cover point soldiers hide behind: smokes when hit and breaks apart, shaking the view, when spent.</summary>
+public class EnemyCoverPointHealth : Behaviour
+{
+    public int health = 5;
+    public GameObject? hitEffect;
+    public GameObject? smokeEffect;
+
+    public static EnemyCoverPointHealth? instance;
+
+    protected override void Awake() => instance = this;
+
+    public void ReduceCPHealth(Vector3 hit, int amount)
+    {
+        health -= amount;
+        if (smokeEffect != null)
+            Instantiate(smokeEffect, Transform.Position, Quaternion.Identity);
+        if (health <= 0)
+        {
+            var camera = Camera.Main;
+            if (camera != null)
+                Tween.ShakePosition(camera.GameObject, new Vector3(0.08f, 0.05f, 0), 0.05f);
+        }
+        if (hitEffect != null)
+            Instantiate(hitEffect, hit, Quaternion.Identity);
+        if (health <= 0)
+            Destroy(GameObject);
+    }
+}

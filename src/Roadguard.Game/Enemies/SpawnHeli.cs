@@ -1,0 +1,126 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// The level's helicopter spawner: the first wave flies into the slot markers, the first kills bring
+/// replacements (one with a single marker, four otherwise) and the level's helicopter side is reported
+/// cleared. Its first frame runs after the play controller's (whose statics the new enemies read) and before the
+/// turret's aim, so the aim's lists see the first wave.
+/// </summary>
+[ExecutionOrder(-40)]
+public class SpawnHeli : Behaviour
+{
+    public List<GameObject> helicopter = new();
+    public Vector3[] heliPos = Array.Empty<Vector3>();
+    public int children;
+    public int spawns;
+    public int helis;
+    public int levelNum;
+    public Vector3 setPosition;
+    public GameObject? spawnHeli;
+    public GameObject? heli;
+    public HeliReach? heliReachScript;
+    public float timeInterval;
+    public float savedTime = -1;
+
+    public static Vector3 spawnPosition;
+    public static int heliDeaths;
+    public static float counter;
+
+    static readonly Quaternion Facing = Rotations.Euler(10, 180, 0);
+
+    protected override void Awake()
+    {
+        int markers = Transform.ChildCount;
+        heliPos = new Vector3[markers];
+        var toRemove = new Transform[markers];
+        for (int i = 0; i < markers; i++)
+        {
+            toRemove[i] = Transform.GetChild(i);
+            heliPos[i] = toRemove[i].Position;
+        }
+        foreach (var marker in toRemove)
+            Destroy(marker.GameObject);
+    }
+
+    protected override void Start()
+    {
+        heliDeaths = 0;
+        children = heliPos.Length;
+        levelNum = Prefs.GetInt("SelectedLevel");
+        spawns = children == 1 ? 1 : 4;
+        if (children > 0)
+        {
+            if (levelNum <= 50)
+            {
+                for (int i = 0; i < helicopter.Count; i++)
+                    InstantiatedHelicopter(helicopter[i], i);
+            }
+            else if (helicopter.Count > 0)
+            {
+                for (int i = 0; i < 4; i++)
+                    InstantiatedHelicopter(helicopter[GameRandom.Range(0, helicopter.Count)], i);
+            }
+        }
+        spawnPosition = Transform.Position;
+        helis = helicopter.Count;
+    }
+
+    protected override void Update()
+    {
+        timeInterval = Time.time;
+        if (counter > 0)
+        {
+            if (heliDeaths > spawns)
+            {
+                counter--;
+            }
+            else if (helis > 0)
+            {
+                spawnHeli = helicopter[GameRandom.Range(0, helis)];
+                Spawn(timeInterval);
+            }
+        }
+
+        bool cleared = levelNum <= 50 ? children == 0 || children + spawns == heliDeaths : heliDeaths >= 2 * spawns;
+        if (cleared && LocalGameObject.instance.IsAlive())
+            LocalGameObject.instance!.noMoreHeli = true;
+    }
+
+    public void InstantiatedHelicopter(GameObject template, int carNo)
+    {
+        if (carNo >= heliPos.Length)
+        {
+            Log.Warning($"SpawnHeli: no slot marker for first-wave helicopter {carNo}");
+            return;
+        }
+        var copy = Instantiate(template, Transform.Position, Facing);
+        copy.Transform.SetParent(Transform);
+        var reach = copy.GetComponent<HeliReach>();
+        if (reach != null)
+        {
+            reach.Enabled = true;
+            reach.initialPos = heliPos[carNo];
+        }
+    }
+
+    public void Spawn(float timeInterval)
+    {
+        if (savedTime == timeInterval || spawnHeli == null)
+            return;
+        heli = Instantiate(spawnHeli, Transform.Position, Facing);
+        heliReachScript = heli.GetComponent<HeliReach>();
+        heli.Transform.SetParent(Transform);
+        if (heliReachScript != null)
+        {
+            heliReachScript.Enabled = true;
+            heliReachScript.spawnedHeli = true;
+            heliReachScript.stage = 0;
+            heliReachScript.UpdateVehicleArray();
+        }
+        counter--;
+        savedTime = timeInterval;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>
+/// The level's enemy-vehicle spawner: places the first wave in the slot markers, answers the first
+/// <see cref="spawns"/> kills with replacements and reports when the level has no vehicles left.
+/// Its first frame runs after the play controller's (whose statics the new enemies read) and before the
+/// turret's aim, so the aim's lists see the first wave.
+/// </summary>
+[ExecutionOrder(-40)]
+public class VehicleSpawn : Behaviour
+{
+    public List<GameObject> policeVehicle = new();
+    public int spawns = 4;
+    public Vector3[] vehiclePos = Array.Empty<Vector3>();
+    public int children;
+    public int vehicles;
+    public int levelNum;
+    public Vector3 setPosition;
+    public GameObject? spawnCar;
+
+    public static Vector3 spawnPosition;
+    public static int counter;
+    public static int deaths;
+    public static bool levelCompleted;
+
+    static readonly Quaternion Facing = Rotations.Euler(0, 180, 0);
+
+    protected override void Start()
+    {
+        spawnPosition = Transform.Position;
+        int markers = Transform.ChildCount;
+        vehiclePos = new Vector3[markers];
+        var toRemove = new Transform[markers];
+        for (int i = 0; i < markers; i++)
+        {
+            toRemove[i] = Transform.GetChild(i);
+            vehiclePos[i] = toRemove[i].Position;
+        }
+        foreach (var marker in toRemove)
+            Destroy(marker.GameObject);
+
+        deaths = 0;
+        levelNum = Prefs.GetInt("SelectedLevel");
+        if (levelNum <= 50)
+        {
+            for (int i = 0; i < policeVehicle.Count; i++)
+                InstantiatedVehicle(policeVehicle[i], i);
+        }
+        else if (policeVehicle.Count > 0)
+        {
+            for (int i = 0; i < 4; i++)
+                InstantiatedVehicle(policeVehicle[GameRandom.Range(0, policeVehicle.Count)], i);
+        }
+        children = vehicles = policeVehicle.Count;
+    }
+
+    protected override void Update()
+    {
+        if (counter > 0)
+        {
+            if (deaths > spawns)
+            {
+                counter--;
+            }
+            else if (vehicles > 0)
+            {
+                spawnCar = policeVehicle[GameRandom.Range(0, vehicles)];
+                Spawn();
+            }
+        }
+
+        bool cleared = levelNum <= 50 ? deaths == spawns + children : deaths >= 2 * spawns;
+        if (cleared && LocalGameObject.instance.IsAlive())
+            LocalGameObject.instance!.noMoreVehi = true;
+    }
+
+    public void InstantiatedVehicle(GameObject template, int carNo)
+    {
+        if (carNo >= vehiclePos.Length)
+        {
+            Log.Warning($"VehicleSpawn: no slot marker for first-wave vehicle {carNo}");
+            return;
+        }
+        var vehicle = Instantiate(template, Transform.Position, Facing);
+        vehicle.Transform.SetParent(Transform);
+        var move = vehicle.GetComponent<VehicleMove>();
+        if (move != null)
+        {
+            move.Enabled = true;
+            move.initialPos = vehiclePos[carNo];
+        }
+        var health = vehicle.GetComponent<Health>();
+        if (health != null)
+            health.health += GameRandom.Range(0, 40);
+    }
+
+    public void Spawn()
+    {
+        var vehicle = Instantiate(spawnCar!, Transform.Position, Facing);
+        vehicle.Transform.SetParent(Transform);
+        var move = vehicle.GetComponent<VehicleMove>();
+        if (move != null)
+        {
+            move.Enabled = true;
+            move.spawnedVehicle = true;
+            move.UpdateArray();
+            move.stage = 0;
+        }
+        counter--;
+    }
+}

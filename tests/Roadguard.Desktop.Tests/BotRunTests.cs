@@ -1,0 +1,71 @@
+using System.Text.Json;
+
+namespace Roadguard.Desktop.Tests;
+
+/// <summary>The automatic player and the enemies through the real executable.</summary>
+public sealed class BotRunTests
+{
+    static JsonElement RunReport(TempDir dir, int limitSeconds, params string[] args)
+    {
+        string report = dir.File("r.json");
+        var result = Executable.RunWithin(TimeSpan.FromSeconds(limitSeconds),
+            [.. args, "--headless", "--report", report, "--data-dir", dir.Path]);
+        Assert.True(result.ExitCode == 0, result.Stderr);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        return json.RootElement.Clone();
+    }
+
+    [Fact]
+    public void Bot_WinsLevel1_FromAnEmptyDataFolder()
+    {
+        using var dir = new TempDir();
+        var root = RunReport(dir, 120, "--bot", "--level", "1", "--seconds", "400");
+        Assert.Equal("won", root.GetProperty("outcome").GetString());
+        var kills = root.GetProperty("kills");
+        Assert.Equal(6, kills.GetProperty("vehicles").GetInt32());
+        Assert.Equal(0, kills.GetProperty("helicopters").GetInt32());
+        Assert.True(root.GetProperty("truckHealth").GetInt32() > 0);
+        var played = root.GetProperty("levelsPlayed");
+        Assert.Equal(1, played.GetArrayLength());
+        Assert.Equal((1, "won"), (played[0].GetProperty("number").GetInt32(), played[0].GetProperty("outcome").GetString()));
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+    }
+
+    [CashCounterFact]
+    public void Bot_WinningLevel1_IsPaid50PerVehicle_WithNoErrorInTheLog()
+    {
+        using var dir = new TempDir();
+        var root = RunReport(dir, 120, "--bot", "--level", "1", "--seconds", "400");
+        int vehicles = root.GetProperty("kills").GetProperty("vehicles").GetInt32();
+        Assert.Equal(6, vehicles);
+        Assert.Equal(50 * vehicles, root.GetProperty("cash").GetInt32());
+        Assert.Equal(50 * vehicles, root.GetProperty("prefs").GetProperty("Cash").GetInt32());
+        Assert.Equal(0, root.GetProperty("logErrors").GetInt32());
+    }
+
+    [Fact]
+    public void NobodyShooting_Level5IsLostWithinTwoMinutes()
+    {
+        using var dir = new TempDir();
+        var root = RunReport(dir, 120, "--level", "5", "--seconds", "120");
+        Assert.Equal("lost", root.GetProperty("outcome").GetString());
+        Assert.True(root.GetProperty("truckHealth").GetInt32() <= 0);
+        Assert.Equal(0, root.GetProperty("logErrors").GetInt32());
+    }
+
+    [Fact]
+    public void Bot_PlaysTenLevels_WithoutAnErrorOrException()
+    {
+        using var dir = new TempDir();
+        var root = RunReport(dir, 600, "--bot", "--bot-levels", "10", "--seconds", "3000");
+        var played = root.GetProperty("levelsPlayed");
+        Assert.Equal(10, played.GetArrayLength());
+        Assert.Equal(1, played[0].GetProperty("number").GetInt32());
+        var numbers = played.EnumerateArray().Select(p => p.GetProperty("number").GetInt32()).ToList();
+        Assert.Equal(Enumerable.Range(1, 10), numbers);
+        // Without the HUD's cash counter every reward is an unanswered "AddCash" error.
+        if (new CashCounterFactAttribute().Skip == null)
+            Assert.Equal(0, root.GetProperty("logErrors").GetInt32());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+    }
+}

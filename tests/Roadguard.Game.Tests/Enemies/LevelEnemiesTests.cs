@@ -1,0 +1,84 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game.Tests.Enemies;
+
+/// <summary>The enemies as the real level scenes build them.</summary>
+public sealed class LevelEnemiesTests : IDisposable
+{
+    public void Dispose() => TestEngine.Shutdown();
+
+    static List<Transform> Children(string root, string tag)
+    {
+        var t = TestEngine.Find(root).Transform;
+        return Enumerable.Range(0, t.ChildCount).Select(t.GetChild).Where(c => c.GameObject.CompareTag(tag)).ToList();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(50)]
+    public void AuthoredLevel_PutsItsTableRowInItsSlots(int level)
+    {
+        TestEngine.StartLevel(level);
+        var row = LevelTable.Levels[level - 1];
+        var vehicles = Children("VehicleSpawnPoint", "Police");
+        Assert.Equal(row.Vehicles.Select(v => v.Kind.ToString()), vehicles.Select(v => v.GameObject.Name));
+        Assert.Equal(row.Vehicles.Select(v => EnemySlots.Of(v.Slot)), vehicles.Select(v => v.GetComponent<VehicleMove>()!.actualPosition));
+        var helis = Children("HeliSpawnPoint", "Helicopter");
+        Assert.Equal(row.Helicopters.Select(h => EnemySlots.Of(h.Slot)), helis.Select(h => h.GetComponent<HeliReach>()!.actualPosition));
+        Assert.Equal(row.Helicopters.Select(h => h.Kind.ToString()),
+            helis.Select(h => h.GetComponentInChildren<HeliFire>(includeInactive: true)!.GameObject.Tag));
+
+        TestEngine.StepSeconds(16);
+        Assert.All(vehicles, v => Assert.False(v.GetComponent<VehicleMove>()!.moveForward));
+        Assert.All(helis, h => Assert.True(h.GetComponentInChildren<HeliFire>()!.Enabled));
+        Assert.Equal(row.Helicopters.Length == 0, LocalGameObject.instance!.noMoreHeli);
+        Assert.DoesNotContain(Log.Captured, e => e.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void TheTurretsAim_ListsTheFirstWave_OnItsFirstFrame()
+    {
+        TestEngine.StartLevel(7);
+        var aim = GameObject.FindObjectOfType<WeaponAim>()!;
+        Assert.Equal(3, aim.vehicleNos);
+        Assert.Equal(Children("VehicleSpawnPoint", "Police"), aim.vehicle);
+        Assert.Equal(1, aim.heliNos);
+        Assert.Equal(Children("HeliSpawnPoint", "Helicopter"), aim.helicopter);
+    }
+
+    [Fact]
+    public void EndlessLevel_DrawsFourVehiclesAndFourHelicopters()
+    {
+        TestEngine.StartLevel(57);
+        Assert.Equal(4, Children("VehicleSpawnPoint", "Police").Count);
+        Assert.Equal(4, Children("HeliSpawnPoint", "Helicopter").Count);
+        Assert.NotNull(GameObject.Find("ParachuteSpawner"));
+    }
+
+    [Fact]
+    public void Helpers_RideTheTruck_HiddenUntilBought()
+    {
+        TestEngine.StartLevel(2);
+        TestEngine.StepSeconds(6);
+        Assert.True(LocalGameObject.startGame);
+        foreach (var name in new[] { "helper1", "helper2" })
+        {
+            var helper = TestEngine.Find("Truck").Transform.Find(name)!.GetComponent<CharacterAndGunScript>()!;
+            Assert.False(helper.GetComponent<MeshRenderer>()!.Enabled);
+        }
+        Prefs.SetInt(StoredKeys.ActHelper2, 1);
+        TestEngine.Step(2);
+        Assert.True(TestEngine.Find("Truck").Transform.Find("helper2")!.GetComponent<MeshRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void MenuBackdrop_HasTheCannon()
+    {
+        TestEngine.BootGame();
+        SceneManager.LoadScene(0);
+        TestEngine.Step(2);
+        var cannon = TestEngine.Find("Cannon").GetComponent<CannonScript>()!;
+        Assert.Equal(30, cannon.trajectoryPoints.Count);
+    }
+}

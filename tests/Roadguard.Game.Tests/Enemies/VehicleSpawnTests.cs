@@ -1,0 +1,134 @@
+using System.Numerics;
+using Roadguard.Engine;
+using static Roadguard.Game.Tests.Enemies.EnemyArena;
+
+namespace Roadguard.Game.Tests.Enemies;
+
+public class VehicleSpawnTests
+{
+    static readonly Vector3 SpawnerAt = new(0, 0, 100);
+
+    static (GameObject root, VehicleSpawn spawner) Spawner(int markers, params GameObject[] templates)
+    {
+        var slots = Enumerable.Range(0, markers).Select(i => new Vector3(-20 + 20 * i, 0, 10 * i)).ToArray();
+        var root = SpawnRoot("VehicleSpawnPoint", SpawnerAt, slots);
+        var spawner = root.AddComponent<VehicleSpawn>();
+        spawner.policeVehicle.AddRange(templates);
+        return (root, spawner);
+    }
+
+    /// <summary>Kills the first live, non-dying vehicle and steps until the spawner has counted it.</summary>
+    static void KillOne(GameObject root)
+    {
+        int before = VehicleSpawn.deaths;
+        Kill(Live<VehicleMove>(root)[0]);
+        StepUntil(() => VehicleSpawn.deaths == before + 1);
+    }
+
+    [Fact]
+    public void Level7_FirstWaveInMarkerOrder_FourReplacements_CompleteOnSeventhDeath()
+    {
+        using var arena = new EnemyArena(level: 7);
+        var templates = new[] { VehicleTemplate("A"), VehicleTemplate("B"), VehicleTemplate("C") };
+        var (root, spawner) = Spawner(3, templates);
+        Step();
+
+        var wave = Live<VehicleMove>(root);
+        Assert.Equal(new[] { "A", "B", "C" }, wave.Select(v => v.GameObject.Name));
+        Assert.Equal(spawner.vehiclePos, wave.Select(v => v.actualPosition));
+        Assert.Equal(0, root.Transform.ChildCount - wave.Count);
+
+        for (int kill = 1; kill <= 7; kill++)
+        {
+            KillOne(root);
+            Assert.False(arena.Controller.noMoreVehi);
+            Step();
+            Assert.Equal(Math.Min(kill, 4), arena.Turret.Announced.Count);
+            Assert.Equal(kill == 7, arena.Controller.noMoreVehi);
+        }
+        Assert.Equal(Enumerable.Repeat("Police", 4), arena.Turret.Announced);
+        Assert.Empty(Live<VehicleMove>(root));
+    }
+
+    [Fact]
+    public void Level60_FourRandomFirstWaveVehicles_CompleteAfterEighthKill()
+    {
+        using var arena = new EnemyArena(level: 60, buildIndex: 51);
+        var (root, _) = Spawner(4, VehicleTemplate("A"), VehicleTemplate("B"));
+        Step();
+        Assert.Equal(4, Live<VehicleMove>(root).Count);
+
+        for (int kill = 1; kill <= 8; kill++)
+        {
+            Assert.False(arena.Controller.noMoreVehi);
+            KillOne(root);
+            Step();
+        }
+        Assert.True(arena.Controller.noMoreVehi);
+        Assert.Equal(4, arena.Turret.Announced.Count);
+    }
+
+    [Fact]
+    public void TwoKillsInOneFrame_AreRemovedOnDifferentFrames_AndBothCounted()
+    {
+        using var arena = new EnemyArena(level: 3);
+        var (root, _) = Spawner(3, VehicleTemplate("A"), VehicleTemplate("B"), VehicleTemplate("C"));
+        Step();
+        var wave = Live<VehicleMove>(root);
+        Kill(wave[0]);
+        Kill(wave[1]);
+
+        Step();
+        Assert.Equal(1, VehicleSpawn.deaths);
+        Assert.Equal(1, wave.Count(v => v.GameObject.IsDestroyed));
+        int frames = StepUntil(() => wave[0].GameObject.IsDestroyed && wave[1].GameObject.IsDestroyed);
+        Assert.True(frames >= 1);
+        Assert.Equal(2, VehicleSpawn.deaths);
+        Assert.Equal(new[] { 150, 150 }, arena.Cash.Amounts);
+    }
+
+    [Fact]
+    public void FirstWaveHealth_IsTemplateHealthPlusUpTo39()
+    {
+        using var arena = new EnemyArena(level: 5);
+        var templates = Enumerable.Range(0, 7).Select(i => VehicleTemplate("V" + i)).ToArray();
+        var (root, _) = Spawner(7, templates);
+        Step();
+        var health = Live<Health>(root).Select(h => h.health).ToList();
+        Assert.Equal(7, health.Count);
+        Assert.All(health, h => Assert.InRange(h, 200, 239));
+        Assert.True(health.Distinct().Count() > 1, "the bonus is drawn per vehicle");
+    }
+
+    [Fact]
+    public void CarEnteringTheDestroyZone_IsReplacedInTheSameStep()
+    {
+        using var arena = new EnemyArena();
+        var patterns = new GameObject("Patterns");
+        patterns.Transform.Position = new Vector3(0, -100, 0);
+        var pattern = new GameObject("Car", patterns.Transform) { Tag = "OnComing" };
+        pattern.AddComponent<BoxCollider>();
+        pattern.AddComponent<Rigidbody>().IsKinematic = true;
+        pattern.AddComponent<CarMove>().Enabled = false;
+
+        var spawner = new GameObject("CarSpawn");
+        var carSpawn = spawner.AddComponent<CarSpawn>();
+        carSpawn.onComingVehicles = patterns;
+        var zone = new GameObject("Exit");
+        zone.Transform.Position = new Vector3(0, 0, 30);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(10, 10, 2);
+        zone.AddComponent<CarDestroy>();
+
+        Step();
+        var first = spawner.GetComponentInChildren<CarMove>()!;
+        Assert.Equal(0.7f, first.carSpeed);
+        StepUntil(() => first.GameObject.IsDestroyed, 120);
+        var cars = Live<CarMove>(spawner);
+        Assert.Single(cars);
+        Assert.True(cars[0].Transform.Position.Z < 2, "the new car starts at the spawner");
+        Assert.True(cars[0].Enabled);
+        Assert.False(pattern.IsDestroyed);
+    }
+}
