@@ -27,24 +27,62 @@ internal sealed class FontSet : IDisposable
     private readonly Font[] _fonts;
     private readonly bool _owned;
 
-    internal FontSet()
+    internal FontSet() : this(Rasterize()) { }
+
+    /// <summary>Uploads atlases made by <see cref="Rasterize"/> (null: raylib's built-in font). Needs the window.</summary>
+    internal unsafe FontSet(RasterizedFont[]? atlases)
+    {
+        if (atlases is null)
+        {
+            _fonts = [Raylib.GetFontDefault()];
+            return;
+        }
+        _fonts = new Font[atlases.Length];
+        for (int i = 0; i < atlases.Length; i++)
+        {
+            var a = atlases[i];
+            _fonts[i] = new Font
+            {
+                BaseSize = a.Size, GlyphCount = a.Count, GlyphPadding = Padding, Glyphs = a.Glyphs, Recs = a.Recs,
+                Texture = Raylib.LoadTextureFromImage(a.Atlas),
+            };
+            Raylib.UnloadImage(a.Atlas);
+            Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Trilinear);
+        }
+        _owned = true;
+    }
+
+    private const int Padding = 4;
+
+    /// <summary>
+    /// The glyph atlases in memory, without the window, so this part can run on another thread while the window
+    /// opens (mipmaps included); null where no system font is installed.
+    /// </summary>
+    internal static unsafe RasterizedFont[]? Rasterize()
     {
         string? path = Candidates.FirstOrDefault(File.Exists);
         if (path is null)
         {
             Log.Info("No system font found; the UI uses raylib's built-in font");
-            _fonts = [Raylib.GetFontDefault()];
-            return;
+            return null;
         }
+        byte[] file = File.ReadAllBytes(path);
         int[] codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 0x60), 0x2022, 0x2013, 0x2014, 0x20AC, 0x2026];
-        _fonts = new Font[AtlasSizes.Length];
-        for (int i = 0; i < AtlasSizes.Length; i++)
+        var atlases = new RasterizedFont[AtlasSizes.Length];
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
         {
-            _fonts[i] = Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length);
-            Raylib.GenTextureMipmaps(ref _fonts[i].Texture);
-            Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Trilinear);
+            for (int i = 0; i < AtlasSizes.Length; i++)
+            {
+                var glyphs = Raylib.LoadFontData(data, file.Length, AtlasSizes[i], points, codepoints.Length, FontType.Default);
+                Rectangle* recs = null;
+                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSizes[i], Padding, 0);
+                // Mipmaps made here rather than by the GPU driver: a software GL spends a fifth of a second on them.
+                Raylib.ImageMipmaps(&atlas);
+                atlases[i] = new RasterizedFont(AtlasSizes[i], codepoints.Length, glyphs, recs, atlas);
+            }
         }
-        _owned = true;
+        return atlases;
     }
 
     /// <summary>The smallest atlas at least as big as the pixel size asked for (or the biggest).</summary>

@@ -9,12 +9,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly RenderList _list = new();
     private readonly WorldPass _world;
-    private readonly FontSet _fonts = new();
+    private readonly FontSet _fonts;
     private readonly TextureCache _textures = new();
     private readonly CanvasPass _canvas;
 
-    internal SceneRenderer(bool shadows = true)
+    internal SceneRenderer(bool shadows = true, FontSet? fonts = null)
     {
+        _fonts = fonts ?? new FontSet();
         _world = new WorldPass(shadows);
         _canvas = new CanvasPass(_fonts, _textures);
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Roadguard.Engine;
 using EngineHost = Roadguard.Engine.Engine;
 
@@ -86,6 +87,17 @@ internal sealed class RunLoop
         // The first frame loads the scene; what a running frame costs is counted from the second on.
         if (_allocatedAtFirstFrame < 0) _allocatedAtFirstFrame = GC.GetAllocatedBytesForCurrentThread();
         Stats.Add(milliseconds);
+        if (StartupMs is null && SceneManager.GetActiveScene().BuildIndex == 0) NoteFirstMenuFrame();
+    }
+
+    /// <summary>Milliseconds from process start to the end of the first frame that showed the menu.</summary>
+    internal double? StartupMs { get; private set; }
+
+    private void NoteFirstMenuFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        StartupMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First menu frame {StartupMs:F0} ms after process start"));
     }
 
     internal void WindowClosed()
@@ -111,6 +123,7 @@ internal sealed class RunLoop
         {
             Console.WriteLine(Stats.Summary(_options.Headless ? "headless frames" : "frames"));
             long frames = Math.Max(Stats.Count - 1, 1);
+            if (StartupMs is double startup) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first menu frame {startup:F0} ms after process start"));
             Console.WriteLine($"allocated {(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtFirstFrame) / frames} bytes per frame on the frame thread");
         }
         try

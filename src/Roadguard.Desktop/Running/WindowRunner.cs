@@ -18,6 +18,10 @@ internal static class WindowRunner
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        // Opening the window takes long (most of a second on a software GL): rasterize the fonts and compile
+        // the code of the first frame meanwhile.
+        var fonts = Task.Run(FontSet.Rasterize);
+        JitWarmup.Start();
         Raylib.InitWindow(options.Width, options.Height, "Roadguard");
         if (!Raylib.IsWindowReady())
         {
@@ -30,7 +34,7 @@ internal static class WindowRunner
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         try
         {
-            return Loop(options, host);
+            return Loop(options, host, new FontSet(fonts.Result));
         }
         finally
         {
@@ -38,9 +42,9 @@ internal static class WindowRunner
         }
     }
 
-    private static int Loop(LaunchOptions options, IGameHost host)
+    private static int Loop(LaunchOptions options, IGameHost host, FontSet fonts)
     {
-        using var renderer = new SceneRenderer(options.Shadows);
+        using var renderer = new SceneRenderer(options.Shadows, fonts);
         var input = new RaylibInputSource();
         using var audio = options.Mute ? null : new RaylibAudioOutput();
         var overlay = new DebugOverlay();

@@ -73,6 +73,34 @@ public sealed class LevelEnemiesTests : IDisposable
     }
 
     [Fact]
+    public void AShotVehicle_ExplodesAndItsWreckLandsOnTheRoadWithABlast()
+    {
+        TestEngine.StartLevel(1);
+        var vehicle = Children("VehicleSpawnPoint", "Police")[0];
+        vehicle.GetComponent<Health>()!.health = 0;
+        TestEngine.Step(2);
+        Assert.True(vehicle.IsDestroyed);
+        Assert.NotNull(GameObject.Find("VehicleExplosion"));
+        var wreck = GameObject.FindObjectOfType<DeadVehicle>()!;
+        int frames = TestEngine.StepUntil(() => wreck.IsDestroyed, 150);
+        Assert.InRange(frames / 60f, 1f, 2.5f);
+        Assert.NotNull(GameObject.Find("WreckBlast"));
+    }
+
+    [Fact]
+    public void Traffic_KeepsOneCarOnTheLane_ReplacingEachAtTheExit()
+    {
+        TestEngine.StartLevel(3);
+        var spawner = TestEngine.Find("CarSpawner").Transform;
+        Assert.Equal(1, spawner.ChildCount);
+        var first = spawner.GetChild(0);
+        TestEngine.StepSeconds(12);
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, spawner.ChildCount);
+        Assert.True(spawner.GetChild(0).Position.Z < EnemySlots.TrafficExitZ);
+    }
+
+    [Fact]
     public void MenuBackdrop_HasTheCannon()
     {
         TestEngine.BootGame();

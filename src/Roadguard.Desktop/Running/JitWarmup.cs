@@ -1,0 +1,46 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Roadguard.Desktop;
+
+/// <summary>
+/// Compiles the engine's and the game's methods on a worker thread while the window opens, so the first frame
+/// (which builds the menu) finds most of its code compiled instead of waiting for the JIT method by method.
+/// Compiling runs no game code.
+/// </summary>
+internal static class JitWarmup
+{
+    private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
+        | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    internal static Task Start() => Task.Run(() =>
+    {
+        Prepare(typeof(Roadguard.Engine.GameObject).Assembly);
+        Prepare(typeof(Roadguard.Game.GameStart).Assembly);
+    });
+
+    private static void Prepare(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            if (type.ContainsGenericParameters) continue;
+            foreach (var method in type.GetMethods(Declared))
+                if (!method.IsAbstract && !method.ContainsGenericParameters) TryPrepare(method);
+            foreach (var ctor in type.GetConstructors(Declared))
+                if (!ctor.IsStatic) TryPrepare(ctor);
+        }
+    }
+
+    private static void TryPrepare(MethodBase method)
+    {
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        }
+        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException
+                                      or InvalidOperationException or NotSupportedException)
+        {
+            // Some methods cannot be compiled ahead; they compile when first called, as usual.
+        }
+    }
+}
