@@ -12,8 +12,20 @@ internal static class InvokeScheduler
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = [];
     private static long nextSequence;
 
-    /// <summary>Delayed calls waiting (for the leak census).</summary>
-    internal static int Count => Queue.Count;
+    /// <summary>Delayed calls still to come (for the leak census): cancelled ones and those of destroyed
+    /// behaviours only wait in the queue for their time to pass.</summary>
+    internal static int Count
+    {
+        get
+        {
+            var live = 0;
+            foreach (var e in Queue)
+            {
+                if (!e.Cancelled && !e.Owner.IsDestroyed) live++;
+            }
+            return live;
+        }
+    }
 
     internal static void Reset()
     {

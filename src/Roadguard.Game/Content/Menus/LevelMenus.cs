@@ -99,7 +99,7 @@ public static class LevelMenus
         var cash = ColumnCash(panel, "PauseCash");
         var resume = MenuKit.ButtonIn(panel, Tags.ResumeBtn);
         MenuKit.Restyle(resume, MenuStyle.Primary, new(ColumnX, 75f), new(270f, 76f));
-        MenuKit.Forward(resume.GameObject, Tags.ResumeBtn).sound1 = MenuSounds.Open;
+        MenuKit.Forward(resume.GameObject, Tags.ResumeBtn);
         QuitButton(panel, new(ColumnX, -15f));
         SoundSwitch(panel.Transform, new(ColumnX, -105f));
         Music(panel);
@@ -112,7 +112,7 @@ public static class LevelMenus
         var cash = ColumnCash(panel, "CompleteCash");
         var next = MenuKit.ButtonIn(panel, Tags.NextLevelBtn);
         MenuKit.Restyle(next, MenuStyle.Go, new(ColumnX, 75f), new(270f, 76f));
-        MenuKit.Forward(next.GameObject, Tags.NextLevelBtn).sound1 = MenuSounds.Open;
+        MenuKit.Forward(next.GameObject, Tags.NextLevelBtn);
         QuitButton(panel, new(ColumnX, -15f));
         MenuKit.Label(panel.Transform, "Shop", new(ColumnX, -105f), new(300f, 60f), "Buy guns before you drive on.",
             MenuStyle.Small, MenuStyle.Muted);
@@ -150,11 +150,7 @@ public static class LevelMenus
         {
             var button = MenuKit.ButtonIn(ui, name);
             MenuKit.Restyle(button, color, new(0f, y), new(400f, height), name == Tags.ContinueBtn ? MenuStyle.ButtonText : MenuStyle.Body);
-            var forward = MenuKit.Forward(button.GameObject, name);
-            if (name == Tags.ContinueBtn)
-            {
-                forward.sound1 = MenuSounds.Open;
-            }
+            MenuKit.Forward(button.GameObject, name);
         }
         Music(panel);
         return cash;
