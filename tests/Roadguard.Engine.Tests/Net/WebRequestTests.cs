@@ -28,7 +28,8 @@ public sealed class WebRequestTests : EngineFixture, IDisposable
         var longest = StepUntil(() => waiter.Request?.IsDone == true && waiter.Resumed, out var frames);
 
         Assert.True(frames > 5, "the answer came later than the frames around it");
-        Assert.True(longest < TimeSpan.FromMilliseconds(100), "a frame took " + longest);
+        // A frame that waited on the network would last the whole delay or time-out (0.3 s and more).
+        Assert.True(longest < TimeSpan.FromMilliseconds(250), "a frame took " + longest);
         Assert.Null(waiter.Request!.Error);
         Assert.Equal("\"7\"", waiter.Request.Text);
         Assert.Equal(200, waiter.Request.ResponseCode);
@@ -48,7 +49,7 @@ public sealed class WebRequestTests : EngineFixture, IDisposable
 
         Assert.StartsWith(error, request.Error);
         Assert.Equal(code, request.ResponseCode);
-        Assert.True(longest < TimeSpan.FromMilliseconds(100), "a frame took " + longest);
+        Assert.True(longest < TimeSpan.FromMilliseconds(250), "a frame took " + longest);
     }
 
     [Theory]

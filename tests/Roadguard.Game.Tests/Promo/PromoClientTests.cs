@@ -159,7 +159,8 @@ public sealed class PromoClientTests : IDisposable
 
         Assert.DoesNotContain(_server!.Requests, r => r.Contains(neverSent, StringComparison.Ordinal));
         Assert.All(Tiles(), t => Assert.False(t.HasAnimatedFrame));
-        Assert.True(longest < TimeSpan.FromMilliseconds(100), "a frame took " + longest);
+        // A frame that waited on the network would last the whole delay or time-out (0.3 s and more).
+        Assert.True(longest < TimeSpan.FromMilliseconds(250), "a frame took " + longest);
         Assert.Equal(0, Log.ExceptionCount);
     }
 

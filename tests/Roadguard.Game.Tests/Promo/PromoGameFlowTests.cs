@@ -1,0 +1,45 @@
+using System.Numerics;
+using Roadguard.Engine;
+
+namespace Roadguard.Game.Tests.Promo;
+
+/// <summary>The promotion in the game's own scenes: the menu's anchor, the play button, the game-over slot.</summary>
+public sealed class PromoGameFlowTests : IDisposable
+{
+    public void Dispose() => TestEngine.Shutdown();
+
+    [Fact]
+    public void The_menu_shows_a_ready_slot_play_hides_it_and_game_over_shows_the_next_at_its_slot()
+    {
+        TestEngine.BootGame();
+        Services.Web = new ScriptedWebClient().Answer("pictures.test", "GIF89a");
+        Services.AddGifPlayer = go => go.AddComponent<ScriptedGifPlayer>();
+        SceneManager.LoadScene(0);
+        TestEngine.Step();
+        // The anchor sits on the main menu; a first-visit guide page may cover it until the player closes it.
+        var anchor = TestEngine.FindIncludingInactive<AppPromoTransform>().Single();
+        anchor.Transform.Parent!.GameObject.SetActive(true);
+        TestEngine.StepUntil(() => AppPromoTransform.appPromoFramesStatic != null && AppPromoCanvas.instance.IsAlive(), 120);
+        TestEngine.Step();
+
+        PromoScene.MakeReady(0);
+        PromoScene.MakeReady(1);
+
+        Assert.Equal(new Vector3(970f, 160f, 0f), anchor.Transform.Position);
+        Assert.Equal(0, PromoScene.ShownAt(anchor.Transform.Position));
+
+        var canvas = AppPromoCanvas.instance!;
+        TestEngine.PressPlay();
+        TestEngine.Step();
+        Assert.True(AppPromoCanvas.MenuButtonsClicked);
+        Assert.False(canvas.GameObject.ActiveSelf);
+
+        TestEngine.StepUntil(() => TruckHealth.instance.IsAlive() && SceneManager.GetActiveScene().BuildIndex == 1, 600);
+        TestEngine.Step(30);
+        TruckHealth.health = 0;
+        TestEngine.StepUntil(() => PromoScene.ShownAt(canvas.gameLostTransform!.Position) == 1, 300);
+
+        Assert.Same(canvas, AppPromoCanvas.instance);
+        Assert.True(canvas.GameObject.ActiveSelf);
+    }
+}
