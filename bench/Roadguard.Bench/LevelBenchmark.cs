@@ -89,7 +89,10 @@ internal static class LevelBenchmark
             $"  frame mean {times.Average():F3} ms, p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms; process CPU {cpuMs / frames:F3} ms per frame (wall {wall / frames:F3} ms)\n" +
             $"  allocated {bytes / (double)frames:F1} bytes per frame; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}\n" +
             $"  {(sampler != null ? "objects not counted while sampling allocations" : $"alive at most: {peakObjects} scene objects, {peakRockets} rockets in flight")}; " +
-            $"{Count<Behaviour>(b => b.GetType().Namespace == "Roadguard.Game" && b.GameObject.CompareTag(Tags.Police))} enemy vehicle behaviours now; log errors {Log.ErrorCount}"));
+            $"{GameObject.FindGameObjectsWithTag(Tags.Police).Length} enemy vehicles and " +
+            $"{GameObject.FindGameObjectsWithTag(Tags.Helicopter).Length} helicopters now; log errors {Log.ErrorCount}"));
+        foreach (var error in Log.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).Distinct().Take(5))
+            Console.WriteLine("  error: " + error);
     }
 
     private static (int Objects, int Rockets) Census()
@@ -102,14 +105,5 @@ internal static class LevelBenchmark
                 rockets += root.GetComponentsInChildren<Rocket>().Length;
             }
         return (objects, rockets);
-    }
-
-    private static int Count<T>(Func<T, bool> which) where T : Component
-    {
-        int n = 0;
-        for (int s = 0; s < SceneManager.SceneCount; s++)
-            foreach (var root in SceneManager.GetSceneAt(s).GetRootGameObjects())
-                n += root.GetComponentsInChildren<T>().Count(which);
-        return n;
     }
 }

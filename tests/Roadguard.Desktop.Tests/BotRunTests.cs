@@ -44,6 +44,21 @@ public sealed class BotRunTests
     }
 
     [Fact]
+    public void Bot_AfterALoss_ItCannotAffordToContinue_StartsAgain()
+    {
+        using var dir = new TempDir();
+        var root = RunReport(dir, 120, "--bot", "--level", "45", "--bot-levels", "2", "--seconds", "600");
+        var played = root.GetProperty("levelsPlayed");
+        Assert.Equal(2, played.GetArrayLength());
+        Assert.Equal((45, "lost"), (played[0].GetProperty("number").GetInt32(), played[0].GetProperty("outcome").GetString()));
+        // No cash for the 4400 a continue of level 45 costs: the game-over panel's restart leads to level 1.
+        // A build without that panel's menu controller replays the level through the scene flow instead.
+        int expected = new CashCounterFactAttribute().Skip == null ? 1 : 45;
+        Assert.Equal(expected, played[1].GetProperty("number").GetInt32());
+        Assert.Equal(0, root.GetProperty("exceptions").GetInt32());
+    }
+
+    [Fact]
     public void NobodyShooting_Level5IsLostWithinTwoMinutes()
     {
         using var dir = new TempDir();

@@ -26,6 +26,7 @@ public sealed class AutoPlayer
     float levelStart;
     string? levelOutcome;
     int waitingFrames;
+    EngineCensus levelCensus;
 
     public AutoPlayer(int levelsToPlay)
     {
@@ -76,6 +77,7 @@ public sealed class AutoPlayer
         levelStart = Time.time;
         levelOutcome = null;
         waitingFrames = 0;
+        levelCensus = EngineCensus.Take();
     }
 
     void Fight(LocalGameObject controller)
@@ -96,7 +98,7 @@ public sealed class AutoPlayer
         gunner.Stop();
         levelOutcome = outcome;
         shopper.Open();
-        played.Add(new LevelPlay(levelNumber, outcome, Time.time - levelStart, VehicleSpawn.deaths, SpawnHeli.heliDeaths));
+        played.Add(new LevelPlay(levelNumber, outcome, Time.time - levelStart, VehicleSpawn.deaths, SpawnHeli.heliDeaths, levelCensus));
         Log.Info($"Bot: level {levelNumber} {outcome} after {Time.time - levelStart:0.0} s");
     }
 

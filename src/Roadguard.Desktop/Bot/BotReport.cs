@@ -1,3 +1,5 @@
+using Roadguard.Engine;
+
 namespace Roadguard.Desktop;
 
 /// <summary>What the automatic player adds to the run report (the game's host reports cash and truck health).</summary>
@@ -12,8 +14,17 @@ internal static class BotReport
             ["outcome"] = p.Outcome,
             ["gameSeconds"] = Math.Round(p.GameSeconds, 2),
             ["kills"] = Kills(p.VehicleKills, p.HelicopterKills),
+            ["atStart"] = Census(p.AtStart),
         }).ToList();
     }
+
+    // What the engine held on the level's first frame: flat from level to level unless something leaks.
+    static Dictionary<string, long> Census(EngineCensus c) => new()
+    {
+        ["sceneObjects"] = c.SceneObjects, ["keptObjects"] = c.KeptObjects, ["behaviours"] = c.Behaviours,
+        ["routines"] = c.Routines, ["delayedCalls"] = c.DelayedCalls, ["tweens"] = c.Tweens, ["voices"] = c.Voices,
+        ["textures"] = c.Textures, ["heapBytes"] = c.HeapBytes,
+    };
 
     static Dictionary<string, int> Kills(int vehicles, int helicopters) =>
         new() { ["vehicles"] = vehicles, ["helicopters"] = helicopters };

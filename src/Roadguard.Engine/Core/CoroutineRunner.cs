@@ -9,6 +9,9 @@ internal static class CoroutineRunner
 
     internal static void Reset() => Active.Clear();
 
+    /// <summary>Routines held (for the leak census).</summary>
+    internal static int Count => Active.Count;
+
     internal static Coroutine Start(Behaviour owner, IEnumerator? routine)
     {
         if (routine == null)

@@ -12,6 +12,9 @@ internal static class InvokeScheduler
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = [];
     private static long nextSequence;
 
+    /// <summary>Delayed calls waiting (for the leak census).</summary>
+    internal static int Count => Queue.Count;
+
     internal static void Reset()
     {
         Queue.Clear();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Roadguard.Engine;
@@ -11,7 +12,12 @@ public sealed class ParticleSystem : Behaviour
 {
     private const float Gravity = 9.81f;
 
-    private Particle[] _particles = [];
+    // Live particles fit in the first _capacity slots; the array comes from a shared pool (effects are copied
+    // often, and each copy would otherwise allocate its own) and goes back when the system is destroyed.
+    // A copy never takes these over: it rents its own when it wakes.
+    [NonSerialized] private Particle[] _particles = [];
+    [NonSerialized] private int _capacity;
+    [NonSerialized] private bool _rented;
     private float _cycleTime;
     private float _emitCarry;
     private int _nextBurst;
@@ -97,13 +103,13 @@ public sealed class ParticleSystem : Behaviour
     public void Emit(int count)
     {
         EnsurePool();
-        for (int i = 0; i < count && ParticleCount < _particles.Length; i++) Spawn();
+        for (int i = 0; i < count && ParticleCount < _capacity; i++) Spawn();
     }
 
     protected override void Awake()
     {
-        _particles = new Particle[Math.Max(MaxParticles, 0)];
         ParticleCount = 0;
+        Rent(Math.Max(MaxParticles, 0));
         _random ^= (uint)Sequence * 2654435761u;
     }
 
@@ -183,7 +189,7 @@ public sealed class ParticleSystem : Behaviour
 
     private void Spawn()
     {
-        if (ParticleCount >= _particles.Length) return;
+        if (ParticleCount >= _capacity) return;
         Vector3 position, direction;
         switch (Shape)
         {
@@ -220,11 +226,29 @@ public sealed class ParticleSystem : Behaviour
     private void EnsurePool()
     {
         int size = Math.Max(MaxParticles, 0);
-        if (_particles.Length == size) return;
-        var pool = new Particle[size];
+        if (_capacity == size) return;
+        var old = _particles;
+        bool wasRented = _rented;
         ParticleCount = Math.Min(ParticleCount, size);
-        Array.Copy(_particles, pool, Math.Min(ParticleCount, _particles.Length));
-        _particles = pool;
+        Rent(size);
+        Array.Copy(old, _particles, ParticleCount);
+        if (wasRented) ArrayPool<Particle>.Shared.Return(old);
+    }
+
+    private void Rent(int size)
+    {
+        _particles = size == 0 ? [] : ArrayPool<Particle>.Shared.Rent(size);
+        _rented = size > 0;
+        _capacity = size;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_rented) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = [];
+        _rented = false;
+        _capacity = 0;
+        ParticleCount = 0;
     }
 
     private float Vary() => 1f + (Next01() * 2f - 1f) * Math.Clamp(Randomness, 0f, 1f);

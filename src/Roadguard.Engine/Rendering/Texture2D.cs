@@ -15,6 +15,21 @@ public class Texture2D : Asset
         Width = width;
         Height = height;
         Pixels = pixels ?? new byte[width * height * 4];
+        lock (Made)
+            Made.Add(new WeakReference<Texture2D>(this));
+    }
+
+    // Every texture made, weakly: the leak census counts those still reachable.
+    private static readonly List<WeakReference<Texture2D>> Made = new();
+
+    /// <summary>Textures still reachable after the last collection; forgets the others.</summary>
+    internal static int LiveCount()
+    {
+        lock (Made)
+        {
+            Made.RemoveAll(w => !w.TryGetTarget(out _));
+            return Made.Count;
+        }
     }
 
     public int Width { get; private set; }

@@ -12,6 +12,9 @@ internal static class TweenRunner
     private static readonly Stack<TweenRecord> Pool = new(256);
     private static uint shakeState = 0x9E3779B9u;
 
+    /// <summary>Tweens held (for the leak census).</summary>
+    internal static int Count => Running.Count;
+
     internal static void Reset()
     {
         foreach (var record in Running)

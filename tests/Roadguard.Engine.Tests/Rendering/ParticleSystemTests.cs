@@ -181,6 +181,23 @@ public sealed class ParticleSystemTests : EngineFixture
     }
 
     [Fact]
+    public void A_copy_made_after_another_was_destroyed_starts_empty_and_leaves_the_others_alone()
+    {
+        var template = NewSystem(p => p.EmissionRate = 60);
+        var first = EngineObject.Instantiate(template.GameObject).GetComponent<ParticleSystem>()!;
+        Steps(10);
+        int kept = template.ParticleCount;
+        EngineObject.Destroy(first.GameObject);
+        Steps(1);
+        var second = EngineObject.Instantiate(template.GameObject).GetComponent<ParticleSystem>()!;
+        Assert.Equal(0, second.ParticleCount);
+        Steps(5);
+        Assert.InRange(second.ParticleCount, 1, 6);
+        Assert.Equal(kept + 6, template.ParticleCount);
+        Assert.All(second.Particles.ToArray(), p => Assert.True(p.Age < 0.1f));
+    }
+
+    [Fact]
     public void Simulating_a_full_system_allocates_nothing()
     {
         var ps = NewSystem(p => { p.EmissionRate = 600; p.StartLifetime = 0.5f; p.GravityModifier = 1; });

@@ -68,6 +68,8 @@ internal static class EnemyEffects
         particles.Duration = 0.2f;
         particles.EmissionRate = 0;
         particles.Bursts = [new ParticleBurst(0, 8)];
+        // One burst only: a small particle buffer, since every bullet that lands copies this.
+        particles.MaxParticles = 8;
         particles.StartLifetime = 0.3f;
         particles.StartSpeed = 4;
         particles.StartSize = 0.3f;
@@ -87,6 +89,7 @@ internal static class EnemyEffects
         fire.Duration = 0.5f;
         fire.EmissionRate = 0;
         fire.Bursts = [new ParticleBurst(0, 40)];
+        fire.MaxParticles = 40;
         fire.StartLifetime = 0.8f;
         fire.StartSpeed = 9 * size;
         fire.StartSize = 1.6f * size;

@@ -1,0 +1,35 @@
+namespace Roadguard.Engine;
+
+/// <summary>
+/// What the engine holds at one moment, for finding leaks across scene changes: objects of the loaded scenes
+/// (those kept across loads counted apart), behaviours, routines, delayed calls, tweens, audio voices, textures
+/// still reachable and the managed heap after a full collection.
+/// </summary>
+public readonly record struct EngineCensus(int SceneObjects, int KeptObjects, int Behaviours, int Routines,
+    int DelayedCalls, int Tweens, int Voices, int Textures, long HeapBytes)
+{
+    /// <summary>Counts now. Collects garbage fully first, so it is for between levels, not for every frame.</summary>
+    public static EngineCensus Take()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int sceneObjects = 0, kept = 0;
+        foreach (var scene in SceneManager.QueryScenes)
+        {
+            int n = 0;
+            foreach (var root in scene.Roots) n += CountTree(root.Transform);
+            if (scene.Kind == Scene.SceneKind.Survivors) kept += n; else sceneObjects += n;
+        }
+        return new EngineCensus(sceneObjects, kept, BehaviourRegistry.Count, CoroutineRunner.Count,
+            InvokeScheduler.Count, TweenRunner.Count, AudioSystem.VoiceCount, Texture2D.LiveCount(),
+            GC.GetTotalMemory(false));
+    }
+
+    private static int CountTree(Transform t)
+    {
+        int n = 1;
+        for (int i = 0; i < t.ChildCount; i++) n += CountTree(t.GetChild(i));
+        return n;
+    }
+}
