@@ -5,7 +5,7 @@ using Roadguard.Game;
 namespace Roadguard.Desktop.Tests;
 
 /// <summary>
-/// The game, driven to a promotion on screen (closing full-screen ads as a player would): waits in the menu (in real time, so the service can answer) until
+/// The game, driven to a promotion on screen (closing full-screen ads and the guide page as a player would): waits in the menu (in real time, so the service can answer) until
 /// all three tiles play their animation and a slot shows; for the game-over picture it then starts level 1,
 /// empties the truck's health and waits for the slot at the game-over anchor.
 /// </summary>
@@ -13,7 +13,10 @@ internal sealed class PromoShotHost(bool gameOver) : IGameHost
 {
     private readonly RoadguardGameHost _game = new();
     private int _stage;
+    private const string GuidePage = "GuidePage";
+
     private int _levelFrames;
+    private bool _guideClosed;
 
     public bool Reached { get; private set; }
 
@@ -50,6 +53,14 @@ internal sealed class PromoShotHost(bool gameOver) : IGameHost
                 _stage = 1;
                 return;
             case 0:
+                // The first visit's guide page covers the main menu, and its anchor, until it is closed.
+                // (The main menu has a button of the same name that opens it again: one press only.)
+                if (!_guideClosed && GameObject.Find(Tags.GuideScreenBtn)?.GetComponent<Button>() is { } guide
+                    && guide.Transform.Parent?.GameObject.Name == GuidePage)
+                {
+                    guide.Click();
+                    _guideClosed = true;
+                }
                 Thread.Sleep(15);
                 return;
             case 1 when TruckHealth.instance.IsAlive() && ++_levelFrames > 30:

@@ -36,6 +36,11 @@ public class LockCursor : Behaviour
 
     protected override void Update()
     {
+        // P gives up the lock like Escape, so the keyboard alone can pause.
+        if (Input.GetKeyDown(KeyCode.P) && Cursor.LockState == CursorLockMode.Locked)
+        {
+            Cursor.LockState = CursorLockMode.None;
+        }
         if (Input.GetMouseButton(0) && MayLock())
         {
             Cursor.LockState = CursorLockMode.Locked;

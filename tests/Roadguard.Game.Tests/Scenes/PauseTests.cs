@@ -105,6 +105,21 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void P_gives_up_the_pointer_and_pauses_like_escape()
+    {
+        var input = new ScriptedInputSource().MoveMouse(new Vector2(640f, 300f));
+        TestEngine.StartLevel(1, input);
+        var pause = GameObject.FindObjectOfType<LockCursor>()!;
+        input.PressMouse();
+        TestEngine.Step();
+        input.ReleaseMouse().Tap(KeyCode.P);
+        TestEngine.Step(3);
+        Assert.Equal(CursorLockMode.None, Cursor.LockState);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(pause.pausedLabel!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_press_on_the_interface_or_in_a_menu_pause_does_not_take_the_pointer()
     {
         var input = new ScriptedInputSource();
