@@ -20,6 +20,7 @@ public sealed class AutoPlayer
     readonly BotShopper shopper;
     readonly List<LevelPlay> played = new();
     readonly int levelsToPlay;
+    readonly int maxAttempts;
 
     LocalGameObject? level;
     int levelNumber;
@@ -27,10 +28,16 @@ public sealed class AutoPlayer
     string? levelOutcome;
     int waitingFrames;
     EngineCensus levelCensus;
+    int cashAtStart;
+    int attempts;
+    int levelsDone;
 
-    public AutoPlayer(int levelsToPlay)
+    /// <param name="maxAttempts">0 plays on as a player would; above 0 replays a lost level until it is won or
+    /// has been tried this often, then moves to the next one, and counts levels rather than plays.</param>
+    public AutoPlayer(int levelsToPlay, int maxAttempts = 0)
     {
         this.levelsToPlay = Math.Max(1, levelsToPlay);
+        this.maxAttempts = Math.Max(0, maxAttempts);
         pointer = new BotPointer(input);
         gunner = new BotGunner(input);
         shopper = new BotShopper(pointer);
@@ -78,6 +85,7 @@ public sealed class AutoPlayer
         levelOutcome = null;
         waitingFrames = 0;
         levelCensus = EngineCensus.Take();
+        cashAtStart = JCBridge.totalCash;
     }
 
     void Fight(LocalGameObject controller)
@@ -98,7 +106,14 @@ public sealed class AutoPlayer
         gunner.Stop();
         levelOutcome = outcome;
         shopper.Open();
-        played.Add(new LevelPlay(levelNumber, outcome, Time.time - levelStart, VehicleSpawn.deaths, SpawnHeli.heliDeaths, levelCensus));
+        played.Add(new LevelPlay(levelNumber, outcome, Time.time - levelStart, VehicleSpawn.deaths, SpawnHeli.heliDeaths,
+            levelCensus, TruckHealth.health, cashAtStart, JCBridge.totalCash));
+        attempts++;
+        if (outcome == "won" || attempts >= maxAttempts)
+        {
+            levelsDone++;
+            attempts = 0;
+        }
         Log.Info($"Bot: level {levelNumber} {outcome} after {Time.time - levelStart:0.0} s");
     }
 
@@ -107,16 +122,20 @@ public sealed class AutoPlayer
     {
         waitingFrames++;
         bool won = levelOutcome == "won";
+        if (maxAttempts > 0 && !won)
+        {
+            Replay();
+            return;
+        }
         bool panelUp = won ? BotPointer.Find(Tags.NextLevelBtn) != null
             : BotPointer.Find(Tags.ContinueBtn) != null || BotPointer.Find(Tags.StartFromBegenningBtn) != null;
         if (!panelUp && waitingFrames < PanelPatience)
             return;
         if (panelUp && waitingFrames >= 2 * PanelPatience)
             panelUp = false;
-        if (played.Count >= levelsToPlay)
+        if ((maxAttempts > 0 ? levelsDone : played.Count) >= levelsToPlay)
         {
-            Finished = true;
-            Application.Quit();
+            Quit();
             return;
         }
         if (panelUp)
@@ -138,7 +157,28 @@ public sealed class AutoPlayer
     void LevelFlowWithoutPanel(bool won)
     {
         Log.Warning($"Bot: no working level-end panel after level {levelNumber}; loading the next scene directly");
-        int next = won ? levelNumber + 1 : levelNumber;
+        LoadLevel(won ? levelNumber + 1 : levelNumber);
+    }
+
+    // A lost level is tried again from its start; after its last attempt the next level follows.
+    void Replay()
+    {
+        if (levelsDone >= levelsToPlay)
+        {
+            Quit();
+            return;
+        }
+        LoadLevel(attempts == 0 ? levelNumber + 1 : levelNumber);
+    }
+
+    void Quit()
+    {
+        Finished = true;
+        Application.Quit();
+    }
+
+    void LoadLevel(int next)
+    {
         Prefs.SetInt(StoredKeys.SelectedLevel, next);
         Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);
         VehicleSpawn.deaths = 0;

@@ -13,14 +13,19 @@ public sealed class BotGameHost(IGameHost game) : IGameHost
     public const string LevelsFlag = "--bot-levels";
 
     AutoPlayer? bot;
+    string? balanceDir;
 
     public AutoPlayer? Bot => bot;
 
     public IInputSource? InputSource(LaunchOptions options)
     {
-        if (!options.Has(BotFlag) && !options.Has(LevelsFlag))
+        balanceDir = options.GetString(BalanceRun.Flag);
+        if (balanceDir != null)
+            bot = BalanceRun.CreatePlayer(options);
+        else if (!options.Has(BotFlag) && !options.Has(LevelsFlag))
             return game.InputSource(options);
-        bot = new AutoPlayer(options.GetInt(LevelsFlag) ?? 1);
+        else
+            bot = new AutoPlayer(options.GetInt(LevelsFlag) ?? 1);
         return bot.Input;
     }
 
@@ -30,6 +35,11 @@ public sealed class BotGameHost(IGameHost game) : IGameHost
     {
         game.AfterFrame();
         bot?.AfterFrame();
+        if (balanceDir != null && bot is { Finished: true })
+        {
+            BalanceRun.Write(balanceDir, bot.Played);
+            balanceDir = null;
+        }
     }
 
     public int? Level => game.Level;

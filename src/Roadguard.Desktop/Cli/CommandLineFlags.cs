@@ -26,6 +26,7 @@ public static class CommandLineFlags
         Flag.Switch("--bench", "print frame statistics (vsync off)", o => o.Bench = true),
         Flag.StoredSwitch(BotGameHost.BotFlag, "an automatic player navigates the menus, aims and fires"),
         Flag.StoredInt(BotGameHost.LevelsFlag, "levels the automatic player plays before quitting (default 1)", min: 1),
+        Flag.Text(BalanceRun.Flag, "DIR", "headless: the automatic player tries levels 1-50 (or --bot-levels), writes balance.md and .png to DIR", BalanceRun.Apply),
         Flag.Switch("--help", "show this help", o => o.Help = true),
     ];
 }

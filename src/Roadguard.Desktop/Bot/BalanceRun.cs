@@ -1,0 +1,51 @@
+using Roadguard.Engine;
+using Roadguard.PromoServer;
+
+namespace Roadguard.Desktop;
+
+/// <summary>
+/// --balance DIR: the automatic player goes through the levels headless, replaying a lost level up to
+/// <see cref="MaxAttempts"/> times, and at the end writes balance.md (a table) and balance.png (a chart) to DIR.
+/// </summary>
+public static class BalanceRun
+{
+    public const string Flag = "--balance";
+    public const int Levels = 50;
+    public const int MaxAttempts = 5;
+
+    public static void Apply(LaunchOptions options, string dir)
+    {
+        options.Values[Flag] = dir;
+        options.Headless = true;
+        options.Values.TryAdd(RoadguardGameHost.LevelFlag, "1");
+    }
+
+    public static AutoPlayer CreatePlayer(LaunchOptions options) =>
+        new(options.GetInt(BotGameHost.LevelsFlag) ?? Levels, MaxAttempts);
+
+    public static void Write(string dir, IReadOnlyList<LevelPlay> played)
+    {
+        var rows = BalanceTable.Rows(played);
+        try
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, "balance.md"), BalanceTable.Markdown(rows) + Legend);
+            File.WriteAllBytes(Path.Combine(dir, "balance.png"),
+                PngEncoder.Encode(LineChart.Width, LineChart.Height, LineChart.Render(rows)));
+            Log.Info($"Balance: {rows.Count} levels written to {dir}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Balance: cannot write to {dir}: {e.Message}");
+        }
+    }
+
+    const string Legend = """
+
+        ![Balance chart](balance.png)
+
+        Bars: seconds to win (grey: not won). Green line: truck health left. Gold line: cash earned.
+        Each is scaled to its own largest value; a tick marks every fifth level.
+
+        """;
+}
