@@ -30,12 +30,6 @@ internal sealed class PromoShotHost(bool gameOver) : IGameHost
             ads.CloseShowing();
             return;
         }
-        // The first menu of a run opens on the guide page; its button brings the main menu and the promotion.
-        if (ButtonController.instance?.guidePage is { ActiveSelf: true } guide)
-        {
-            guide.Transform.Find(Tags.GuideScreenBtn)?.GameObject.GetComponent<Button>()?.Click();
-            return;
-        }
         switch (_stage)
         {
             case 0 when Enumerable.Range(0, 3).All(k => AppPromoTransform.IsSlotReady(k))
