@@ -52,4 +52,41 @@ public sealed class FiringLoopTests
         Assert.True(world.Audio.IsRunning("loop"));
         Assert.Equal(1, world.Audio.CountPlayed("loop"));
     }
+
+    [Fact]
+    public void Muted_at_the_press_no_loop_starts()
+    {
+        using var world = new WeaponWorld();
+        var (_, effect) = LoopingGun();
+        world.Step();
+        Sound.mute = true;
+
+        world.HoldFire();
+        world.Step(10);
+
+        Assert.Equal(0, world.Audio.CountPlayed("loop"));
+        Assert.False(effect.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_the_play_screen_silences_a_running_loop_at_once()
+    {
+        using var world = new WeaponWorld();
+        LoopingGun();
+        var hud = new GameObject("GamePlayUI");
+        var menu = new GameObject("GUI");
+        menu.SetActive(false);
+        menu.AddComponent<ButtonController>().gamePlayUI = hud;
+        ButtonController.instance = menu.GetComponent<ButtonController>();
+        world.Step();
+        world.HoldFire();
+        world.Step(3);
+        Assert.True(world.Audio.IsRunning("loop"));
+
+        hud.SetActive(false);
+        world.Step();
+
+        Assert.False(world.Audio.IsRunning("loop"));
+    }
 }
+
