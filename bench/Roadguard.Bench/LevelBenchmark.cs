@@ -91,8 +91,25 @@ internal static class LevelBenchmark
             $"  {(sampler != null ? "objects not counted while sampling allocations" : $"alive at most: {peakObjects} scene objects, {peakRockets} rockets in flight")}; " +
             $"{GameObject.FindGameObjectsWithTag(Tags.Police).Length} enemy vehicles and " +
             $"{GameObject.FindGameObjectsWithTag(Tags.Helicopter).Length} helicopters now; log errors {Log.ErrorCount}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  state checksum {Checksum():X16} (equal before and after a change that keeps behaviour)"));
         foreach (var error in Log.Captured.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).Distinct().Take(5))
             Console.WriteLine("  error: " + error);
+    }
+
+    /// <summary>The placement of every object alive at the end, folded into one number.</summary>
+    private static ulong Checksum()
+    {
+        ulong hash = 14695981039346656037UL;
+        for (int s = 0; s < SceneManager.SceneCount; s++)
+            foreach (var root in SceneManager.GetSceneAt(s).GetRootGameObjects())
+                foreach (var t in root.GetComponentsInChildren<Transform>(true))
+                {
+                    var p = t.Position;
+                    hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.X)) * 1099511628211UL;
+                    hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.Y)) * 1099511628211UL;
+                    hash = (hash ^ (uint)BitConverter.SingleToInt32Bits(p.Z)) * 1099511628211UL;
+                }
+        return hash;
     }
 
     private static (int Objects, int Rockets) Census()
