@@ -91,6 +91,10 @@ internal static class MessageDispatcher
                 }
                 receiver.OneArgument.Invoke(behaviour, argument);
             }
+            else if (receiver.NoArgumentCall != null)
+            {
+                receiver.NoArgumentCall(behaviour);
+            }
             else
             {
                 receiver.NoArgument!.Invoke(behaviour);
@@ -162,6 +166,7 @@ internal static class MessageDispatcher
                 if (parameters.Length == 0 && receiver.NoArgument == null)
                 {
                     receiver.NoArgument = MethodInvoker.Create(m);
+                    receiver.NoArgumentCall = MessageReceiver.DirectCall(m);
                 }
                 else if (parameters.Length == 1 && receiver.OneArgument == null && !parameters[0].ParameterType.IsByRef)
                 {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -6,9 +7,28 @@ namespace Roadguard.Engine;
 internal sealed class MessageReceiver
 {
     public MethodInvoker? NoArgument;
+    /// <summary>The no-argument method as a direct call (void methods only): messages sent every frame skip
+    /// reflection.</summary>
+    public Action<Behaviour>? NoArgumentCall;
     public MethodInvoker? OneArgument;
     public Type? ParameterType;
     public object? DefaultArgument;
 
     public bool Exists => NoArgument != null || OneArgument != null;
+
+    internal static Action<Behaviour>? DirectCall(MethodInfo method)
+    {
+        if (method.ReturnType != typeof(void) || method.DeclaringType is not { IsValueType: false } owner)
+        {
+            return null;
+        }
+        var wrap = typeof(MessageReceiver).GetMethod(nameof(Wrap), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (Action<Behaviour>)wrap.MakeGenericMethod(owner).Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour> Wrap<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return behaviour => call(Unsafe.As<T>(behaviour));
+    }
 }
