@@ -6,13 +6,15 @@ namespace Roadguard.Game;
 /// Where the enemies hold station. The turret looks along +z over the truck's bed, so every slot is on the
 /// +z side of the truck (which with its drift covers x −76 to −41 and z −68 to −20), spread over the 90-unit
 /// road (x −100 to −10) and within the 120 units an enemy bullet flies in its one second. The spawners sit
-/// further back, so replacements come up the road from behind the fight.
+/// further back, so replacements come up the road from behind the fight; the helicopter spawner only some 60 units
+/// behind the centre slot, so a replacement helicopter comes within the toy gun's 125-unit reach within a few
+/// seconds of appearing instead of flying some 15 s out of reach before it can be fought.
 /// </summary>
 public static class EnemySlots
 {
     public static readonly Vector3 VehicleSpawner = new(-55f, 0f, 140f);
 
-    public static readonly Vector3 HeliSpawner = new(-56f, 40f, 180f);
+    public static readonly Vector3 HeliSpawner = new(-56f, 40f, 110f);
 
     public static Vector3 Of(VehicleSlot slot) => slot switch
     {
