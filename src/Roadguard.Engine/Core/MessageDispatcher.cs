@@ -89,7 +89,14 @@ internal static class MessageDispatcher
                         + $"{receiver.ParameterType!.Name} of {behaviour.GetType().Name}.");
                     return;
                 }
-                receiver.OneArgument.Invoke(behaviour, argument);
+                if (receiver.OneArgumentCall != null)
+                {
+                    receiver.OneArgumentCall(behaviour, argument);
+                }
+                else
+                {
+                    receiver.OneArgument.Invoke(behaviour, argument);
+                }
             }
             else if (receiver.NoArgumentCall != null)
             {
@@ -172,6 +179,7 @@ internal static class MessageDispatcher
                 {
                     receiver.OneArgument = MethodInvoker.Create(m);
                     receiver.ParameterType = parameters[0].ParameterType;
+                    receiver.OneArgumentCall = MessageReceiver.DirectCall(m, receiver.ParameterType);
                     receiver.DefaultArgument = receiver.ParameterType.IsValueType
                         ? Activator.CreateInstance(receiver.ParameterType)
                         : null;

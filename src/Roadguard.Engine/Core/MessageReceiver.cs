@@ -10,6 +10,8 @@ internal sealed class MessageReceiver
     /// <summary>The no-argument method as a direct call (void methods only): messages sent every frame skip
     /// reflection.</summary>
     public Action<Behaviour>? NoArgumentCall;
+    /// <summary>The one-argument method as a direct call, given an argument already of its parameter type.</summary>
+    public Action<Behaviour, object?>? OneArgumentCall;
     public MethodInvoker? OneArgument;
     public Type? ParameterType;
     public object? DefaultArgument;
@@ -24,6 +26,23 @@ internal sealed class MessageReceiver
         }
         var wrap = typeof(MessageReceiver).GetMethod(nameof(Wrap), BindingFlags.NonPublic | BindingFlags.Static)!;
         return (Action<Behaviour>)wrap.MakeGenericMethod(owner).Invoke(null, [method])!;
+    }
+
+    internal static Action<Behaviour, object?>? DirectCall(MethodInfo method, Type parameter)
+    {
+        if (method.ReturnType != typeof(void) || method.DeclaringType is not { IsValueType: false } owner
+            || parameter.IsPointer || parameter.IsByRefLike)
+        {
+            return null;
+        }
+        var wrap = typeof(MessageReceiver).GetMethod(nameof(WrapOne), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (Action<Behaviour, object?>)wrap.MakeGenericMethod(owner, parameter).Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour, object?> WrapOne<T, TArg>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T, TArg>>();
+        return (behaviour, argument) => call(Unsafe.As<T>(behaviour), (TArg)argument!);
     }
 
     private static Action<Behaviour> Wrap<T>(MethodInfo method) where T : class
