@@ -12,7 +12,11 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
 
     /// <summary>Counts every placement or parent change anywhere, so physics knows when its shapes are stale.</summary>
-    internal static int ChangeCount;
+    internal static long ChangeCount;
+
+    /// <summary>The count at this transform's last own change: a shape built later than every stamp up its
+    /// hierarchy is still right, so physics rebuilds only what moved.</summary>
+    internal long ChangedAt;
 
     internal Transform()
     {
@@ -24,7 +28,7 @@ public sealed class Transform : Component
         set
         {
             localPosition = value;
-            ChangeCount++;
+            ChangedAt = ++ChangeCount;
         }
     }
 
@@ -34,7 +38,7 @@ public sealed class Transform : Component
         set
         {
             localRotation = Quaternion.Normalize(value);
-            ChangeCount++;
+            ChangedAt = ++ChangeCount;
         }
     }
 
@@ -44,7 +48,7 @@ public sealed class Transform : Component
         set
         {
             localScale = value;
-            ChangeCount++;
+            ChangedAt = ++ChangeCount;
         }
     }
 
@@ -61,7 +65,7 @@ public sealed class Transform : Component
         set
         {
             localPosition = parent == null ? value : parent.InverseTransformPoint(value);
-            ChangeCount++;
+            ChangedAt = ++ChangeCount;
         }
     }
 
@@ -190,7 +194,7 @@ public sealed class Transform : Component
             go.OwnerScene.Roots.RemoveReference(go);
         }
         parent = newParent;
-        ChangeCount++;
+        ChangedAt = ++ChangeCount;
         if (newParent != null)
         {
             newParent.Children.Add(this);
@@ -210,7 +214,7 @@ public sealed class Transform : Component
             var parentScale = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y),
                 Divide(worldScale.Z, parentScale.Z));
-            ChangeCount++;
+            ChangedAt = ++ChangeCount;
         }
         go.RefreshActivity();
     }
@@ -312,7 +316,7 @@ public sealed class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
-        ChangeCount++;
+        ChangedAt = ++ChangeCount;
     }
 
     /// <summary>Links a copied child under its copied parent without any world-space fix-up.</summary>
@@ -320,13 +324,13 @@ public sealed class Transform : Component
     {
         child.parent = this;
         Children.Add(child);
-        ChangeCount++;
+        child.ChangedAt = ++ChangeCount;
     }
 
     internal void ForgetParent()
     {
         parent = null;
-        ChangeCount++;
+        ChangedAt = ++ChangeCount;
     }
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;

@@ -13,6 +13,8 @@ public abstract class Collider : Behaviour
     internal int Id = Interlocked.Increment(ref nextId);
     /// <summary>Index in the world's collider table while registered, else -1.</summary>
     internal int Slot = -1;
+    /// <summary><see cref="Transform.ChangeCount"/> when its shape was last built.</summary>
+    internal long ShapeBuiltAt = -1;
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger { get; set; }

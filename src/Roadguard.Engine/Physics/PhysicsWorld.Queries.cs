@@ -5,17 +5,32 @@ namespace Roadguard.Engine;
 /// <summary>Ray casts and sphere overlaps against the shapes as they stand now.</summary>
 internal static partial class PhysicsWorld
 {
-    /// <summary>Rebuilds every shape when any transform or collider changed since they were built.</summary>
+    /// <summary>Rebuilds the shapes whose transforms moved since they were built (all of them after a size or
+    /// centre edit): between the ray casts of one frame most colliders stand still.</summary>
     static void SyncShapes()
     {
         if (syncedTransforms == Transform.ChangeCount && syncedEdits == ShapeEdits) return;
+        bool all = syncedEdits != ShapeEdits;
         for (int s = 0; s < slotCount; s++)
-            if (live[s]) SetShape(s, colliders[s]!.BuildShape());
+        {
+            if (!live[s]) continue;
+            var c = colliders[s]!;
+            // A mesh collider follows its renderer's bounds, which no counter tracks.
+            if (all || c is MeshCollider || MovedSince(c.Transform, c.ShapeBuiltAt)) SetShape(s, c.BuildShape());
+        }
         MarkSynced();
+    }
+
+    static bool MovedSince(Transform? t, long builtAt)
+    {
+        for (; t != null; t = t.Parent)
+            if (t.ChangedAt > builtAt) return true;
+        return false;
     }
 
     static void SetShape(int slot, in WorldShape shape)
     {
+        colliders[slot]!.ShapeBuiltAt = Transform.ChangeCount;
         shapes[slot] = shape;
         queryMin[slot] = shape.Min;
         queryMax[slot] = shape.Max;

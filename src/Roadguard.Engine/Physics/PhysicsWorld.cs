@@ -45,7 +45,8 @@ internal static partial class PhysicsWorld
 
     /// <summary>Bumped by every change of a collider's own size or centre.</summary>
     internal static int ShapeEdits;
-    static int syncedTransforms = -1, syncedEdits = -1;
+    static long syncedTransforms = -1;
+    static int syncedEdits = -1;
 
     /// <summary>Forget every body and collider, restore default layer rules (engine boot).</summary>
     internal static void Reset()

@@ -145,4 +145,31 @@ public sealed class RaycastTests : PhysicsFixture
         Assert.True(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out var outside));
         Assert.Same(around, outside.Collider);
     }
+
+    [Fact]
+    public void RaycastSeesEveryMoveSinceTheLastQueryWithoutAStep()
+    {
+        var holder = new GameObject("holder");
+        var still = Box(new Vector3(0, 0, 30), new Vector3(2, 2, 2), "still");
+        var child = Box(new Vector3(0, 0, 10), new Vector3(2, 2, 2), "child");
+        child.Transform.SetParent(holder.Transform, true);
+        var other = new GameObject("other");
+        other.Transform.Position = new Vector3(0, 0, 5);
+        var ray = (origin: Vector3.Zero, direction: new Vector3(0, 0, 1));
+
+        float Distance() => Physics.Raycast(ray.origin, ray.direction, out var hit, 100f) ? hit.Distance : -1f;
+
+        Assert.Equal(9f, Distance(), 3);
+        holder.Transform.Position = new Vector3(0, 0, 4);
+        Assert.Equal(13f, Distance(), 3);
+        child.Transform.SetParent(other.Transform, false);
+        Assert.Equal(14f, Distance(), 3);
+        other.Transform.LocalScale = new Vector3(1, 1, 2);
+        Assert.Equal(23f, Distance(), 3);
+        child.Transform.SetParent(null, true);
+        child.Transform.Position = new Vector3(0, 0, 50);
+        Assert.Equal(29f, Distance(), 3);
+        still.Size = new Vector3(2, 2, 6);
+        Assert.Equal(27f, Distance(), 3);
+    }
 }
