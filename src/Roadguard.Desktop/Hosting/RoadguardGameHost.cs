@@ -26,7 +26,7 @@ public sealed class RoadguardGameHost : IGameHost
 
     public void Start(LaunchOptions options)
     {
-        var dataDir = DataDirectory.Resolve(options.DataDir);
+        var dataDir = DataFolder.Resolve(options.DataDir);
         var analytics = new DesktopAnalytics(dataDir);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => analytics.Dispose();
         _analytics = analytics;

@@ -43,7 +43,7 @@ internal sealed class RunLoop
         {
             EngineHost.Boot(new EngineOptions
             {
-                DataDir = DataDirectory.Resolve(_options.DataDir),
+                DataDir = DataFolder.Resolve(_options.DataDir),
                 Seed = _options.Seed,
                 FixedDeltaTime = fixedDt,
                 InputSource = _host.InputSource(_options) ?? input,

@@ -18,10 +18,10 @@ public static class DataFolder
 
     internal static string Resolve(string? cliDir, Func<string, string?> env, string home)
     {
-        if (!string.IsNullOrEmpty(cliDir))
+        if (!string.IsNullOrWhiteSpace(cliDir))
             return Path.GetFullPath(cliDir);
         var fromEnv = env(EnvironmentVariable);
-        if (!string.IsNullOrEmpty(fromEnv))
+        if (!string.IsNullOrWhiteSpace(fromEnv))
             return Path.GetFullPath(fromEnv);
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder);
@@ -29,7 +29,7 @@ public static class DataFolder
             return Path.Combine(home, "Library", "Application Support", AppFolder);
         // Relative XDG paths are invalid and ignored.
         var xdg = env("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
             return Path.Combine(xdg, AppFolder);
         return Path.Combine(home, ".local", "share", AppFolder);
     }

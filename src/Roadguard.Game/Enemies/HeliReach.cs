@@ -119,28 +119,11 @@ public class HeliReach : Behaviour
 
     void NextLeg()
     {
-        var p = Transform.Position;
-        switch (stage)
-        {
-            case 0:
-                xPosition = newPosition.X < SpawnHeli.spawnPosition.X ? actualPosition.X - 15 : actualPosition.X + 15;
-                zPosition = SpawnHeli.spawnPosition.Z;
-                stage = 1;
-                changePosition = false;
-                break;
-            case 1:
-                xPosition = p.X;
-                zPosition = newPosition.Z;
-                stage = 2;
-                changePosition = false;
-                break;
-            case 2:
-                xPosition = newPosition.X;
-                zPosition = p.Z;
-                stage = 3;
-                changePosition = false;
-                break;
-        }
+        int next = ReplacementRoute.NextLeg(stage, Transform.Position, newPosition, actualPosition,
+            SpawnHeli.spawnPosition, 15, ref xPosition, ref zPosition);
+        if (next != stage)
+            changePosition = false;
+        stage = next;
     }
 
     /// <summary>One movement step: a replacement's leg, nothing while flying in, otherwise hovering.</summary>
@@ -170,12 +153,7 @@ public class HeliReach : Behaviour
                 }
             }
 
-            p = Transform.Position;
-            if (stage == 1 && p.X >= xPosition - 0.6f && p.X <= xPosition + 0.6f)
-                changePosition = true;
-            else if (stage == 2 && p.Z <= zPosition + 8)
-                changePosition = true;
-            else if (stage == 3)
+            if (ReplacementRoute.LegDone(stage, Transform.Position, xPosition, zPosition))
                 changePosition = true;
             return;
         }

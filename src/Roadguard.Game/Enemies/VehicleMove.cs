@@ -118,28 +118,11 @@ public class VehicleMove : Behaviour
 
     void NextLeg()
     {
-        var p = Transform.Position;
-        switch (stage)
-        {
-            case 0:
-                xPosition = newPosition.X < VehicleSpawn.spawnPosition.X ? actualPosition.X - 10 : actualPosition.X + 10;
-                zPosition = VehicleSpawn.spawnPosition.Z;
-                stage = 1;
-                changePosition = false;
-                break;
-            case 1:
-                xPosition = p.X;
-                zPosition = newPosition.Z;
-                stage = 2;
-                changePosition = false;
-                break;
-            case 2:
-                xPosition = newPosition.X;
-                zPosition = p.Z;
-                stage = 3;
-                changePosition = false;
-                break;
-        }
+        int next = ReplacementRoute.NextLeg(stage, Transform.Position, newPosition, actualPosition,
+            VehicleSpawn.spawnPosition, 10, ref xPosition, ref zPosition);
+        if (next != stage)
+            changePosition = false;
+        stage = next;
     }
 
     /// <summary>One movement step: a replacement's leg, nothing while rolling in, otherwise weaving.</summary>
@@ -175,12 +158,7 @@ public class VehicleMove : Behaviour
                 }
             }
 
-            p = Transform.Position;
-            if (stage == 1 && p.X >= xPosition - 0.6f && p.X <= xPosition + 0.6f)
-                changePosition = true;
-            else if (stage == 2 && p.Z <= zPosition + 8)
-                changePosition = true;
-            else if (stage == 3)
+            if (ReplacementRoute.LegDone(stage, Transform.Position, xPosition, zPosition))
                 changePosition = true;
             return;
         }
