@@ -40,12 +40,13 @@ internal static class RenderBenchmark
             using var flat = new SceneRenderer(shadows: false);
             // The machine is shared: the three loops take turns in short rounds so that a change of load
             // falls on all of them alike.
-            var ms = Measure(frames, bare.Frame, () => Ours(shadowed), () => Ours(flat));
+            var ms = Measure(frames, bare.Frame, () => Ours(shadowed), () => Ours(flat), Moving(shadowed));
             EngineHost.Shutdown();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bare raylib, {Primitives} primitives: {ms[0]:F3} ms/frame\n" +
                 $"renderer, {Primitives} primitives + full canvas: {ms[1]:F3} ms/frame (ratio {ms[1] / ms[0]:F2})\n" +
-                $"renderer without shadows: {ms[2]:F3} ms/frame (ratio {ms[2] / ms[0]:F2})"));
+                $"renderer without shadows: {ms[2]:F3} ms/frame (ratio {ms[2] / ms[0]:F2})\n" +
+                $"renderer, one primitive moving (shadows redrawn each frame): {ms[3]:F3} ms/frame (ratio {ms[3] / ms[0]:F2})"));
         }
         finally
         {
@@ -67,6 +68,13 @@ internal static class RenderBenchmark
         }
         return list;
     }
+
+    private static Action Moving(SceneRenderer renderer) => () =>
+    {
+        Bobbing.On = true;
+        Ours(renderer);
+        Bobbing.On = false;
+    };
 
     private static void Ours(SceneRenderer renderer)
     {
@@ -90,6 +98,7 @@ internal static class RenderBenchmark
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = p.Mesh;
             renderer.Color = p.Color;
+            if (p.Position == layout[62].Position) go.AddComponent<Bobbing>();
         }
         // A full HUD: panels, labels, buttons and pictures over the whole screen.
         var canvas = new GameObject("HUD").AddComponent<Canvas>();
