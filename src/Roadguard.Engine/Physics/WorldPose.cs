@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -19,6 +20,7 @@ internal readonly struct WorldPose
         Point = point;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static WorldPose Of(Transform transform, Vector3 localPoint)
     {
         var origin = Vector3.Zero;
