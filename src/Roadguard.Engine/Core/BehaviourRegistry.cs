@@ -24,6 +24,8 @@ internal static class BehaviourRegistry
     private static bool removals;
     private static int startAdds;
     private static int registered;
+    /// <summary>Something not started was enabled since the last look at the waiting ones.</summary>
+    private static bool waitingMayStart;
 
     internal static int Count => registered;
 
@@ -41,6 +43,7 @@ internal static class BehaviourRegistry
         passDepth = 0;
         removals = false;
         registered = 0;
+        waitingMayStart = false;
     }
 
     internal static void Register(Behaviour behaviour)
@@ -69,18 +72,32 @@ internal static class BehaviourRegistry
         }
     }
 
+    /// <summary>
+    /// A behaviour not started became active and enabled (only its enable callback path makes it so): the
+    /// waiting ones need a look at the next start pass.
+    /// </summary>
+    internal static void NoteEnabled() => waitingMayStart = true;
+
     /// <summary>Start on every eligible behaviour that has not started; ones created meanwhile start too.</summary>
     internal static void StartPass()
     {
-        while (startQueue.Count > 0 || waiting.Count > 0)
+        while (startQueue.Count > 0 || (waitingMayStart && waiting.Count > 0))
         {
+            waitingMayStart = false;
             (startWork, startQueue) = (startQueue, startWork);
             startAdds = 0;
-            SortByOrder(startWork);
-            // The waiting ones are sorted already: a merge gives the order a full sort would.
-            Merge(waiting, startWork, startMerged);
-            waiting.Clear();
-            startWork.Clear();
+            if (startWork.Count == 0)
+            {
+                (startMerged, waiting) = (waiting, startMerged);
+            }
+            else
+            {
+                SortByOrder(startWork);
+                // The waiting ones are sorted already: a merge gives the order a full sort would.
+                Merge(waiting, startWork, startMerged);
+                waiting.Clear();
+                startWork.Clear();
+            }
             for (var i = 0; i < startMerged.Count; i++)
             {
                 var b = startMerged[i];

@@ -72,7 +72,7 @@ internal static partial class PhysicsWorld
     {
         var rb = state.Body;
         var pose = WorldPose.Of(rb.Transform, Vector3.Zero);
-        var position = pose.Position;
+        var position = pose.Point;
         var rotation = Quaternion.Normalize(pose.Rotation);
         bool dynamic = !rb.IsKinematic;
         bool moved = rb.HasLastPose && (position != rb.LastPosition || rotation != rb.LastRotation);
@@ -322,7 +322,7 @@ internal static partial class PhysicsWorld
             rb.WakeUp();
         }
         var pose = WorldPose.Of(rb.Transform, Vector3.Zero);
-        rb.LastPosition = pose.Position;
+        rb.LastPosition = pose.Point;
         rb.LastRotation = Quaternion.Normalize(pose.Rotation);
         rb.HasLastPose = true;
     }
