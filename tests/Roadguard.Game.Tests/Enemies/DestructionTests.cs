@@ -68,7 +68,7 @@ public class DestructionTests
         Assert.True(Vector3.Distance(at, boom.Transform.Position with { Y = at.Y }) < 0.5f, "the explosion is where the vehicle was");
         Assert.NotNull(GameObject.FindObjectOfType<DeadVehicle>());
         Step(61);
-        Assert.True(boom.GameObject.IsDestroyed, "the explosion removes itself after a second");
+        Assert.True(TestEngine.Gone(boom), "the explosion removes itself after a second");
     }
 
     [Fact]
