@@ -295,7 +295,8 @@ public sealed class PooledEffect : Behaviour
     internal bool IsOut(int index)
     {
         var part = parts[index];
-        return !part.IsDestroyed && part.GameObject.ActiveSelf && !part.IsChildOf(Transform);
+        // In the hierarchy: a child of a part that has ended is not showing either.
+        return !part.IsDestroyed && part.GameObject.ActiveInHierarchy && !part.IsChildOf(Transform);
     }
 
     /// <summary>Removes the copy with its parts, wherever they are.</summary>
