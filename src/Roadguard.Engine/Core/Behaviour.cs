@@ -166,6 +166,10 @@ public abstract class Behaviour : Component
             return;
         }
         EnableCalled = true;
+        if (!Started)
+        {
+            BehaviourRegistry.NoteEnabled();
+        }
         if (Has(BehaviourCallbacks.OnEnable))
         {
             Guard(BehaviourCallbacks.OnEnable);

@@ -177,6 +177,12 @@ public sealed class GameObject : EngineObject
 
     public void SendMessage(string methodName, SendMessageOptions options) => SendMessage(methodName, null, options);
 
+    /// <summary>The same with a typed value: a number or other value type reaches a receiver of its own type
+    /// unboxed, so messages sent every frame allocate nothing.</summary>
+    public void SendMessage<T>(string methodName, T value,
+        SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        MessageDispatcher.Send(this, methodName, value, options, MessageDispatcher.Reach.Self);
+
     /// <summary>To this object and its ancestors.</summary>
     public void SendMessageUpwards(string methodName, object? value = null,
         SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
@@ -185,6 +191,10 @@ public sealed class GameObject : EngineObject
     public void SendMessageUpwards(string methodName, SendMessageOptions options) =>
         SendMessageUpwards(methodName, null, options);
 
+    public void SendMessageUpwards<T>(string methodName, T value,
+        SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        MessageDispatcher.Send(this, methodName, value, options, MessageDispatcher.Reach.Upwards);
+
     /// <summary>To this object and all its descendants.</summary>
     public void BroadcastMessage(string methodName, object? value = null,
         SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
@@ -192,6 +202,10 @@ public sealed class GameObject : EngineObject
 
     public void BroadcastMessage(string methodName, SendMessageOptions options) =>
         BroadcastMessage(methodName, null, options);
+
+    public void BroadcastMessage<T>(string methodName, T value,
+        SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        MessageDispatcher.Send(this, methodName, value, options, MessageDispatcher.Reach.Broadcast);
 
     /// <summary>The first active object of the loaded scenes with this name ("Parent/Child" paths work too).</summary>
     public static GameObject? Find(string name) => SceneQueries.Find(name);

@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
 /// <summary>
 /// The physics world: the table of live colliders, the fixed step (forces, sweeps, contacts, response) and the
 /// contact and trigger callbacks. Everything is kept in reused arrays, so a running level allocates nothing here.
+/// The step and query code is compiled fully optimised from its first call: the quick first compilation calls
+/// out for every vector operation, and a level's first seconds would run its physics several times slower.
 /// </summary>
 internal static partial class PhysicsWorld
 {
@@ -132,6 +135,7 @@ internal static partial class PhysicsWorld
         (uint)a < 32 && (uint)b < 32 && (ignoredLayers[a] & (1u << b)) != 0;
 
     /// <summary>The nearest rigid body on the collider's object or above it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Rigidbody? FindBody(Collider c)
     {
         for (var t = c.Transform; t != null; t = t.Parent)
@@ -144,6 +148,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>The point of a body's colliders nearest to p (fallback when it has none).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Vector3 NearestPointOfBody(Rigidbody body, Vector3 p, Vector3 fallback)
     {
         float best = float.PositiveInfinity;
@@ -164,6 +169,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>One fixed step: move bodies, then contacts and triggers with their callbacks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Step(float dt)
     {
         if (!(dt > 0f)) return;

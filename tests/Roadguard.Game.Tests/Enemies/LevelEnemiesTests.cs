@@ -82,7 +82,7 @@ public sealed class LevelEnemiesTests : IDisposable
         Assert.True(vehicle.IsDestroyed);
         Assert.NotNull(GameObject.Find("VehicleExplosion"));
         var wreck = GameObject.FindObjectOfType<DeadVehicle>()!;
-        int frames = TestEngine.StepUntil(() => wreck.IsDestroyed, 150);
+        int frames = TestEngine.StepUntil(() => TestEngine.Gone(wreck), 150);
         Assert.InRange(frames / 60f, 1f, 2.5f);
         Assert.NotNull(GameObject.Find("WreckBlast"));
     }
