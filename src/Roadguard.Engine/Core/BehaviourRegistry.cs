@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Roadguard.Engine;
 
 /// <summary>
@@ -5,7 +7,8 @@ namespace Roadguard.Engine;
 /// quit), each kept sorted by execution order then registration, plus the queue of those not started.
 /// A pass walks only the behaviours that have its callback. Passes run index loops over plain lists:
 /// additions during a pass wait in a side list, removals leave a flag that compaction clears, so nothing
-/// allocates per frame.
+/// allocates per frame. Passes are compiled fully optimised from their first call: the first-tier code,
+/// with its profiling probes, would run a level's first seconds several times slower.
 /// </summary>
 internal static class BehaviourRegistry
 {
@@ -79,6 +82,7 @@ internal static class BehaviourRegistry
     internal static void NoteEnabled() => waitingMayStart = true;
 
     /// <summary>Start on every eligible behaviour that has not started; ones created meanwhile start too.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void StartPass()
     {
         while (startQueue.Count > 0 || (waitingMayStart && waiting.Count > 0))
@@ -124,6 +128,7 @@ internal static class BehaviourRegistry
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Pass(BehaviourCallbacks callback)
     {
         var list = ListOf(callback);
@@ -174,6 +179,7 @@ internal static class BehaviourRegistry
     }
 
     /// <summary>Drops destroyed entries; called at the end of the frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Compact()
     {
         if (!removals || passDepth > 0)
@@ -196,6 +202,7 @@ internal static class BehaviourRegistry
         _ => throw new ArgumentOutOfRangeException(nameof(callback), callback, "No pass runs this callback."),
     };
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void DropUnregistered(List<Behaviour> list)
     {
         var kept = 0;
@@ -214,6 +221,7 @@ internal static class BehaviourRegistry
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MergeAdded()
     {
         for (var i = 0; i < Added.Count; i++)
@@ -226,6 +234,7 @@ internal static class BehaviourRegistry
         Added.Clear();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void InsertEverywhere(Behaviour behaviour)
     {
         var callbacks = behaviour.Info.Callbacks;
@@ -248,6 +257,7 @@ internal static class BehaviourRegistry
     }
 
     /// <summary>After every entry of the same or an earlier execution order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Insert(List<Behaviour> list, Behaviour behaviour)
     {
         var order = behaviour.Info.Order;
@@ -273,6 +283,7 @@ internal static class BehaviourRegistry
         list.Insert(lo, behaviour);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SortByOrder(List<Behaviour> list)
     {
         for (var i = 1; i < list.Count; i++)
@@ -286,6 +297,7 @@ internal static class BehaviourRegistry
     }
 
     /// <summary>Two sorted lists into one sorted list (into is empty).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Merge(List<Behaviour> a, List<Behaviour> b, List<Behaviour> into)
     {
         int i = 0, j = 0;
@@ -305,6 +317,7 @@ internal static class BehaviourRegistry
 
     private static readonly Comparison<Behaviour> Comparison = Compare;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Compare(Behaviour a, Behaviour b)
     {
         var byOrder = a.Info.Order.CompareTo(b.Info.Order);

@@ -1,6 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Roadguard.Engine;
 
-/// <summary>A scene object: a name, tag, layer, activity, a Transform and components.</summary>
+/// <summary>
+/// A scene object: a name, tag, layer, activity, a Transform and components. Component look-ups and activity
+/// changes are compiled fully optimised from their first call, since game code runs them every frame.
+/// </summary>
 public sealed class GameObject : EngineObject
 {
     private static long nextSequence;
@@ -97,6 +102,7 @@ public sealed class GameObject : EngineObject
         return AddComponent((Component)Activator.CreateInstance(type, nonPublic: true)!);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? GetComponent<T>() where T : class
     {
         var list = Components;
@@ -237,6 +243,7 @@ public sealed class GameObject : EngineObject
         Components.Add(component);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool ComputeLive()
     {
         if (!activeSelf || IsDestroyed || OwnerScene.Kind == Scene.SceneKind.Templates || !OwnerScene.IsLoaded)
@@ -248,6 +255,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Recomputes effective activity here and below, calling the enable and disable callbacks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RefreshActivity()
     {
         var live = ComputeLive();
@@ -293,6 +301,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectComponents<T>(List<T> found) where T : class
     {
         var list = Components;
@@ -305,6 +314,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
         CollectComponents(found);

@@ -1,11 +1,13 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
 /// <summary>
 /// Named messages: called at once on every behaviour (enabled or not) of active objects. Receivers are found
 /// by name once per message, then by type for each behaviour; a value type sent as the receiver's own
-/// parameter type is passed through without boxing.
+/// parameter type is passed through without boxing. Delivery is compiled fully optimised from its first call,
+/// as messages sent every frame would otherwise run a level's first seconds on slow first-tier code.
 /// </summary>
 internal static class MessageDispatcher
 {
@@ -22,6 +24,7 @@ internal static class MessageDispatcher
     /// <summary>Per message name, the receiver of each behaviour type met so far.</summary>
     private static readonly Dictionary<string, Dictionary<Type, MessageReceiver>> Receivers = new(StringComparer.Ordinal);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Send<T>(GameObject target, string name, T value, SendMessageOptions options, Reach reach)
     {
         var table = TableOf(name);
@@ -47,6 +50,7 @@ internal static class MessageDispatcher
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int DeliverDown<T>(GameObject target, string name, Dictionary<Type, MessageReceiver> table,
         T value)
     {
@@ -59,6 +63,7 @@ internal static class MessageDispatcher
         return received;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Deliver<T>(GameObject target, string name, Dictionary<Type, MessageReceiver> table, T value)
     {
         if (!target.Live)
@@ -89,6 +94,7 @@ internal static class MessageDispatcher
         return received;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Call<T>(Behaviour behaviour, MessageReceiver receiver, string name, T value)
     {
         try
