@@ -119,7 +119,8 @@ internal static class LevelBenchmark
             foreach (var root in SceneManager.GetSceneAt(s).GetRootGameObjects())
             {
                 objects += root.GetComponentsInChildren<Transform>(true).Length;
-                rockets += root.GetComponentsInChildren<Rocket>().Length;
+                // Rockets handed back to their pool wait inactive; only those out count.
+                rockets += root.GetComponentsInChildren<Rocket>().Count(r => r.GameObject.ActiveInHierarchy);
             }
         return (objects, rockets);
     }

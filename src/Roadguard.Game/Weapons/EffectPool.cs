@@ -59,9 +59,9 @@ public sealed class EffectPool : Behaviour
 
     protected override void Awake()
     {
-        var parked = new GameObject("Parked", Transform);
-        parked.SetActive(false);
-        holder = parked.Transform;
+        var making = new GameObject("NewCopies", Transform);
+        making.SetActive(false);
+        holder = making.Transform;
     }
 
     protected override void Update()
@@ -80,7 +80,7 @@ public sealed class EffectPool : Behaviour
             effect.Advance(now);
             if (effect.InUse && now >= effect.EndTime)
             {
-                effect.Park(holder);
+                effect.Park(Transform);
             }
             if (!effect.InUse && !effect.HasPartsOut())
             {
@@ -106,8 +106,20 @@ public sealed class EffectPool : Behaviour
                 effect.DestroyAll();
             }
         }
+        foreach (var queue in free.Values)
+        {
+            foreach (var effect in queue)
+            {
+                if (effect.IsAlive())
+                {
+                    effect.DestroyAll();
+                }
+            }
+        }
         live.Clear();
+        free.Clear();
         owners.Clear();
+        starting.Clear();
     }
 
     private static EffectPool Current()
@@ -149,8 +161,9 @@ public sealed class EffectPool : Behaviour
         effect ??= MakeCopy(template, position, rotation);
         effect.Prepare(position, rotation);
         live.Add(effect);
-        // Going live runs Awake on a fresh copy and OnEnable on every one, as Instantiate would.
         effect.Transform.SetParent(parent, true);
+        // Going live runs Awake on a fresh copy and OnEnable on every one, as Instantiate would.
+        effect.GameObject.SetActive(true);
         if (!fresh && effect.InUse)
         {
             effect.Reawake();
@@ -162,8 +175,10 @@ public sealed class EffectPool : Behaviour
     private PooledEffect MakeCopy(GameObject template, Vector3 position, Quaternion rotation)
     {
         copies++;
-        // Made under the parked holder, so that its Awake waits until it stands where it is spawned.
+        // Made under an inactive holder, so that its Awake waits until it stands where it is spawned.
         var copy = Instantiate(template, position, rotation, holder);
+        copy.SetActive(false);
+        copy.Transform.SetParent(null, false);
         var made = copy.GetComponent<PooledEffect>() ?? copy.AddComponent<PooledEffect>();
         made.Record(template);
         owners[copy] = (made, -1);
@@ -203,7 +218,7 @@ public sealed class EffectPool : Behaviour
         else
         {
             // At once, as a destroyed object leaves every later contact and query of the frame.
-            effect.Park(holder);
+            effect.Park(Transform);
         }
     }
 

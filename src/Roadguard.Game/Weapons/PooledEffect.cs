@@ -116,8 +116,8 @@ public sealed class PooledEffect : Behaviour
     }
 
     /// <summary>
-    /// Puts the parked copy back into its fresh state at a place, still parked. The parts come home first,
-    /// then the root's own state; activation (and with it OnEnable) follows when the pool gives it a parent.
+    /// Puts the parked copy back into its fresh state at a place, still inactive. The parts come home first,
+    /// then the root's own state; activation (and with it Awake or OnEnable) is left to the pool.
     /// </summary>
     internal void Prepare(Vector3 position, Quaternion rotation)
     {
@@ -154,7 +154,6 @@ public sealed class PooledEffect : Behaviour
         }
         GameObject.Tag = rootTag;
         GameObject.Layer = rootLayer;
-        GameObject.SetActive(true);
         var root = Transform;
         root.LocalScale = rootScale;
         root.Position = position;
@@ -247,10 +246,11 @@ public sealed class PooledEffect : Behaviour
     }
 
     /// <summary>
-    /// Hands the root back under the parked holder: delayed calls and tweens of what it takes along stop.
-    /// Parts it let go of earlier stay out until their own end.
+    /// Hands the root back: it goes out of sight as an object of its own at the top of the pool's scene (so
+    /// that nothing still holding on to one parked copy keeps the others or the pool), and the delayed calls
+    /// and tweens of what it takes along stop. Parts it let go of earlier stay out until their own end.
     /// </summary>
-    internal void Park(Transform holder)
+    internal void Park(Transform pool)
     {
         InUse = false;
         ReleasedFrame = Time.frameCount;
@@ -275,7 +275,12 @@ public sealed class PooledEffect : Behaviour
                 }
             }
         }
-        root.SetParent(holder, false);
+        GameObject.SetActive(false);
+        if (root.Parent != null || GameObject.Scene != pool.GameObject.Scene)
+        {
+            root.SetParent(pool, false);
+            root.SetParent(null, false);
+        }
     }
 
     /// <summary>Some part let go of earlier is still showing (it has not ended, nor been destroyed).</summary>

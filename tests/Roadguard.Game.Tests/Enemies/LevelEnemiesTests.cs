@@ -95,7 +95,7 @@ public sealed class LevelEnemiesTests : IDisposable
         Assert.Equal(1, spawner.ChildCount);
         var first = spawner.GetChild(0);
         TestEngine.StepSeconds(12);
-        Assert.True(first.IsDestroyed);
+        Assert.True(TestEngine.Gone(first));
         Assert.Equal(1, spawner.ChildCount);
         Assert.True(spawner.GetChild(0).Position.Z < EnemySlots.TrafficExitZ);
     }

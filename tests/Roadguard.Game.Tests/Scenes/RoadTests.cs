@@ -80,7 +80,7 @@ public sealed class RoadTests : IDisposable
                 pieces.AddRange(root.GetComponentsInChildren<RunningRoad>());
             }
         }
-        pieces.RemoveAll(p => p.IsDestroyed);
+        pieces.RemoveAll(p => TestEngine.Gone(p));
         pieces.Sort((a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
         return pieces;
     }

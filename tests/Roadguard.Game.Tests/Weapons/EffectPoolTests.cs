@@ -200,4 +200,33 @@ public sealed class EffectPoolTests
         Assert.True(again.ActiveInHierarchy);
         Assert.Equal(1, EffectPool.CopiesMade);
     }
+
+    [Fact]
+    public void A_parked_copy_still_held_after_its_scene_has_gone_keeps_no_other_copy_alive()
+    {
+        using var world = new WeaponWorld();
+        var held = EffectPool.Spawn(GameObject.CreateTemplate("Held"), Vector3.Zero, Quaternion.Identity, null, 0.1f);
+        var other = SpawnUnheld();
+        world.StepSeconds(0.3f);
+        Assert.True(TestEngine.Gone(held));
+
+        // Something of the engine may still point at a destroyed object for a while (a body list until the next
+        // physics step, a cancelled delayed call until its time): that must not keep the rest of the pool.
+        SceneManager.LoadScene("Fixture");
+        world.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.True(held.IsDestroyed);
+        Assert.False(other.IsAlive, "a parked copy kept its neighbours and pool alive");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference SpawnUnheld()
+    {
+        var template = GameObject.CreateTemplate("Unheld");
+        new GameObject("Part", template.Transform).AddComponent<MeshRenderer>();
+        return new WeakReference(EffectPool.Spawn(template, Vector3.One, Quaternion.Identity, null, 0.1f).GameObject);
+    }
 }
