@@ -241,6 +241,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this, NextSequence());
         Components.Add(component);
+        PhysicsWorld.BodyLinks++;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

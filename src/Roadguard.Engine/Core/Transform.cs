@@ -200,6 +200,7 @@ public sealed class Transform : Component
             go.OwnerScene.Roots.RemoveReference(go);
         }
         parent = newParent;
+        PhysicsWorld.BodyLinks++;
         ChangedAt = ++ChangeCount;
         if (newParent != null)
         {
@@ -335,6 +336,7 @@ public sealed class Transform : Component
     internal void AttachCopiedChild(Transform child)
     {
         child.parent = this;
+        PhysicsWorld.BodyLinks++;
         Children.Add(child);
         child.ChangedAt = ++ChangeCount;
     }
@@ -342,6 +344,7 @@ public sealed class Transform : Component
     internal void ForgetParent()
     {
         parent = null;
+        PhysicsWorld.BodyLinks++;
         ChangedAt = ++ChangeCount;
     }
 
