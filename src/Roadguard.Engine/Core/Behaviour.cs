@@ -15,8 +15,9 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool Registered;
     internal List<Coroutine>? Coroutines;
-    /// <summary>On the render registry's list for its kind (camera, renderer, particle system).</summary>
+    /// <summary>On the render registry's list for its kind (camera, renderer, particle system), and where.</summary>
     internal bool InRenderList;
+    internal int RenderSlot;
 
     protected Behaviour() => Info = BehaviourTypeInfo.Of(GetType());
 
