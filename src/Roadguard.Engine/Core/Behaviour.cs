@@ -15,6 +15,8 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool Registered;
     internal List<Coroutine>? Coroutines;
+    /// <summary>On the render registry's list for its kind (camera, renderer, particle system).</summary>
+    internal bool InRenderList;
 
     protected Behaviour() => Info = BehaviourTypeInfo.Of(GetType());
 
@@ -132,6 +134,7 @@ public abstract class Behaviour : Component
         Info = BehaviourTypeInfo.Of(GetType());
         Awakened = EnableCalled = Started = Registered = false;
         Coroutines = null;
+        InRenderList = false;
     }
 
     /// <summary>The object became live (or this was added to a live object).</summary>

@@ -49,6 +49,27 @@ public sealed class CameraAndRenderDataTests : EngineFixture
     }
 
     [Fact]
+    public void Renderers_are_listed_once_while_enabled_copies_included_in_the_order_they_were_enabled()
+    {
+        var template = new GameObject("Prop").AddComponent<MeshRenderer>();
+        var copy = EngineObject.Instantiate(template);
+        MeshRenderer? second = null;
+        Renderer[] Listed() => RenderRegistry.Renderers.Where(r => r == template || r == copy || r == second).ToArray();
+        Assert.Equal([template, copy], Listed());
+
+        template.Enabled = false;
+        template.GameObject.SetActive(false);
+        template.Enabled = true;
+        second = EngineObject.Instantiate(copy);
+        template.GameObject.SetActive(true);
+        Assert.Equal([copy, second, template], Listed());
+
+        EngineObject.Destroy(copy.GameObject);
+        Steps(1);
+        Assert.Equal([second, template], Listed());
+    }
+
+    [Fact]
     public void Renderer_bounds_follow_mesh_size_scale_and_rotation()
     {
         var go = new GameObject("Pole");
