@@ -71,7 +71,7 @@ internal static class LevelBenchmark
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i % 60 == 0 && sampler == null)
             {
-                // Counting allocates: it is left out of the per-frame figures below.
+                // The count is left out of the per-frame figures below.
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 var (objects, rockets) = Census();
                 peakObjects = Math.Max(peakObjects, objects);
@@ -112,15 +112,26 @@ internal static class LevelBenchmark
         return hash;
     }
 
+    private static readonly List<GameObject> Roots = new();
+
+    // Walks the scenes without allocating, so the count itself brings no collection into the figures.
     private static (int Objects, int Rockets) Census()
     {
         int objects = 0, rockets = 0;
         for (int s = 0; s < SceneManager.SceneCount; s++)
-            foreach (var root in SceneManager.GetSceneAt(s).GetRootGameObjects())
-            {
-                objects += root.GetComponentsInChildren<Transform>(true).Length;
-                rockets += root.GetComponentsInChildren<Rocket>().Length;
-            }
+        {
+            SceneManager.GetSceneAt(s).GetRootGameObjects(Roots);
+            foreach (var root in Roots) Count(root.Transform, ref objects, ref rockets);
+        }
+        Roots.Clear();
         return (objects, rockets);
+    }
+
+    private static void Count(Transform t, ref int objects, ref int rockets)
+    {
+        objects++;
+        // Rockets handed back to their pool wait inactive; only those out count.
+        if (t.GameObject.ActiveInHierarchy && t.GameObject.GetComponent<Rocket>() != null) rockets++;
+        for (int i = 0; i < t.ChildCount; i++) Count(t.GetChild(i), ref objects, ref rockets);
     }
 }

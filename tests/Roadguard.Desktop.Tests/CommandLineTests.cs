@@ -35,7 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--data-dir needs a value (DIR)", "--data-dir", " ")]
     [InlineData("give --frames or --seconds, not both", "--frames", "5", "--seconds", "1")]
     [InlineData("--screenshot needs a window, not --headless", "--headless", "--screenshot", "a.png", "--frames", "2")]
-    [InlineData("--screenshot needs --frames N", "--screenshot", "a.png")]
+    [InlineData("--screenshot needs --frames N or --seconds S", "--screenshot", "a.png")]
     [InlineData("--screenshot writes PNG: give a FILE ending in .png", "--screenshot", "a.jpg", "--frames", "2")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_fault(string message, params string[] args)
     {

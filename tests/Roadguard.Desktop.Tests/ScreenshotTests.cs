@@ -3,6 +3,17 @@ namespace Roadguard.Desktop.Tests;
 public sealed class ScreenshotTests
 {
     [DisplayFact]
+    public void A_run_measured_in_game_seconds_saves_its_last_picture()
+    {
+        using var dir = new TempDir();
+        string png = dir.File("early.png");
+        int code = Program.Run(["--screenshot", png, "--seconds", "0.2", "--dt", "0.02", "--mute", "--size", "320x200",
+            "--data-dir", dir.Path], () => new ScreenshotScene());
+        Assert.Equal(0, code);
+        Assert.Equal((320, 200), (new Picture(png).Width, new Picture(png).Height));
+    }
+
+    [DisplayFact]
     public void The_screenshot_shows_lit_primitives_in_fog_under_a_sky_with_ui_text_and_a_button()
     {
         using var dir = new TempDir();

@@ -167,6 +167,36 @@ public class FrameOrderTests : EngineFixture
     }
 
     [Fact]
+    public void Behaviours_deactivated_before_their_first_frame_start_in_order_once_activated_mid_frame()
+    {
+        Trace.Clear();
+        var parent = new GameObject("P");
+        var a = new GameObject("A", parent.Transform).AddComponent<Tracer>();
+        var b = new GameObject("B", parent.Transform).AddComponent<EarlyTracer>();
+        parent.SetActive(false);
+        var switcher = Make<Tracer>("S");
+        switcher.OnUpdate = frame =>
+        {
+            if (frame == 3)
+            {
+                parent.SetActive(true);
+            }
+        };
+        Steps(4);
+
+        var ab = Trace.Where(t => t[0] is 'A' or 'B' && !t.EndsWith("FixedUpdate")).ToArray();
+        string[] expected =
+        [
+            "A.Awake", "A.OnEnable", "B.Awake", "B.OnEnable", "A.OnDisable", "B.OnDisable",
+            // Activated in frame 3's update: both start before its late update, in execution order.
+            "A.OnEnable", "B.OnEnable", "B.Start", "A.Start", "B.LateUpdate", "A.LateUpdate",
+            "B.Update", "A.Update", "B.LateUpdate", "A.LateUpdate",
+        ];
+        Assert.Equal(expected, ab);
+        Assert.True(a.IsActiveAndEnabled && b.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void Stepping_ten_thousand_updating_behaviours_allocates_nothing()
     {
         for (var i = 0; i < 10000; i++)

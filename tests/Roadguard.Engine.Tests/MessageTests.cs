@@ -13,6 +13,13 @@ public class MessageTests : EngineFixture
 
     private sealed class Silent : Behaviour;
 
+    private sealed class Tally : Behaviour
+    {
+        public int Total;
+
+        private void Add(int amount) => Total += amount;
+    }
+
     private static GameObject Node(string name, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
@@ -62,6 +69,25 @@ public class MessageTests : EngineFixture
     {
         middle.SendMessage("ApplyDamage", value);
         Assert.Equal([$"middle:{expected}"], Received);
+    }
+
+    [Fact]
+    public void Typed_values_reach_receivers_unboxed_and_still_convert_to_other_number_types()
+    {
+        var tally = middle.AddComponent<Tally>();
+        middle.SendMessage("Add", 1);
+        leaf.SendMessageUpwards("Add", 2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            leaf.SendMessageUpwards("Add", 2);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(203, tally.Total);
+
+        middle.SendMessage("ApplyDamage", 2.7f);
+        middle.SendMessage("Fire", 5);
+        Assert.Equal(["middle:2", "middle:Fire"], Received);
     }
 
     [Fact]

@@ -77,6 +77,14 @@ internal static class TestEngine
         throw new Xunit.Sdk.XunitException("Condition not reached within " + maxFrames + " frames.");
     }
 
+    /// <summary>Destroyed, or handed back to its pool (which keeps it out of the world until reused).</summary>
+    public static bool Gone(EngineObject obj) => obj.IsDestroyed || obj switch
+    {
+        GameObject go => !go.ActiveInHierarchy,
+        Component c => !c.GameObject.ActiveInHierarchy,
+        _ => false,
+    };
+
     public static GameObject Find(string name) =>
         GameObject.Find(name) ?? throw new Xunit.Sdk.XunitException("No object named " + name);
 

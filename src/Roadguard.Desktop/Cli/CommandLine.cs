@@ -67,6 +67,7 @@ public static class CommandLine
         if (o.Headless && o.Fullscreen) throw new UsageException("--fullscreen needs a window, not --headless");
         if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException("--screenshot writes PNG: give a FILE ending in .png");
-        if (o.ScreenshotPath is not null && o.Frames is null) throw new UsageException("--screenshot needs --frames N");
+        if (o.ScreenshotPath is not null && o.Frames is null && o.Seconds is null)
+            throw new UsageException("--screenshot needs --frames N or --seconds S");
     }
 }

@@ -78,14 +78,14 @@ internal static class WindowRunner
                     loop.Fatal(e);
                 }
                 overlay.Draw(renderer, lastMs);
-                if (last && options.ScreenshotPath is { } path) SaveScreenshot(path, loop);
+                // A run that ends early (the game quits, the bot is done) still leaves its last picture.
+                if ((last || loop.Done) && options.ScreenshotPath is { } path) SaveScreenshot(path, loop);
                 Raylib.EndDrawing();
                 long now = Stopwatch.GetTimestamp();
                 lastMs = Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
                 loop.RecordFrame(lastMs);
                 start = now;
             }
-            if (options.ScreenshotPath is { } late && options.Frames is null) Log.Warning($"No screenshot: {late} is taken after --frames");
         }
         return loop.Finish();
     }

@@ -15,6 +15,9 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool Registered;
     internal List<Coroutine>? Coroutines;
+    /// <summary>On the render registry's list for its kind (camera, renderer, particle system), and where.</summary>
+    internal bool InRenderList;
+    internal int RenderSlot;
 
     protected Behaviour() => Info = BehaviourTypeInfo.Of(GetType());
 
@@ -132,6 +135,7 @@ public abstract class Behaviour : Component
         Info = BehaviourTypeInfo.Of(GetType());
         Awakened = EnableCalled = Started = Registered = false;
         Coroutines = null;
+        InRenderList = false;
     }
 
     /// <summary>The object became live (or this was added to a live object).</summary>
@@ -166,6 +170,10 @@ public abstract class Behaviour : Component
             return;
         }
         EnableCalled = true;
+        if (!Started)
+        {
+            BehaviourRegistry.NoteEnabled();
+        }
         if (Has(BehaviourCallbacks.OnEnable))
         {
             Guard(BehaviourCallbacks.OnEnable);

@@ -1,42 +1,65 @@
+using System.Runtime.CompilerServices;
+
 namespace Roadguard.Engine;
 
 /// <summary>
-/// Every awake behaviour, kept sorted by execution order then creation, plus the queue of those not started.
-/// Passes run index loops over plain lists: additions during a pass wait in a side list, removals leave a
-/// flag that compaction clears, so nothing allocates per frame.
+/// Every awake behaviour, on one list per callback its type overrides (fixed update, update, late update,
+/// quit), each kept sorted by execution order then registration, plus the queue of those not started.
+/// A pass walks only the behaviours that have its callback. Passes run index loops over plain lists:
+/// additions during a pass wait in a side list, removals leave a flag that compaction clears, so nothing
+/// allocates per frame. Passes are compiled fully optimised from their first call: the first-tier code,
+/// with its profiling probes, would run a level's first seconds several times slower.
 /// </summary>
 internal static class BehaviourRegistry
 {
-    private static readonly List<Behaviour> All = new(1024);
+    private static readonly List<Behaviour> FixedUpdates = new(256);
+    private static readonly List<Behaviour> Updates = new(256);
+    private static readonly List<Behaviour> LateUpdates = new(64);
+    private static readonly List<Behaviour> Quits = new(16);
     private static readonly List<Behaviour> Added = new(64);
+    /// <summary>Registered since the last start pass, in registration order.</summary>
     private static List<Behaviour> startQueue = new(64);
     private static List<Behaviour> startWork = new(64);
+    /// <summary>Not started because inactive or disabled when last looked at; sorted like the lists.</summary>
+    private static List<Behaviour> waiting = new(256);
+    private static List<Behaviour> startMerged = new(256);
     private static int passDepth;
     private static bool removals;
     private static int startAdds;
+    private static int registered;
+    /// <summary>Something not started was enabled since the last look at the waiting ones.</summary>
+    private static bool waitingMayStart;
 
-    internal static int Count => All.Count + Added.Count;
+    internal static int Count => registered;
 
     internal static void Reset()
     {
-        All.Clear();
+        FixedUpdates.Clear();
+        Updates.Clear();
+        LateUpdates.Clear();
+        Quits.Clear();
         Added.Clear();
         startQueue.Clear();
         startWork.Clear();
+        waiting.Clear();
+        startMerged.Clear();
         passDepth = 0;
         removals = false;
+        registered = 0;
+        waitingMayStart = false;
     }
 
     internal static void Register(Behaviour behaviour)
     {
         behaviour.Registered = true;
+        registered++;
         if (passDepth > 0)
         {
             Added.Add(behaviour);
         }
         else
         {
-            Insert(behaviour);
+            InsertEverywhere(behaviour);
         }
         startQueue.Add(behaviour);
         startAdds++;
@@ -47,28 +70,48 @@ internal static class BehaviourRegistry
         if (behaviour.Registered)
         {
             behaviour.Registered = false;
+            registered--;
             removals = true;
         }
     }
 
+    /// <summary>
+    /// A behaviour not started became active and enabled (only its enable callback path makes it so): the
+    /// waiting ones need a look at the next start pass.
+    /// </summary>
+    internal static void NoteEnabled() => waitingMayStart = true;
+
     /// <summary>Start on every eligible behaviour that has not started; ones created meanwhile start too.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void StartPass()
     {
-        while (startQueue.Count > 0)
+        while (startQueue.Count > 0 || (waitingMayStart && waiting.Count > 0))
         {
+            waitingMayStart = false;
             (startWork, startQueue) = (startQueue, startWork);
             startAdds = 0;
-            SortByOrder(startWork);
-            for (var i = 0; i < startWork.Count; i++)
+            if (startWork.Count == 0)
             {
-                var b = startWork[i];
+                (startMerged, waiting) = (waiting, startMerged);
+            }
+            else
+            {
+                SortByOrder(startWork);
+                // The waiting ones are sorted already: a merge gives the order a full sort would.
+                Merge(waiting, startWork, startMerged);
+                waiting.Clear();
+                startWork.Clear();
+            }
+            for (var i = 0; i < startMerged.Count; i++)
+            {
+                var b = startMerged[i];
                 if (b.Started || !b.Registered)
                 {
                     continue;
                 }
                 if (!b.IsActiveAndEnabled)
                 {
-                    startQueue.Add(b);
+                    waiting.Add(b);
                     continue;
                 }
                 b.Started = true;
@@ -77,7 +120,7 @@ internal static class BehaviourRegistry
                     b.Guard(BehaviourCallbacks.Start);
                 }
             }
-            startWork.Clear();
+            startMerged.Clear();
             if (startAdds == 0)
             {
                 break;
@@ -85,17 +128,18 @@ internal static class BehaviourRegistry
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Pass(BehaviourCallbacks callback)
     {
+        var list = ListOf(callback);
         passDepth++;
         try
         {
-            var list = All;
             var count = list.Count;
             for (var i = 0; i < count; i++)
             {
                 var b = list[i];
-                if (b.Registered && b.Started && b.Has(callback) && b.IsActiveAndEnabled)
+                if (b.Registered && b.Started && b.IsActiveAndEnabled)
                 {
                     b.Guard(callback);
                 }
@@ -111,16 +155,17 @@ internal static class BehaviourRegistry
         }
     }
 
-    /// <summary>Every live behaviour, started or not, enabled or not (application quit).</summary>
+    /// <summary>Every live behaviour with the callback, started or not, enabled or not (application quit).</summary>
     internal static void Broadcast(BehaviourCallbacks callback)
     {
+        var list = ListOf(callback);
         passDepth++;
         try
         {
-            for (var i = 0; i < All.Count; i++)
+            for (var i = 0; i < list.Count; i++)
             {
-                var b = All[i];
-                if (b.Registered && b.Has(callback) && !b.IsDestroyed && b.GameObject.Live)
+                var b = list[i];
+                if (b.Registered && !b.IsDestroyed && b.GameObject.Live)
                 {
                     b.Guard(callback);
                 }
@@ -134,6 +179,7 @@ internal static class BehaviourRegistry
     }
 
     /// <summary>Drops destroyed entries; called at the end of the frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Compact()
     {
         if (!removals || passDepth > 0)
@@ -141,35 +187,91 @@ internal static class BehaviourRegistry
             return;
         }
         removals = false;
-        All.RemoveAll(static b => !b.Registered);
+        DropUnregistered(FixedUpdates);
+        DropUnregistered(Updates);
+        DropUnregistered(LateUpdates);
+        DropUnregistered(Quits);
     }
 
+    private static List<Behaviour> ListOf(BehaviourCallbacks callback) => callback switch
+    {
+        BehaviourCallbacks.FixedUpdate => FixedUpdates,
+        BehaviourCallbacks.Update => Updates,
+        BehaviourCallbacks.LateUpdate => LateUpdates,
+        BehaviourCallbacks.OnApplicationQuit => Quits,
+        _ => throw new ArgumentOutOfRangeException(nameof(callback), callback, "No pass runs this callback."),
+    };
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void DropUnregistered(List<Behaviour> list)
+    {
+        var kept = 0;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.Registered)
+            {
+                list[kept++] = b;
+            }
+        }
+        if (kept < count)
+        {
+            list.RemoveRange(kept, count - kept);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MergeAdded()
     {
         for (var i = 0; i < Added.Count; i++)
         {
             if (Added[i].Registered)
             {
-                Insert(Added[i]);
+                InsertEverywhere(Added[i]);
             }
         }
         Added.Clear();
     }
 
-    private static void Insert(Behaviour behaviour)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void InsertEverywhere(Behaviour behaviour)
+    {
+        var callbacks = behaviour.Info.Callbacks;
+        if ((callbacks & BehaviourCallbacks.FixedUpdate) != 0)
+        {
+            Insert(FixedUpdates, behaviour);
+        }
+        if ((callbacks & BehaviourCallbacks.Update) != 0)
+        {
+            Insert(Updates, behaviour);
+        }
+        if ((callbacks & BehaviourCallbacks.LateUpdate) != 0)
+        {
+            Insert(LateUpdates, behaviour);
+        }
+        if ((callbacks & BehaviourCallbacks.OnApplicationQuit) != 0)
+        {
+            Insert(Quits, behaviour);
+        }
+    }
+
+    /// <summary>After every entry of the same or an earlier execution order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Insert(List<Behaviour> list, Behaviour behaviour)
     {
         var order = behaviour.Info.Order;
-        var hi = All.Count;
-        if (hi == 0 || All[hi - 1].Info.Order <= order)
+        var hi = list.Count;
+        if (hi == 0 || list[hi - 1].Info.Order <= order)
         {
-            All.Add(behaviour);
+            list.Add(behaviour);
             return;
         }
         var lo = 0;
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
-            if (All[mid].Info.Order <= order)
+            if (list[mid].Info.Order <= order)
             {
                 lo = mid + 1;
             }
@@ -178,9 +280,10 @@ internal static class BehaviourRegistry
                 hi = mid;
             }
         }
-        All.Insert(lo, behaviour);
+        list.Insert(lo, behaviour);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SortByOrder(List<Behaviour> list)
     {
         for (var i = 1; i < list.Count; i++)
@@ -193,8 +296,28 @@ internal static class BehaviourRegistry
         }
     }
 
+    /// <summary>Two sorted lists into one sorted list (into is empty).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Merge(List<Behaviour> a, List<Behaviour> b, List<Behaviour> into)
+    {
+        int i = 0, j = 0;
+        while (i < a.Count && j < b.Count)
+        {
+            into.Add(Compare(a[i], b[j]) <= 0 ? a[i++] : b[j++]);
+        }
+        while (i < a.Count)
+        {
+            into.Add(a[i++]);
+        }
+        while (j < b.Count)
+        {
+            into.Add(b[j++]);
+        }
+    }
+
     private static readonly Comparison<Behaviour> Comparison = Compare;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Compare(Behaviour a, Behaviour b)
     {
         var byOrder = a.Info.Order.CompareTo(b.Info.Order);

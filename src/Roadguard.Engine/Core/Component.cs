@@ -51,6 +51,10 @@ public abstract class Component : EngineObject
     public void SendMessage(string methodName, SendMessageOptions options) =>
         GameObject.SendMessage(methodName, null, options);
 
+    public void SendMessage<T>(string methodName, T value,
+        SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        GameObject.SendMessage(methodName, value, options);
+
     public void SendMessageUpwards(string methodName, object? value = null,
         SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
         GameObject.SendMessageUpwards(methodName, value, options);
@@ -58,12 +62,20 @@ public abstract class Component : EngineObject
     public void SendMessageUpwards(string methodName, SendMessageOptions options) =>
         GameObject.SendMessageUpwards(methodName, null, options);
 
+    public void SendMessageUpwards<T>(string methodName, T value,
+        SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        GameObject.SendMessageUpwards(methodName, value, options);
+
     public void BroadcastMessage(string methodName, object? value = null,
         SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
         GameObject.BroadcastMessage(methodName, value, options);
 
     public void BroadcastMessage(string methodName, SendMessageOptions options) =>
         GameObject.BroadcastMessage(methodName, null, options);
+
+    public void BroadcastMessage<T>(string methodName, T value,
+        SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        GameObject.BroadcastMessage(methodName, value, options);
 
     internal void Attach(GameObject gameObject, long sequence)
     {

@@ -149,6 +149,7 @@ internal static class Destruction
     private static void MarkDestroyed(Component component)
     {
         component.IsDestroyed = true;
+        PhysicsWorld.BodyLinks++;
         if (component is Behaviour b)
         {
             BehaviourRegistry.Unregister(b);

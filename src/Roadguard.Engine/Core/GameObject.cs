@@ -1,6 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Roadguard.Engine;
 
-/// <summary>A scene object: a name, tag, layer, activity, a Transform and components.</summary>
+/// <summary>
+/// A scene object: a name, tag, layer, activity, a Transform and components. Component look-ups and activity
+/// changes are compiled fully optimised from their first call, since game code runs them every frame.
+/// </summary>
 public sealed class GameObject : EngineObject
 {
     private static long nextSequence;
@@ -97,6 +102,7 @@ public sealed class GameObject : EngineObject
         return AddComponent((Component)Activator.CreateInstance(type, nonPublic: true)!);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T? GetComponent<T>() where T : class
     {
         var list = Components;
@@ -177,6 +183,12 @@ public sealed class GameObject : EngineObject
 
     public void SendMessage(string methodName, SendMessageOptions options) => SendMessage(methodName, null, options);
 
+    /// <summary>The same with a typed value: a number or other value type reaches a receiver of its own type
+    /// unboxed, so messages sent every frame allocate nothing.</summary>
+    public void SendMessage<T>(string methodName, T value,
+        SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        MessageDispatcher.Send(this, methodName, value, options, MessageDispatcher.Reach.Self);
+
     /// <summary>To this object and its ancestors.</summary>
     public void SendMessageUpwards(string methodName, object? value = null,
         SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
@@ -185,6 +197,10 @@ public sealed class GameObject : EngineObject
     public void SendMessageUpwards(string methodName, SendMessageOptions options) =>
         SendMessageUpwards(methodName, null, options);
 
+    public void SendMessageUpwards<T>(string methodName, T value,
+        SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        MessageDispatcher.Send(this, methodName, value, options, MessageDispatcher.Reach.Upwards);
+
     /// <summary>To this object and all its descendants.</summary>
     public void BroadcastMessage(string methodName, object? value = null,
         SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
@@ -192,6 +208,10 @@ public sealed class GameObject : EngineObject
 
     public void BroadcastMessage(string methodName, SendMessageOptions options) =>
         BroadcastMessage(methodName, null, options);
+
+    public void BroadcastMessage<T>(string methodName, T value,
+        SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
+        MessageDispatcher.Send(this, methodName, value, options, MessageDispatcher.Reach.Broadcast);
 
     /// <summary>The first active object of the loaded scenes with this name ("Parent/Child" paths work too).</summary>
     public static GameObject? Find(string name) => SceneQueries.Find(name);
@@ -221,8 +241,10 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this, NextSequence());
         Components.Add(component);
+        PhysicsWorld.BodyLinks++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool ComputeLive()
     {
         if (!activeSelf || IsDestroyed || OwnerScene.Kind == Scene.SceneKind.Templates || !OwnerScene.IsLoaded)
@@ -234,6 +256,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Recomputes effective activity here and below, calling the enable and disable callbacks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void RefreshActivity()
     {
         var live = ComputeLive();
@@ -279,6 +302,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectComponents<T>(List<T> found) where T : class
     {
         var list = Components;
@@ -291,6 +315,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
         CollectComponents(found);

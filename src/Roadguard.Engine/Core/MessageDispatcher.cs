@@ -1,8 +1,14 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
-/// <summary>Named messages: called at once on every behaviour (enabled or not) of active objects.</summary>
+/// <summary>
+/// Named messages: called at once on every behaviour (enabled or not) of active objects. Receivers are found
+/// by name once per message, then by type for each behaviour; a value type sent as the receiver's own
+/// parameter type is passed through without boxing. Delivery is compiled fully optimised from its first call,
+/// as messages sent every frame would otherwise run a level's first seconds on slow first-tier code.
+/// </summary>
 internal static class MessageDispatcher
 {
     internal enum Reach
@@ -15,24 +21,27 @@ internal static class MessageDispatcher
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic
         | BindingFlags.DeclaredOnly;
 
-    private static readonly Dictionary<(Type, string), MessageReceiver> Receivers = [];
+    /// <summary>Per message name, the receiver of each behaviour type met so far.</summary>
+    private static readonly Dictionary<string, Dictionary<Type, MessageReceiver>> Receivers = new(StringComparer.Ordinal);
 
-    internal static void Send(GameObject target, string name, object? value, SendMessageOptions options, Reach reach)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void Send<T>(GameObject target, string name, T value, SendMessageOptions options, Reach reach)
     {
+        var table = TableOf(name);
         var received = 0;
         switch (reach)
         {
             case Reach.Self:
-                received = Deliver(target, name, value);
+                received = Deliver(target, name, table, value);
                 break;
             case Reach.Upwards:
                 for (var t = target.Transform; t != null; t = t.Parent)
                 {
-                    received += Deliver(t.GameObject, name, value);
+                    received += Deliver(t.GameObject, name, table, value);
                 }
                 break;
             default:
-                received = DeliverDown(target, name, value);
+                received = DeliverDown(target, name, table, value);
                 break;
         }
         if (received == 0 && options == SendMessageOptions.RequireReceiver)
@@ -41,18 +50,21 @@ internal static class MessageDispatcher
         }
     }
 
-    private static int DeliverDown(GameObject target, string name, object? value)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int DeliverDown<T>(GameObject target, string name, Dictionary<Type, MessageReceiver> table,
+        T value)
     {
-        var received = Deliver(target, name, value);
+        var received = Deliver(target, name, table, value);
         var children = target.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            received += DeliverDown(children[i].GameObject, name, value);
+            received += DeliverDown(children[i].GameObject, name, table, value);
         }
         return received;
     }
 
-    private static int Deliver(GameObject target, string name, object? value)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static int Deliver<T>(GameObject target, string name, Dictionary<Type, MessageReceiver> table, T value)
     {
         if (!target.Live)
         {
@@ -66,7 +78,12 @@ internal static class MessageDispatcher
             {
                 continue;
             }
-            var receiver = Find(behaviour.GetType(), name);
+            var type = behaviour.GetType();
+            if (!table.TryGetValue(type, out var receiver))
+            {
+                receiver = Find(type, name);
+                table[type] = receiver;
+            }
             if (!receiver.Exists)
             {
                 continue;
@@ -77,15 +94,22 @@ internal static class MessageDispatcher
         return received;
     }
 
-    private static void Call(Behaviour behaviour, MessageReceiver receiver, string name, object? value)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Call<T>(Behaviour behaviour, MessageReceiver receiver, string name, T value)
     {
         try
         {
             if (receiver.OneArgument != null && (value != null || receiver.NoArgument == null))
             {
-                if (!TryConvert(value, receiver, out var argument))
+                if (typeof(T).IsValueType && receiver.TypedCall is Action<Behaviour, T> typed)
                 {
-                    Log.Error($"SendMessage {name}: {value?.GetType().Name} does not fit parameter "
+                    typed(behaviour, value);
+                    return;
+                }
+                object? boxed = value;
+                if (!TryConvert(boxed, receiver, out var argument))
+                {
+                    Log.Error($"SendMessage {name}: {boxed?.GetType().Name} does not fit parameter "
                         + $"{receiver.ParameterType!.Name} of {behaviour.GetType().Name}.");
                     return;
                 }
@@ -115,6 +139,16 @@ internal static class MessageDispatcher
         {
             Log.Exception(e);
         }
+    }
+
+    private static Dictionary<Type, MessageReceiver> TableOf(string name)
+    {
+        if (!Receivers.TryGetValue(name, out var table))
+        {
+            table = [];
+            Receivers[name] = table;
+        }
+        return table;
     }
 
     /// <summary>Numbers convert to the parameter's number type; a float to an int drops the fraction.</summary>
@@ -156,11 +190,7 @@ internal static class MessageDispatcher
 
     private static MessageReceiver Find(Type type, string name)
     {
-        if (Receivers.TryGetValue((type, name), out var receiver))
-        {
-            return receiver;
-        }
-        receiver = new MessageReceiver();
+        var receiver = new MessageReceiver();
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(AnyInstance))
@@ -180,13 +210,13 @@ internal static class MessageDispatcher
                     receiver.OneArgument = MethodInvoker.Create(m);
                     receiver.ParameterType = parameters[0].ParameterType;
                     receiver.OneArgumentCall = MessageReceiver.DirectCall(m, receiver.ParameterType);
+                    receiver.TypedCall = MessageReceiver.TypedCallOf(m, receiver.ParameterType);
                     receiver.DefaultArgument = receiver.ParameterType.IsValueType
                         ? Activator.CreateInstance(receiver.ParameterType)
                         : null;
                 }
             }
         }
-        Receivers[(type, name)] = receiver;
         return receiver;
     }
 }

@@ -12,6 +12,9 @@ internal sealed class MessageReceiver
     public Action<Behaviour>? NoArgumentCall;
     /// <summary>The one-argument method as a direct call, given an argument already of its parameter type.</summary>
     public Action<Behaviour, object?>? OneArgumentCall;
+    /// <summary>For a value type parameter: an Action&lt;Behaviour, TArg&gt; of that type, so a value sent as its
+    /// own type is passed without boxing.</summary>
+    public Delegate? TypedCall;
     public MethodInvoker? OneArgument;
     public Type? ParameterType;
     public object? DefaultArgument;
@@ -39,10 +42,27 @@ internal sealed class MessageReceiver
         return (Action<Behaviour, object?>)wrap.MakeGenericMethod(owner, parameter).Invoke(null, [method])!;
     }
 
+    internal static Delegate? TypedCallOf(MethodInfo method, Type parameter)
+    {
+        if (method.ReturnType != typeof(void) || method.DeclaringType is not { IsValueType: false } owner
+            || !parameter.IsValueType || parameter.IsByRefLike || parameter.ContainsGenericParameters)
+        {
+            return null;
+        }
+        var wrap = typeof(MessageReceiver).GetMethod(nameof(WrapTyped), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (Delegate)wrap.MakeGenericMethod(owner, parameter).Invoke(null, [method])!;
+    }
+
     private static Action<Behaviour, object?> WrapOne<T, TArg>(MethodInfo method) where T : class
     {
         var call = method.CreateDelegate<Action<T, TArg>>();
         return (behaviour, argument) => call(Unsafe.As<T>(behaviour), (TArg)argument!);
+    }
+
+    private static Action<Behaviour, TArg> WrapTyped<T, TArg>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T, TArg>>();
+        return (behaviour, argument) => call(Unsafe.As<T>(behaviour), argument);
     }
 
     private static Action<Behaviour> Wrap<T>(MethodInfo method) where T : class

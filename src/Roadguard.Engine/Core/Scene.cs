@@ -33,5 +33,12 @@ public sealed class Scene
 
     public GameObject[] GetRootGameObjects() => Roots.ToArray();
 
+    /// <summary>Fills a list the caller keeps with the root objects, so looking does not allocate.</summary>
+    public void GetRootGameObjects(List<GameObject> into)
+    {
+        into.Clear();
+        into.AddRange(Roots);
+    }
+
     public override string ToString() => Name;
 }

@@ -1,8 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
-/// <summary>Placement of an object: local position, rotation and scale relative to its parent.</summary>
+/// <summary>
+/// Placement of an object: local position, rotation and scale relative to its parent. The world-space walks are
+/// compiled fully optimised from their first call, since game code runs them every frame.
+/// </summary>
 public sealed class Transform : Component
 {
     internal readonly List<Transform> Children = new(0);
@@ -61,6 +65,7 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get => parent == null ? localPosition : parent.TransformPoint(localPosition);
         set
         {
@@ -71,6 +76,7 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get => parent == null ? localRotation : parent.Rotation * localRotation;
         set => LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
@@ -194,6 +200,7 @@ public sealed class Transform : Component
             go.OwnerScene.Roots.RemoveReference(go);
         }
         parent = newParent;
+        PhysicsWorld.BodyLinks++;
         ChangedAt = ++ChangeCount;
         if (newParent != null)
         {
@@ -239,6 +246,7 @@ public sealed class Transform : Component
     public void Translate(float x, float y, float z, Space relativeTo = Space.Self) =>
         Translate(new Vector3(x, y, z), relativeTo);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rotate(Vector3 eulerAngles, Space relativeTo = Space.Self)
     {
         var delta = Rotations.Euler(eulerAngles);
@@ -255,6 +263,7 @@ public sealed class Transform : Component
     public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) =>
         Rotate(new Vector3(x, y, z), relativeTo);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
     {
         if (relativeTo == Space.Self)
@@ -268,6 +277,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Turns about a world point and axis.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RotateAround(Vector3 point, Vector3 axis, float angle)
     {
         var q = Rotations.AngleAxis(angle, axis);
@@ -275,6 +285,7 @@ public sealed class Transform : Component
         Rotation = q * Rotation;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LookAt(Vector3 worldPosition, Vector3 worldUp)
     {
         var direction = worldPosition - Position;
@@ -290,6 +301,7 @@ public sealed class Transform : Component
 
     public void LookAt(Transform target, Vector3 worldUp) => LookAt(target.Position, worldUp);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformPoint(Vector3 point)
     {
         var local = localPosition + Vector3.Transform(localScale * point, localRotation);
@@ -300,6 +312,7 @@ public sealed class Transform : Component
 
     public Vector3 TransformVector(Vector3 vector) => Vector3.Transform(vector * LossyScale, Rotation);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 point)
     {
         var inParent = parent == null ? point : parent.InverseTransformPoint(point);
@@ -323,6 +336,7 @@ public sealed class Transform : Component
     internal void AttachCopiedChild(Transform child)
     {
         child.parent = this;
+        PhysicsWorld.BodyLinks++;
         Children.Add(child);
         child.ChangedAt = ++ChangeCount;
     }
@@ -330,6 +344,7 @@ public sealed class Transform : Component
     internal void ForgetParent()
     {
         parent = null;
+        PhysicsWorld.BodyLinks++;
         ChangedAt = ++ChangeCount;
     }
 

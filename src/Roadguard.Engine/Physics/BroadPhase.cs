@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -16,6 +17,7 @@ internal sealed class BroadPhase
     int count;
 
     /// <summary>Pairs of slots whose bounds (grown by margin) overlap and of which at least one is movable.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FindPairs(Vector3[] min, Vector3[] max, bool[] live, bool[] movable, int slotCount, float margin,
         List<(int A, int B)> pairs)
     {
@@ -59,6 +61,7 @@ internal sealed class BroadPhase
         minB.Y <= maxA.Y && minB.Z <= maxA.Z && minA.Y <= maxB.Y && minA.Z <= maxB.Z;
 
     /// <summary>Keeps the previous order for slots still live, appends new ones, drops dead ones.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Rebuild(bool[] live, int slotCount)
     {
         if (order.Length < slotCount)
@@ -84,6 +87,7 @@ internal sealed class BroadPhase
         count = kept;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void InsertionSort(Vector3[] min)
     {
         for (int i = 1; i < count; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -13,6 +14,7 @@ public sealed class CapsuleCollider : Collider
     public float Height { get; set { field = value; PhysicsWorld.ShapeEdits++; } } = 2f;
     public int Direction { get; set { field = value; PhysicsWorld.ShapeEdits++; } } = 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override WorldShape BuildShape()
     {
         var pose = WorldPose.Of(Transform, Center);

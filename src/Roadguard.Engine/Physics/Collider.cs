@@ -15,6 +15,10 @@ public abstract class Collider : Behaviour
     internal int Slot = -1;
     /// <summary><see cref="Transform.ChangeCount"/> when its shape was last built.</summary>
     internal long ShapeBuiltAt = -1;
+    /// <summary>The body found for it, valid while <see cref="PhysicsWorld.BodyLinks"/> equals
+    /// <see cref="BodyFoundAt"/>.</summary>
+    internal Rigidbody? Body;
+    internal int BodyFoundAt = -1;
 
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
     public bool IsTrigger { get; set; }
@@ -55,6 +59,8 @@ public abstract class Collider : Behaviour
         base.ResetCopiedState();
         Id = Interlocked.Increment(ref nextId);
         Slot = -1;
+        Body = null;
+        BodyFoundAt = -1;
     }
 
     /// <summary>Largest absolute component of a scale, for radii that stay round under any scale.</summary>

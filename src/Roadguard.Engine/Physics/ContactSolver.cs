@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -31,6 +32,7 @@ internal sealed class ContactSolver
     public void Clear() => count = pushCount = 0;
 
     /// <summary>The overlap of one shape pair, resolved once for the pair (not once per point).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddOverlap(int bodyA, int bodyB, Vector3 normal, float depth)
     {
         if (pushCount == pushes.Length)
@@ -41,6 +43,7 @@ internal sealed class ContactSolver
         pushes[pushCount++] = (bodyA, bodyB, normal, depth);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Add(int bodyA, int bodyB, Vector3 normal, Vector3 point, float depth, float friction, float bounciness)
     {
         if (count == contacts.Length) Array.Resize(ref contacts, count * 2);
@@ -56,6 +59,7 @@ internal sealed class ContactSolver
         };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Solve(BodyState[] bodies, BodyState staticBody, float dt)
     {
         if (count == 0 && pushCount == 0) return;
@@ -74,6 +78,7 @@ internal sealed class ContactSolver
     static ref BodyState Get(BodyState[] bodies, int index, ref BodyState staticBody) =>
         ref index >= 0 ? ref bodies[index] : ref staticBody;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Prepare(ref SolverContact c, BodyState[] bodies, BodyState staticBody, float dt)
     {
         ref var a = ref Get(bodies, c.BodyA, ref staticBody);
@@ -98,6 +103,7 @@ internal sealed class ContactSolver
         c.NormalImpulse = c.TangentImpulse1 = c.TangentImpulse2 = 0f;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float EffectiveMass(in BodyState a, in BodyState b, Vector3 ra, Vector3 rb, Vector3 dir)
     {
         var ca = Vector3.Cross(ra, dir);
@@ -107,6 +113,7 @@ internal sealed class ContactSolver
             + Vector3.Dot(cb, b.InverseInertia(cb));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Iterate(ref SolverContact c, BodyState[] bodies, BodyState staticBody)
     {
         ref var a = ref Get(bodies, c.BodyA, ref staticBody);
@@ -132,6 +139,7 @@ internal sealed class ContactSolver
         Apply(ref a, ref b, c, c.Tangent2 * (c.TangentImpulse2 - old));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Apply(ref BodyState a, ref BodyState b, in SolverContact c, Vector3 impulse)
     {
         if (a.Active)
@@ -175,6 +183,7 @@ internal sealed class ContactSolver
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Vector3 AnyPerpendicular(Vector3 n)
     {
         var t = MathF.Abs(n.X) < 0.9f ? Vector3.Cross(n, Vector3.UnitX) : Vector3.Cross(n, Vector3.UnitY);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -14,6 +15,7 @@ public sealed class MeshCollider : Collider
     public Vector3 LocalCenter { get; set { field = value; PhysicsWorld.ShapeEdits++; } }
     public Vector3 LocalSize { get; set { field = value; PhysicsWorld.ShapeEdits++; } } = Vector3.One;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override WorldShape BuildShape()
     {
         Vector3 center = LocalCenter, size = LocalSize;

@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
 /// <summary>Contacts and trigger overlaps of the step, and the callbacks they raise.</summary>
 internal static partial class PhysicsWorld
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void FindContacts()
     {
         solver.Clear();
@@ -46,6 +48,7 @@ internal static partial class PhysicsWorld
         : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
 
     /// <summary>A trigger overlap this step; reported when it was not there in the step before.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void TriggerTouch(Collider a, Collider b)
     {
         ulong key = PairKey(a, b);
@@ -53,6 +56,7 @@ internal static partial class PhysicsWorld
             events.Add(new PhysicsEvent { A = a, B = b, Trigger = true });
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool BoundsTouch(int a, int b)
     {
         ref readonly var sa = ref shapes[a];
@@ -61,6 +65,7 @@ internal static partial class PhysicsWorld
         return Vector3.LessThanOrEqualAll(sa.Min, sb.Max + m) && Vector3.LessThanOrEqualAll(sb.Min, sa.Max + m);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void ContactBodies(int ia, int ib, Collider ca, Collider cb, bool isNew)
     {
         if (ia >= 0) bodies[ia].Touching = true;

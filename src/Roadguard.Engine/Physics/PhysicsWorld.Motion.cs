@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -6,6 +7,7 @@ namespace Roadguard.Engine;
 internal static partial class PhysicsWorld
 {
     /// <summary>Refreshes every shape and groups colliders by the body they move with.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void GatherBodies()
     {
         bodyCount = 0;
@@ -56,6 +58,7 @@ internal static partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void AddBody(Rigidbody rb)
     {
         rb.Visit = stamp;
@@ -64,11 +67,12 @@ internal static partial class PhysicsWorld
         bodies[bodyCount++] = new BodyState { Body = rb };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void PrepareBody(ref BodyState state, float dt)
     {
         var rb = state.Body;
         var pose = WorldPose.Of(rb.Transform, Vector3.Zero);
-        var position = pose.Position;
+        var position = pose.Point;
         var rotation = Quaternion.Normalize(pose.Rotation);
         bool dynamic = !rb.IsKinematic;
         bool moved = rb.HasLastPose && (position != rb.LastPosition || rotation != rb.LastRotation);
@@ -113,6 +117,7 @@ internal static partial class PhysicsWorld
     /// Centre of mass (mean of the solid colliders' centres) and principal moments of the box that holds them,
     /// in the body's own frame.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void MassProperties(ref BodyState state, Vector3 position, Quaternion rotation, out Vector3 com)
     {
         var rb = state.Body;
@@ -163,6 +168,7 @@ internal static partial class PhysicsWorld
     /// Bounds for the broad phase: a moving body's cover its whole path, so whatever it could sweep into
     /// comes out as a pair. A body fast enough to skip through something is marked for sweeping.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void SweptBounds(float dt)
     {
         for (int s = 0; s < slotCount; s++)
@@ -194,6 +200,7 @@ internal static partial class PhysicsWorld
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float SmallestInnerRadius(in BodyState state)
     {
         float r = float.PositiveInfinity;
@@ -206,6 +213,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>Fast bodies against their broad-phase partners: how far each gets before its first hit.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Sweep()
     {
         crossings.Clear();
@@ -220,6 +228,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>The body's collider as a sphere of its inner radius, cast along the path against another.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void SweepPair(ref BodyState state, int own, int other)
     {
         var mine = colliders[own]!;
@@ -244,6 +253,7 @@ internal static partial class PhysicsWorld
     /// Moves a dynamic body over the step. A swept body stops just short of where its path first met a solid
     /// collider, and the contact there is handled like any other.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Move(int index, float dt)
     {
         ref var state = ref bodies[index];
@@ -271,6 +281,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>Bodies in contact come to rest together: one that still moves keeps its partners awake.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void SettleTogether()
     {
         for (int i = 0; i < bodyCount; i++)
@@ -287,6 +298,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>Writes the body back to its transform and decides whether it sleeps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Finish(ref BodyState state, float dt)
     {
         var rb = state.Body;
@@ -310,7 +322,7 @@ internal static partial class PhysicsWorld
             rb.WakeUp();
         }
         var pose = WorldPose.Of(rb.Transform, Vector3.Zero);
-        rb.LastPosition = pose.Position;
+        rb.LastPosition = pose.Point;
         rb.LastRotation = Quaternion.Normalize(pose.Rotation);
         rb.HasLastPose = true;
     }

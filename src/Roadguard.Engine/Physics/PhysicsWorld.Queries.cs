@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -7,6 +8,7 @@ internal static partial class PhysicsWorld
 {
     /// <summary>Rebuilds the shapes whose transforms moved since they were built (all of them after a size or
     /// centre edit): between the ray casts of one frame most colliders stand still.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void SyncShapes()
     {
         if (syncedTransforms == Transform.ChangeCount && syncedEdits == ShapeEdits) return;
@@ -21,6 +23,7 @@ internal static partial class PhysicsWorld
         MarkSynced();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool MovedSince(Transform? t, long builtAt)
     {
         for (; t != null; t = t.Parent)
@@ -49,6 +52,7 @@ internal static partial class PhysicsWorld
         return !c.IsDestroyed && (layerMask & (1 << c.GameObject.Layer)) != 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask,
         out RaycastHit hit)
     {
@@ -76,6 +80,7 @@ internal static partial class PhysicsWorld
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
     {
         if (!TryDirection(origin, direction, maxDistance, out var dir, out var invDir)) return [];
@@ -93,6 +98,7 @@ internal static partial class PhysicsWorld
         return [.. found];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool TryDirection(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 dir,
         out Vector3 invDir)
     {
@@ -118,6 +124,7 @@ internal static partial class PhysicsWorld
     };
 
     /// <summary>Colliders whose shape reaches into the sphere; written to results (when given) or counted.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static int OverlapSphere(Vector3 center, float radius, int layerMask, Collider[]? results,
         List<Collider>? list)
     {

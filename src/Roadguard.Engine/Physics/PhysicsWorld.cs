@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
 /// <summary>
 /// The physics world: the table of live colliders, the fixed step (forces, sweeps, contacts, response) and the
 /// contact and trigger callbacks. Everything is kept in reused arrays, so a running level allocates nothing here.
+/// The step and query code is compiled fully optimised from its first call: the quick first compilation calls
+/// out for every vector operation, and a level's first seconds would run its physics several times slower.
 /// </summary>
 internal static partial class PhysicsWorld
 {
@@ -45,6 +48,9 @@ internal static partial class PhysicsWorld
 
     /// <summary>Bumped by every change of a collider's own size or centre.</summary>
     internal static int ShapeEdits;
+    /// <summary>Bumped by every change that can change which body a collider belongs to: a component added or
+    /// destroyed, a parent changed.</summary>
+    internal static int BodyLinks;
     static long syncedTransforms = -1;
     static int syncedEdits = -1;
 
@@ -131,19 +137,34 @@ internal static partial class PhysicsWorld
     internal static bool LayersIgnored(int a, int b) =>
         (uint)a < 32 && (uint)b < 32 && (ignoredLayers[a] & (1u << b)) != 0;
 
-    /// <summary>The nearest rigid body on the collider's object or above it.</summary>
+    /// <summary>
+    /// The nearest rigid body on the collider's object or above it. The answer is kept on the collider until
+    /// <see cref="BodyLinks"/> moves: every step asks it of every collider.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Rigidbody? FindBody(Collider c)
     {
-        for (var t = c.Transform; t != null; t = t.Parent)
+        if (c.BodyFoundAt == BodyLinks) return c.Body;
+        Rigidbody? found = null;
+        for (var t = c.Transform; t != null && found == null; t = t.Parent)
         {
             var components = t.GameObject.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Rigidbody rb && !rb.IsDestroyed) return rb;
+            {
+                if (components[i] is Rigidbody rb && !rb.IsDestroyed)
+                {
+                    found = rb;
+                    break;
+                }
+            }
         }
-        return null;
+        c.Body = found;
+        c.BodyFoundAt = BodyLinks;
+        return found;
     }
 
     /// <summary>The point of a body's colliders nearest to p (fallback when it has none).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static Vector3 NearestPointOfBody(Rigidbody body, Vector3 p, Vector3 fallback)
     {
         float best = float.PositiveInfinity;
@@ -164,6 +185,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>One fixed step: move bodies, then contacts and triggers with their callbacks.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Step(float dt)
     {
         if (!(dt > 0f)) return;

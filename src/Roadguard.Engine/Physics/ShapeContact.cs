@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -6,6 +7,7 @@ namespace Roadguard.Engine;
 internal static class ShapeContact
 {
     /// <summary>Fills <paramref name="result"/> with the normal from b to a; false when farther apart than margin.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Collide(in WorldShape a, in WorldShape b, float margin, ContactBuffer result)
     {
         result.Clear();
@@ -15,6 +17,7 @@ internal static class ShapeContact
         return CapsuleBox(b, a, margin, result, flip: true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool CapsuleCapsule(in WorldShape a, in WorldShape b, float margin, ContactBuffer result)
     {
         ShapeDistance.SegmentSegment(a.A, a.B, b.A, b.B, out float s, out float t);
@@ -30,6 +33,7 @@ internal static class ShapeContact
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool CapsuleBox(in WorldShape cap, in WorldShape box, float margin, ContactBuffer result, bool flip)
     {
         float t = ShapeDistance.SegmentBoxParameter(box, cap.A, cap.B);
@@ -47,6 +51,7 @@ internal static class ShapeContact
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void AddEnd(Vector3 end, float r, in WorldShape box, Vector3 n, float margin, ContactBuffer result)
     {
         if (!SphereBox(end, r, box, out var en, out var point, out float depth)) return;
@@ -57,6 +62,7 @@ internal static class ShapeContact
     }
 
     /// <summary>Sphere against box: normal from the box towards the sphere, contact point between the surfaces.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool SphereBox(Vector3 c, float r, in WorldShape box, out Vector3 normal, out Vector3 point,
         out float depth)
     {
@@ -85,6 +91,7 @@ internal static class ShapeContact
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool BoxBox(in WorldShape a, in WorldShape b, float margin, ContactBuffer result)
     {
         Span<Vector3> axesA = [a.AxisX, a.AxisY, a.AxisZ];
@@ -155,6 +162,7 @@ internal static class ShapeContact
         (i & 2) != 0 ? box.Half.Y : -box.Half.Y,
         (i & 4) != 0 ? box.Half.Z : -box.Half.Z));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool Inside(in WorldShape box, Vector3 p, float tolerance)
     {
         var l = Vector3.Abs(box.ToLocal(p));

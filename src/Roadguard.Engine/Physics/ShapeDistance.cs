@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
 /// <summary>Closest points between points, segments and boxes.</summary>
 internal static class ShapeDistance
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SegmentParameter(Vector3 p, Vector3 a, Vector3 b)
     {
         var ab = b - a;
@@ -13,6 +15,7 @@ internal static class ShapeDistance
     }
 
     /// <summary>The point of a box nearest to p (p itself when inside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 ClosestOnBox(in WorldShape box, Vector3 p)
     {
         var l = box.ToLocal(p);
@@ -21,6 +24,7 @@ internal static class ShapeDistance
     }
 
     /// <summary>The point of a shape's surface or interior nearest to p.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector3 ClosestPoint(in WorldShape s, Vector3 p)
     {
         if (s.Kind == ShapeKind.Box) return ClosestOnBox(s, p);
@@ -34,6 +38,7 @@ internal static class ShapeDistance
     public static float Distance(in WorldShape s, Vector3 p) => Vector3.Distance(p, ClosestPoint(s, p));
 
     /// <summary>Closest points of segments p1-q1 and p2-q2 as parameters s and t.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SegmentSegment(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out float s, out float t)
     {
         var d1 = q1 - p1;
@@ -79,6 +84,7 @@ internal static class ShapeDistance
     /// Parameter on segment a-b of the point nearest to a box. The distance to a convex set is convex along
     /// a line, so a golden-section search finds it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SegmentBoxParameter(in WorldShape box, Vector3 a, Vector3 b)
     {
         if (Vector3.DistanceSquared(a, b) < 1e-12f) return 0f;
@@ -109,6 +115,7 @@ internal static class ShapeDistance
     }
 
     /// <summary>Signed distance to a box: positive outside, negative inside (so the search also finds the deepest point).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Depth(in WorldShape box, Vector3 p)
     {
         var l = Vector3.Abs(box.ToLocal(p)) - box.Half;

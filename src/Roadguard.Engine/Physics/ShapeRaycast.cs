@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -8,6 +9,7 @@ namespace Roadguard.Engine;
 /// </summary>
 internal static class ShapeRaycast
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Cast(in WorldShape s, Vector3 origin, Vector3 dir, float maxDistance, float inflate,
         out float distance, out Vector3 normal)
     {
@@ -17,6 +19,7 @@ internal static class ShapeRaycast
     }
 
     /// <summary>Slab test: does the ray meet an axis-aligned box within maxDistance? Origin inside counts.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool HitsAabb(Vector3 min, Vector3 max, Vector3 origin, Vector3 invDir, float maxDistance)
     {
         var t1 = (min - origin) * invDir;
@@ -28,6 +31,7 @@ internal static class ShapeRaycast
         return enter <= exit;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool Box(in WorldShape s, Vector3 origin, Vector3 dir, float maxDistance, float inflate,
         out float distance, out Vector3 normal)
     {
@@ -73,6 +77,7 @@ internal static class ShapeRaycast
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool Capsule(Vector3 a, Vector3 b, float r, Vector3 origin, Vector3 dir, float maxDistance,
         out float distance, out Vector3 normal)
     {
@@ -120,6 +125,7 @@ internal static class ShapeRaycast
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool SphereT(Vector3 c, float r, Vector3 origin, Vector3 dir, out float t)
     {
         var oc = origin - c;

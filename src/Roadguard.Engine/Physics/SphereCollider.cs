@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -8,6 +9,7 @@ public sealed class SphereCollider : Collider
     public Vector3 Center { get; set { field = value; PhysicsWorld.ShapeEdits++; } }
     public float Radius { get; set { field = value; PhysicsWorld.ShapeEdits++; } } = 0.5f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override WorldShape BuildShape()
     {
         var pose = WorldPose.Of(Transform, Center);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -18,6 +19,7 @@ internal struct WorldShape
     /// <summary>World axis-aligned bounds.</summary>
     public Vector3 Min, Max;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 half)
     {
         var s = new WorldShape
@@ -36,6 +38,7 @@ internal struct WorldShape
         return s;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static WorldShape Capsule(Vector3 a, Vector3 b, float radius)
     {
         radius = MathF.Abs(radius);
@@ -58,6 +61,7 @@ internal struct WorldShape
     public static WorldShape Sphere(Vector3 center, float radius) => Capsule(center, center, radius);
 
     /// <summary>The shape carried along by a body that turned by delta about a pivot which moved.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public readonly WorldShape Moved(Vector3 oldPivot, Quaternion delta, Vector3 newPivot)
     {
         var s = this;
@@ -84,6 +88,7 @@ internal struct WorldShape
     }
 
     /// <summary>A point in box space (coordinates along the box axes, from its centre).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public readonly Vector3 ToLocal(Vector3 world)
     {
         var d = world - Center;
@@ -98,6 +103,7 @@ internal struct WorldShape
     public readonly Vector3 DirectionToWorld(Vector3 local) => AxisX * local.X + AxisY * local.Y + AxisZ * local.Z;
 
     /// <summary>The point of the shape farthest along a direction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public readonly Vector3 Support(Vector3 dir)
     {
         if (Kind == ShapeKind.Box)

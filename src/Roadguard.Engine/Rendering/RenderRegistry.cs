@@ -4,31 +4,80 @@ namespace Roadguard.Engine;
 /// The enabled cameras, renderers and particle systems of live objects, in the order they were enabled, so
 /// the renderer and <see cref="Camera.Main"/> need no scene walk. Entries leave when they are disabled; stale
 /// ones (an engine shut down without disabling) are dropped when met.
+/// Each item knows whether and where it is listed, so adding and removing cost nothing per listed item (pools
+/// enable and disable whole copies every frame): a removal leaves an empty slot that <see cref="Prune"/>, run
+/// before every walk of a list, closes up, as does an add once half a list is empty.
 /// </summary>
 internal static class RenderRegistry
 {
     internal static readonly List<Camera> Cameras = [];
     internal static readonly List<Renderer> Renderers = [];
     internal static readonly List<ParticleSystem> ParticleSystems = [];
+    static int cameraGaps, rendererGaps, particleGaps;
 
     internal static void Add<T>(List<T> list, T item) where T : Behaviour
     {
-        if (!list.Contains(item)) list.Add(item);
+        if (item.InRenderList) return;
+        ref int gaps = ref GapsOf(list);
+        if (gaps > 16 && gaps * 2 > list.Count) Compact(list, ref gaps, dropInactive: false);
+        item.InRenderList = true;
+        item.RenderSlot = list.Count;
+        list.Add(item);
     }
 
-    internal static void Remove<T>(List<T> list, T item) where T : Behaviour => list.Remove(item);
-
-    /// <summary>Drops entries whose objects are gone or inactive; call before iterating.</summary>
-    internal static void Prune<T>(List<T> list) where T : Behaviour
+    internal static void Remove<T>(List<T> list, T item) where T : Behaviour
     {
-        for (int i = list.Count - 1; i >= 0; i--)
-            if (!list[i].IsActiveAndEnabled) list.RemoveAt(i);
+        if (!item.InRenderList) return;
+        item.InRenderList = false;
+        int slot = item.RenderSlot;
+        if ((uint)slot < (uint)list.Count && ReferenceEquals(list[slot], item))
+        {
+            list[slot] = null!;
+            GapsOf(list)++;
+        }
     }
+
+    /// <summary>Drops empty slots and entries whose objects are gone or inactive; call before iterating.</summary>
+    internal static void Prune<T>(List<T> list) where T : Behaviour => Compact(list, ref GapsOf(list), dropInactive: true);
 
     internal static void Clear()
     {
-        Cameras.Clear();
-        Renderers.Clear();
-        ParticleSystems.Clear();
+        Clear(Cameras, ref cameraGaps);
+        Clear(Renderers, ref rendererGaps);
+        Clear(ParticleSystems, ref particleGaps);
+    }
+
+    static void Compact<T>(List<T> list, ref int gaps, bool dropInactive) where T : Behaviour
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item is null) continue;
+            if (dropInactive && !item.IsActiveAndEnabled)
+            {
+                item.InRenderList = false;
+                continue;
+            }
+            item.RenderSlot = kept;
+            list[kept++] = item;
+        }
+        list.RemoveRange(kept, list.Count - kept);
+        gaps = 0;
+    }
+
+    static void Clear<T>(List<T> list, ref int gaps) where T : Behaviour
+    {
+        foreach (var item in list)
+            if (item is not null) item.InRenderList = false;
+        list.Clear();
+        gaps = 0;
+    }
+
+    static ref int GapsOf<T>(List<T> list) where T : Behaviour
+    {
+        if (ReferenceEquals(list, Cameras)) return ref cameraGaps;
+        if (ReferenceEquals(list, Renderers)) return ref rendererGaps;
+        return ref particleGaps;
     }
 }

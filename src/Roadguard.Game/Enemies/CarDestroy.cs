@@ -11,6 +11,6 @@ public class CarDestroy : Behaviour
         if (spawner == null)
             return;
         spawner.SpawnCar();
-        Destroy(other.GameObject);
+        EffectPool.End(other.GameObject);
     }
 }

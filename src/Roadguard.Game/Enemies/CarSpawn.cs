@@ -31,7 +31,7 @@ public class CarSpawn : Behaviour
     {
         if (carArray.Count == 0)
             return;
-        var car = Instantiate(carArray[GameRandom.Range(0, carArray.Count)], Transform.Position, System.Numerics.Quaternion.Identity);
+        var car = EffectPool.Spawn(carArray[GameRandom.Range(0, carArray.Count)], Transform.Position, System.Numerics.Quaternion.Identity);
         var move = car.GetComponent<CarMove>();
         if (move != null)
         {

@@ -130,8 +130,7 @@ public class CharacterAndGunScript : Behaviour
         FireBullet();
         if (sparkTemplate != null)
         {
-            var spark = Instantiate(sparkTemplate, spawnPos, rot);
-            spark.Transform.SetParent(Transform);
+            EffectPool.Spawn(sparkTemplate, spawnPos, rot, Transform);
         }
         savedTime = sec;
     }
@@ -140,8 +139,7 @@ public class CharacterAndGunScript : Behaviour
     {
         if (bulletTemplate == null)
             return;
-        var bullet = Instantiate(bulletTemplate, spawnPos, rot);
-        bullet.Transform.SetParent(Transform);
+        var bullet = EffectPool.Spawn(bulletTemplate, spawnPos, rot, Transform);
         Physics.IgnoreLayerCollision(9, 8, true);
         bullet.Tag = "Jeep Bullet";
         bullet.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * 6000, ForceMode.Force);

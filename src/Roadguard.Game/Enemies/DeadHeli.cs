@@ -5,7 +5,7 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>A shot-down helicopter: tumbles towards the crash point for one second, then explodes.</summary>
-public class DeadHeli : Behaviour
+public class DeadHeli : Behaviour, IReusable
 {
     public Vector3 requiredRotation;
     public GameObject? explosionTemplate;
@@ -18,16 +18,17 @@ public class DeadHeli : Behaviour
         StartCoroutine(Fall());
     }
 
+    void IReusable.Reawake() => Awake();
+
     IEnumerator Fall()
     {
         Tween.RotateAtSpeed(GameObject, requiredRotation, 70);
         Tween.MoveAtSpeed(GameObject, CrashPoint, 10);
         yield return new WaitForSeconds(1);
-        Destroy(GameObject);
+        var p = Transform.Position;
+        var rotation = Transform.Rotation;
+        EffectPool.End(GameObject);
         if (explosionTemplate != null)
-        {
-            var p = Transform.Position;
-            Instantiate(explosionTemplate, new Vector3(p.X, 2, p.Z), Transform.Rotation);
-        }
+            EffectPool.Spawn(explosionTemplate, new Vector3(p.X, 2, p.Z), rotation);
     }
 }

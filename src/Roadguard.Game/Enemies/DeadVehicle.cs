@@ -4,14 +4,27 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>A destroyed vehicle's wreck: thrown 20 units up, tumbling, then falling until it lands on the road.</summary>
-public class DeadVehicle : Behaviour
+public class DeadVehicle : Behaviour, IReusable
 {
     public float speed = 55;
     public bool moveUp;
     public Vector3 actualPosition;
     public int xRot, yRot, zRot;
+    float launchSpeed;
 
     protected override void Awake()
+    {
+        launchSpeed = speed;
+        Launch();
+    }
+
+    void IReusable.Reawake()
+    {
+        speed = launchSpeed;
+        Launch();
+    }
+
+    void Launch()
     {
         xRot = GameRandom.Range(-45, 45);
         yRot = GameRandom.Range(-180, 180);
@@ -55,10 +68,9 @@ public class DeadVehicle : Behaviour
         var blast = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.deadVehicleBlastEffect : null;
         if (blast != null)
         {
-            var copy = Instantiate(blast, Transform.Position, Transform.Rotation);
+            var copy = EffectPool.Spawn(blast, Transform.Position, Transform.Rotation, null, 1f);
             copy.Transform.LocalPosition += new Vector3(0, 2, 0);
-            Destroy(copy, 1f);
         }
-        Destroy(GameObject);
+        EffectPool.End(GameObject);
     }
 }

@@ -18,7 +18,7 @@ public class EnemyCoverPointHealth : Behaviour
     {
         health -= amount;
         if (smokeEffect != null)
-            Instantiate(smokeEffect, Transform.Position, Quaternion.Identity);
+            EffectPool.Spawn(smokeEffect, Transform.Position, Quaternion.Identity);
         if (health <= 0)
         {
             var camera = Camera.Main;
@@ -26,7 +26,7 @@ public class EnemyCoverPointHealth : Behaviour
                 Tween.ShakePosition(camera.GameObject, new Vector3(0.08f, 0.05f, 0), 0.05f);
         }
         if (hitEffect != null)
-            Instantiate(hitEffect, hit, Quaternion.Identity);
+            EffectPool.Spawn(hitEffect, hit, Quaternion.Identity);
         if (health <= 0)
             Destroy(GameObject);
     }

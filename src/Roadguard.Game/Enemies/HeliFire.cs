@@ -43,7 +43,7 @@ public class HeliFire : Behaviour
     {
         if (savedTime == sec || spawnPoint == null || bulletTemplate == null)
             return;
-        var bullet = Instantiate(bulletTemplate, spawnPoint.Position, Transform.Rotation);
+        var bullet = EffectPool.Spawn(bulletTemplate, spawnPoint.Position, Transform.Rotation);
         bulletScript = bullet.GetComponent<BulletEffect>();
         if (bulletScript != null)
         {
@@ -58,9 +58,8 @@ public class HeliFire : Behaviour
         bullet.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * 6000, ForceMode.Force);
         if (sparkTemplate != null)
         {
-            var spark = Instantiate(sparkTemplate, spawnPoint.Position, Transform.Rotation);
-            spark.Transform.SetParent(Transform);
-            Destroy(spark, 1f);
+            var spark = EffectPool.Spawn(sparkTemplate, spawnPoint.Position, Transform.Rotation, Transform);
+            EffectPool.End(spark, 1f);
         }
         savedTime = sec;
     }

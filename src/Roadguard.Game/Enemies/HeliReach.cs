@@ -230,6 +230,6 @@ public class HeliReach : Behaviour
 
         Destroy(GameObject);
         if (deadReplacement != null)
-            Instantiate(deadReplacement, Transform.Position, Transform.Rotation);
+            EffectPool.Spawn(deadReplacement, Transform.Position, Transform.Rotation);
     }
 }

@@ -4,7 +4,7 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>A paratrooper: sinks and drifts, and asks for the next one once it has lost half its height or left.</summary>
-public class Parachute : Behaviour
+public class Parachute : Behaviour, IReusable
 {
     public Vector3 pos;
     public float height;
@@ -14,6 +14,12 @@ public class Parachute : Behaviour
     {
         pos = Transform.Position;
         height = pos.Y * 0.5f;
+    }
+
+    void IReusable.Reawake()
+    {
+        counter = 0;
+        Awake();
     }
 
     protected override void Update()
@@ -29,7 +35,7 @@ public class Parachute : Behaviour
         }
         if (p.Y <= -10 || p.Z >= 310)
         {
-            Destroy(GameObject);
+            EffectPool.End(GameObject);
             if (counter == 0)
             {
                 SpawnParachute.spawn = true;

@@ -24,7 +24,7 @@ public class SpawnParachute : Behaviour
             return;
         Positioning();
         if (parachuteTemplate != null)
-            Instantiate(parachuteTemplate, pos, rot);
+            EffectPool.Spawn(parachuteTemplate, pos, rot);
         spawn = false;
         counter++;
     }

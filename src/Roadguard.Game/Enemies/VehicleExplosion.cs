@@ -3,7 +3,9 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>An explosion effect that removes itself after one second.</summary>
-public class VehicleExplosion : Behaviour
+public class VehicleExplosion : Behaviour, IReusable
 {
-    protected override void Awake() => Destroy(GameObject, 1f);
+    protected override void Awake() => EffectPool.End(GameObject, 1f);
+
+    void IReusable.Reawake() => Awake();
 }

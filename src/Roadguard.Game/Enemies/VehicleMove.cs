@@ -220,9 +220,9 @@ public class VehicleMove : Behaviour
             Log.Error("SendMessage AddCash has no receiver!");
 
         if (explosionTemplate != null)
-            Destroy(Instantiate(explosionTemplate, explosionPosition, Transform.Rotation), 1f);
+            EffectPool.Spawn(explosionTemplate, explosionPosition, Transform.Rotation, null, 1f);
         if (deadReplacement != null)
-            Instantiate(deadReplacement, Transform.Position, Transform.Rotation);
+            EffectPool.Spawn(deadReplacement, Transform.Position, Transform.Rotation);
         Destroy(GameObject);
     }
 

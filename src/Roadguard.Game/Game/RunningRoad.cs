@@ -4,7 +4,7 @@ namespace Roadguard.Game;
 
 /// <summary>A road piece: scrolls towards +z, asks once for its successor as it passes z = 50, and is removed at
 /// z = 950.</summary>
-public class RunningRoad : Behaviour
+public class RunningRoad : Behaviour, IReusable
 {
     public const float AskMark = 50f;
     public const float RemoveMark = 950f;
@@ -13,6 +13,11 @@ public class RunningRoad : Behaviour
     public static bool spawn;
 
     public int value;
+    int templateValue;
+
+    protected override void Awake() => templateValue = value;
+
+    void IReusable.Reawake() => value = templateValue;
 
     protected override void Update()
     {
@@ -26,7 +31,7 @@ public class RunningRoad : Behaviour
         }
         if (z >= RemoveMark)
         {
-            Destroy(GameObject);
+            EffectPool.End(GameObject);
         }
     }
 

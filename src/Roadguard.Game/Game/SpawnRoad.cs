@@ -36,7 +36,7 @@ public class SpawnRoad : Behaviour
         {
             if (roadTemplate != null)
             {
-                Instantiate(roadTemplate, Transform.Position, Quaternion.Identity, Transform);
+                EffectPool.Spawn(roadTemplate, Transform.Position, Quaternion.Identity, Transform);
             }
             RunningRoad.spawn = false;
         }

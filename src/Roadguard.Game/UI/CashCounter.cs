@@ -18,6 +18,10 @@ public class CashCounter : Behaviour
 
     private readonly WaitForSeconds _step = new(StepSeconds);
 
+    // Several rewards can count at once; only the last step of a frame is seen, so only that one is formatted.
+    private int _pendingShow;
+    private bool _hasPendingShow;
+
     protected override void Awake()
     {
         cashText = GetComponent<Text>();
@@ -62,7 +66,8 @@ public class CashCounter : Behaviour
         for (long i = cashCounter; i <= totalCash; i++)
         {
             yield return _step;
-            Show((int)i);
+            _pendingShow = (int)i;
+            _hasPendingShow = true;
             if (i == totalCash)
             {
                 cashCounter = (int)i;
@@ -70,8 +75,19 @@ public class CashCounter : Behaviour
         }
     }
 
+    protected override void LateUpdate()
+    {
+        if (!_hasPendingShow)
+        {
+            return;
+        }
+        _hasPendingShow = false;
+        Show(_pendingShow);
+    }
+
     private void Show(int value)
     {
+        _hasPendingShow = false;
         if (cashText != null)
         {
             cashText.Value = CashText.Format(value);

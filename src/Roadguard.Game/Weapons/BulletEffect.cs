@@ -3,14 +3,27 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>An enemy's physical bullet: "Health" upward from what it touches, a spark, and gone.</summary>
-public sealed class BulletEffect : Behaviour
+public sealed class BulletEffect : Behaviour, IReusable
 {
     public int destroyTime = 1;
     public float damageRate;
     public Transform? sparkTemplate;
     private bool spent;
+    private float templateDamageRate;
 
-    protected override void Awake() => Destroy(GameObject, destroyTime);
+    protected override void Awake()
+    {
+        templateDamageRate = damageRate;
+        EffectPool.End(GameObject, destroyTime);
+    }
+
+    void IReusable.Reawake()
+    {
+        spent = false;
+        // The shooter of the last use may have set its own; a shooter that sets none gets the template's.
+        damageRate = templateDamageRate;
+        EffectPool.End(GameObject, destroyTime);
+    }
 
     protected override void OnCollisionEnter(Collision c)
     {
@@ -23,9 +36,9 @@ public sealed class BulletEffect : Behaviour
         c.Collider.GameObject.SendMessageUpwards("Health", damageRate, SendMessageOptions.DontRequireReceiver);
         if (sparkTemplate != null)
         {
-            var spark = Instantiate(sparkTemplate.GameObject, contact.Point, Rotations.FromToRotation(Vectors.Up, contact.Normal));
-            Destroy(spark, 0.5f);
+            EffectPool.Spawn(sparkTemplate.GameObject, contact.Point, Rotations.FromToRotation(Vectors.Up, contact.Normal),
+                null, 0.5f);
         }
-        Destroy(GameObject);
+        EffectPool.End(GameObject);
     }
 }

@@ -3,7 +3,9 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>Removes its object 0.3 s after its first frame.</summary>
-public sealed class DestroySelf : Behaviour
+public sealed class DestroySelf : Behaviour, IReusable
 {
-    protected override void Start() => Destroy(GameObject, 0.3f);
+    protected override void Start() => EffectPool.End(GameObject, 0.3f);
+
+    void IReusable.Restart() => Start();
 }

@@ -3,7 +3,7 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>Plays its object's sound once on the first frame, unless sound effects are off.</summary>
-public sealed class EffectSound : Behaviour
+public sealed class EffectSound : Behaviour, IReusable
 {
     public AudioClip? clip;
 
@@ -18,4 +18,6 @@ public sealed class EffectSound : Behaviour
         source.RolloffMode = AudioRolloffMode.Linear;
         source.PlayOneShot(clip);
     }
+
+    void IReusable.Restart() => Start();
 }

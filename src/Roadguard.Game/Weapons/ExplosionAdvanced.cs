@@ -3,21 +3,37 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>The blast of an explosion: everything within the radius that answers "DestroyDirect" is destroyed.</summary>
-public sealed class ExplosionAdvanced : Behaviour
+public sealed class ExplosionAdvanced : Behaviour, IReusable
 {
     public float explosionRadius = 5f;
     public float explosionTimeout = 2f;
 
+    // Kept between blasts; a blast set off by a receiver of another makes its own.
+    private static Collider[]? spare = new Collider[32];
+
     protected override void Start()
     {
-        foreach (var collider in Physics.OverlapSphere(Transform.Position, explosionRadius))
+        var found = spare ?? new Collider[32];
+        spare = null;
+        var count = Physics.OverlapSphereNonAlloc(Transform.Position, explosionRadius, found);
+        while (count == found.Length)
         {
+            found = new Collider[found.Length * 2];
+            count = Physics.OverlapSphereNonAlloc(Transform.Position, explosionRadius, found);
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var collider = found[i];
             if (collider.IsAlive())
             {
                 collider.GameObject.BroadcastMessage("DestroyDirect", null, SendMessageOptions.DontRequireReceiver);
             }
         }
+        Array.Clear(found, 0, count);
+        spare = found;
         GetComponent<ParticleSystem>()?.Stop();
-        Destroy(GameObject, explosionTimeout);
+        EffectPool.End(GameObject, explosionTimeout);
     }
+
+    void IReusable.Restart() => Start();
 }

@@ -3,13 +3,17 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>A rocket in flight: bursts into its explosion on the first contact, or ends after its time-out.</summary>
-public sealed class Rocket : Behaviour
+public sealed class Rocket : Behaviour, IReusable
 {
     public GameObject? explosion;
     public float timeOut = 3f;
     private bool burst;
 
     protected override void Start() => Invoke(nameof(Kill), timeOut);
+
+    void IReusable.Reawake() => burst = false;
+
+    void IReusable.Restart() => Start();
 
     protected override void OnCollisionEnter(Collision c)
     {
@@ -21,7 +25,7 @@ public sealed class Rocket : Behaviour
         var contact = c.Contacts[0];
         if (explosion != null)
         {
-            Instantiate(explosion, contact.Point, Rotations.FromToRotation(Vectors.Up, contact.Normal));
+            EffectPool.Spawn(explosion, contact.Point, Rotations.FromToRotation(Vectors.Up, contact.Normal));
         }
         Kill();
     }
@@ -32,6 +36,6 @@ public sealed class Rocket : Behaviour
         burst = true;
         GetComponentInChildren<ParticleSystem>()?.Stop();
         Transform.DetachChildren();
-        Destroy(GameObject);
+        EffectPool.End(GameObject);
     }
 }

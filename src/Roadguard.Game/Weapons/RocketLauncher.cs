@@ -26,7 +26,7 @@ public sealed class RocketLauncher : Behaviour
         HandShakeNew.onlyOnce = true;
         if (projectile != null)
         {
-            var rocket = Instantiate(projectile.GameObject, Transform.Position, Transform.Rotation);
+            var rocket = EffectPool.Spawn(projectile.GameObject, Transform.Position, Transform.Rotation);
             var body = rocket.GetComponent<Rigidbody>();
             if (body != null)
             {

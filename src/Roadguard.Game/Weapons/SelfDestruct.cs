@@ -3,7 +3,7 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>Removes its object a set time after its first frame; 0 keeps it.</summary>
-public sealed class SelfDestruct : Behaviour
+public sealed class SelfDestruct : Behaviour, IReusable
 {
     public float selfdestruct_in = 4f;
 
@@ -11,7 +11,9 @@ public sealed class SelfDestruct : Behaviour
     {
         if (selfdestruct_in != 0f)
         {
-            Destroy(GameObject, selfdestruct_in);
+            EffectPool.End(GameObject, selfdestruct_in);
         }
     }
+
+    void IReusable.Restart() => Start();
 }

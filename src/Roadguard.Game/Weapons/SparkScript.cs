@@ -3,9 +3,11 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>A spark that shows for about one frame.</summary>
-public sealed class SparkScript : Behaviour
+public sealed class SparkScript : Behaviour, IReusable
 {
     public float killTime = 0.01f;
 
-    protected override void Awake() => Destroy(GameObject, killTime);
+    protected override void Awake() => EffectPool.End(GameObject, killTime);
+
+    void IReusable.Reawake() => Awake();
 }

@@ -52,6 +52,34 @@ public sealed class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_collider_moves_with_the_body_it_belongs_to_now_after_bodies_and_parents_change()
+    {
+        var holder = new GameObject("holder");
+        var sphere = Sphere(Vector3.Zero, 0.5f);
+        sphere.Transform.SetParent(holder.Transform);
+        PhysicsSteps(2);
+        Assert.Null(sphere.AttachedRigidbody);
+        Assert.Equal(Vector3.Zero, sphere.Transform.Position);
+
+        var rb = holder.AddComponent<Rigidbody>();
+        PhysicsSteps(5);
+        Assert.Same(rb, sphere.AttachedRigidbody);
+        Assert.True(sphere.Transform.Position.Y < 0f, "falls with the body added above it");
+
+        sphere.Transform.SetParent(null);
+        var left = sphere.Transform.Position;
+        PhysicsSteps(5);
+        Assert.Null(sphere.AttachedRigidbody);
+        Assert.Equal(left, sphere.Transform.Position);
+
+        var own = Body(sphere);
+        EngineObject.Destroy(own);
+        Steps(1);
+        Assert.Null(sphere.AttachedRigidbody);
+        Assert.Same(rb, EngineObject.Instantiate(sphere, holder.Transform).AttachedRigidbody);
+    }
+
+    [Fact]
     public void An_explosion_pushes_away_from_its_centre_lifted_by_the_upward_modifier_and_not_beyond_its_radius()
     {
         var side = Body(Sphere(new Vector3(3, 0, 0), 0.5f), gravity: false);

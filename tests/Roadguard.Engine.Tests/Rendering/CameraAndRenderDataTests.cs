@@ -49,6 +49,50 @@ public sealed class CameraAndRenderDataTests : EngineFixture
     }
 
     [Fact]
+    public void Renderers_are_listed_once_while_enabled_copies_included_in_the_order_they_were_enabled()
+    {
+        var template = new GameObject("Prop").AddComponent<MeshRenderer>();
+        var copy = EngineObject.Instantiate(template);
+        MeshRenderer? second = null;
+        Renderer[] Listed() =>
+            RenderRegistry.Renderers.Where(r => r is not null && (r == template || r == copy || r == second)).ToArray();
+        Assert.Equal([template, copy], Listed());
+
+        template.Enabled = false;
+        template.GameObject.SetActive(false);
+        template.Enabled = true;
+        second = EngineObject.Instantiate(copy);
+        template.GameObject.SetActive(true);
+        Assert.Equal([copy, second, template], Listed());
+
+        EngineObject.Destroy(copy.GameObject);
+        Steps(1);
+        Assert.Equal([second, template], Listed());
+    }
+
+    [Fact]
+    public void Many_renderers_disabled_and_enabled_keep_the_enabled_ones_in_order()
+    {
+        var all = Enumerable.Range(0, 40).Select(i => new GameObject("r" + i).AddComponent<MeshRenderer>()).ToList();
+        for (var i = 0; i < 40; i++)
+        {
+            if (i % 4 != 0)
+            {
+                all[i].Enabled = false; // most of the list left empty
+            }
+        }
+        var late = new GameObject("late").AddComponent<MeshRenderer>();
+        all[8].Enabled = false;
+        all[1].Enabled = true;
+
+        Renderer[] expected = [all[0], all[4], all[12], all[16], all[20], all[24], all[28], all[32], all[36], late, all[1]];
+        Assert.Equal(expected, RenderRegistry.Renderers.Where(r => r is MeshRenderer).ToArray());
+        RenderRegistry.Prune(RenderRegistry.Renderers);
+        Assert.Equal(expected, RenderRegistry.Renderers.Where(r => r is MeshRenderer).ToArray());
+        Assert.DoesNotContain(null, RenderRegistry.Renderers);
+    }
+
+    [Fact]
     public void Renderer_bounds_follow_mesh_size_scale_and_rotation()
     {
         var go = new GameObject("Pole");

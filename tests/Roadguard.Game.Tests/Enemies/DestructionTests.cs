@@ -68,7 +68,7 @@ public class DestructionTests
         Assert.True(Vector3.Distance(at, boom.Transform.Position with { Y = at.Y }) < 0.5f, "the explosion is where the vehicle was");
         Assert.NotNull(GameObject.FindObjectOfType<DeadVehicle>());
         Step(61);
-        Assert.True(boom.GameObject.IsDestroyed, "the explosion removes itself after a second");
+        Assert.True(TestEngine.Gone(boom), "the explosion removes itself after a second");
     }
 
     [Fact]
@@ -95,5 +95,28 @@ public class DestructionTests
         var copy = GameObject.Find("Blast");
         Assert.NotNull(copy);
         Assert.Equal(wreck.Transform.Position.Y + 2, copy!.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void A_reused_wreck_is_thrown_up_again_from_where_it_is_spawned()
+    {
+        using var arena = new EnemyArena();
+        arena.Controller.deadVehicleBlastEffect = GameObject.CreateTemplate("Blast");
+        var template = GameObject.CreateTemplate("Wreck");
+        template.AddComponent<DeadVehicle>();
+        var wreck = EffectPool.Spawn(template, new Vector3(0, 0, 10), Quaternion.Identity).GetComponent<DeadVehicle>()!;
+        StepUntil(() => wreck.Transform.Position.Y < 0, 300);
+        wreck.DestroyVehi();
+        Step();
+        Assert.True(TestEngine.Gone(wreck));
+
+        var at = new Vector3(5, 0, 20);
+        var again = EffectPool.Spawn(template, at, Quaternion.Identity).GetComponent<DeadVehicle>()!;
+        Assert.Same(wreck, again);
+        Assert.Equal((55f, true, at, Quaternion.Identity), (again.speed, again.moveUp, again.actualPosition, again.Transform.Rotation));
+        Step(24);
+        Assert.True(again.Transform.Position.Y < 20);
+        Step();
+        Assert.True(again.Transform.Position.Y >= 20, "it climbs as a fresh wreck does");
     }
 }

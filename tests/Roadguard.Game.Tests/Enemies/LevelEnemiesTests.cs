@@ -82,7 +82,7 @@ public sealed class LevelEnemiesTests : IDisposable
         Assert.True(vehicle.IsDestroyed);
         Assert.NotNull(GameObject.Find("VehicleExplosion"));
         var wreck = GameObject.FindObjectOfType<DeadVehicle>()!;
-        int frames = TestEngine.StepUntil(() => wreck.IsDestroyed, 150);
+        int frames = TestEngine.StepUntil(() => TestEngine.Gone(wreck), 150);
         Assert.InRange(frames / 60f, 1f, 2.5f);
         Assert.NotNull(GameObject.Find("WreckBlast"));
     }
@@ -95,7 +95,7 @@ public sealed class LevelEnemiesTests : IDisposable
         Assert.Equal(1, spawner.ChildCount);
         var first = spawner.GetChild(0);
         TestEngine.StepSeconds(12);
-        Assert.True(first.IsDestroyed);
+        Assert.True(TestEngine.Gone(first));
         Assert.Equal(1, spawner.ChildCount);
         Assert.True(spawner.GetChild(0).Position.Z < EnemySlots.TrafficExitZ);
     }

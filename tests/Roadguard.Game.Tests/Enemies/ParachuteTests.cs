@@ -57,4 +57,18 @@ public class ParachuteTests
         Step(60);
         Assert.Equal(1, spawner.counter);
     }
+
+    [Fact]
+    public void Reused_troopers_keep_asking_for_their_successors()
+    {
+        using var arena = new EnemyArena();
+        var template = GameObject.CreateTemplate("Trooper");
+        template.AddComponent<Parachute>();
+        var spawner = new GameObject("ParachuteSpawner").AddComponent<SpawnParachute>();
+        spawner.parachuteTemplate = template;
+        // Each asks within 24.3 s of its release; one copy asked already would leave the sky empty.
+        Step(240 * 60);
+        Assert.InRange(spawner.counter, 10, 30);
+        Assert.InRange(EffectPool.CopiesMade, 1, 3);
+    }
 }

@@ -124,7 +124,7 @@ public class VehicleSpawnTests
         Step();
         var first = spawner.GetComponentInChildren<CarMove>()!;
         Assert.Equal(0.7f, first.carSpeed);
-        StepUntil(() => first.GameObject.IsDestroyed, 120);
+        StepUntil(() => TestEngine.Gone(first), 120);
         var cars = Live<CarMove>(spawner);
         Assert.Single(cars);
         Assert.True(cars[0].Transform.Position.Z < 2, "the new car starts at the spawner");

@@ -148,4 +148,32 @@ public sealed class LevelLoadingTests : IDisposable
         Assert.False(LoadingManager.instance!.loading!.ActiveSelf);
         Assert.Same(help, LoadingManager.instance.help);
     }
+
+    [Fact]
+    public void Help_panel_stops_drawing_while_the_game_is_stopped_and_keeps_its_state()
+    {
+        TestEngine.BootGame();
+        SceneManager.LoadScene(0);
+        TestEngine.Step();
+        SceneManager.LoadScene(3);
+        TestEngine.Step();
+        var help = LoadingManager.instance!.help!;
+        var graphics = help.GetComponentsInChildren<Graphic>(true);
+        Assert.NotEmpty(graphics);
+        Time.timeScale = 0f;
+        TestEngine.Step();
+        Assert.True(help.ActiveSelf);
+        Assert.All(graphics, g => Assert.False(g.IsVisible));
+        Time.timeScale = 1f;
+        TestEngine.Step();
+        Assert.All(graphics, g => Assert.True(g.IsVisible));
+        // Hidden by the rules while stopped, it draws again when the rules next show it.
+        Time.timeScale = 0f;
+        TestEngine.Step();
+        JCBridge.LaunchAdInterstitial();
+        Time.timeScale = 1f;
+        SceneManager.LoadScene(4);
+        TestEngine.Step();
+        Assert.All(graphics, g => Assert.True(g.IsVisible));
+    }
 }

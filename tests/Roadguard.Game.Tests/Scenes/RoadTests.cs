@@ -14,21 +14,30 @@ public sealed class RoadTests : IDisposable
         TestEngine.Boot(dt: dt);
         SceneRegistry.RegisterAll();
         SceneManager.LoadScene(RoadSceneNames.Of(road));
-        var seen = new HashSet<RunningRoad>();
-        var asked = new HashSet<RunningRoad>();
+        // A removed piece may come back as a later one (pooled): count each time a piece shows up, and each ask.
+        var shown = new Dictionary<RunningRoad, int>();
+        int lives = 0, asks = 0;
         for (var frame = 0; frame < (int)(60f / dt); frame++)
         {
             TestEngine.Step();
             var pieces = RoadPieces();
+            var now = new Dictionary<RunningRoad, int>();
             foreach (var piece in pieces)
             {
-                seen.Add(piece);
                 Assert.InRange(piece.value, 0, 1);
-                if (piece.value == 1)
+                var before = shown.TryGetValue(piece, out var was) ? was : -1;
+                if (before < 0 || piece.value < before)
                 {
-                    asked.Add(piece);
+                    lives++;
+                    before = 0;
                 }
+                if (piece.value > before)
+                {
+                    asks++;
+                }
+                now[piece] = piece.value;
             }
+            shown = now;
             Assert.NotEmpty(pieces);
             Assert.InRange(pieces.Count, 1, 2);
             if (pieces.Count == 2)
@@ -39,8 +48,8 @@ public sealed class RoadTests : IDisposable
             }
         }
         // 60 s at 100 units a second: the first piece and five successors have asked, one new piece each.
-        Assert.InRange(asked.Count, 6, 7);
-        Assert.Equal(asked.Count + 1, seen.Count);
+        Assert.InRange(asks, 6, 7);
+        Assert.Equal(asks + 1, lives);
     }
 
     [Fact]
@@ -71,7 +80,7 @@ public sealed class RoadTests : IDisposable
                 pieces.AddRange(root.GetComponentsInChildren<RunningRoad>());
             }
         }
-        pieces.RemoveAll(p => p.IsDestroyed);
+        pieces.RemoveAll(p => TestEngine.Gone(p));
         pieces.Sort((a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
         return pieces;
     }

@@ -46,17 +46,19 @@ public static class StoreBuilder
             MenuKit.MenuButton(frame.Transform, "BackButton", new(360f, TabY), new(130f, 48f), "BACK",
                 MenuStyle.Secondary, MenuStyle.Body);
         }
-        // The footnote sits by the tabs, clear of the hint bar and the banner along the bottom; in the menu the
-        // cash and the back button stand there instead.
-        var gunStuffObject = inMenu
-            ? UiKit.Element(tabs.Transform, "GunStuff", new(225f, TabY), new(410f, 30f))
-            : MenuKit.Label(tabs.Transform, "GunStuff", new(225f, TabY), new(410f, 30f),
-                "Guns sell back for 3/4 of their price.", MenuStyle.Small, MenuStyle.Muted).GameObject;
+        var gunStuffObject = UiKit.Element(tabs.Transform, "GunStuff", new(225f, TabY), new(410f, 30f));
         TabButton(tabs.Transform, "GunButton", new(-320f, TabY), "GUNS");
         TabButton(tabs.Transform, "HelpButton", new(-110f, TabY), "HELPERS");
 
         var selection = UiKit.Element(r, "GunStore", Vector2.Zero, Size);
         var gunSelection = selection.AddComponent<GunSelection>();
+        if (!inMenu)
+        {
+            // By the tabs, clear of the hint bar and the banner along the bottom, and only with the guns; in the
+            // menu the cash and the back button stand there instead.
+            MenuKit.Label(selection.Transform, "SellNote", new(225f, TabY), new(410f, 30f),
+                "Guns sell back for 3/4 of their price.", MenuStyle.Small, MenuStyle.Muted);
+        }
         var equipped = UiKit.Element(selection.Transform, "Cards", Vector2.Zero, Size);
         equipped.AddComponent<EquippedGunMarker>();
         var down = UiKit.Element(r, "DownButtonsStore", Vector2.Zero, Size);

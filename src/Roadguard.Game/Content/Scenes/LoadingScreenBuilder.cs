@@ -17,6 +17,7 @@ public static class LoadingScreenBuilder
             blocksInput: false);
         UiKit.Label(help.Transform, "Text", Vector2.Zero, new(880f, 50f),
             "Click to take the gun - move the mouse to aim - hold the left button to fire", 26f);
+        help.AddComponent<HiddenWhilePaused>();
         help.SetActive(false);
         var manager = root.AddComponent<LoadingManager>();
         manager.loading = loading;
