@@ -42,7 +42,9 @@ internal sealed class LitShader : IDisposable
         uniform sampler2D shadowMap;
         uniform mat4 lightVP;
         uniform float shadowOn;
+        uniform vec2 resolution;
         out vec4 finalColor;
+        """ + Vignette.Glsl + """
         float sunlight(vec3 n, vec3 toSun)
         {
             vec4 p = lightVP * vec4(fragPosition + n * 0.06, 1.0);
@@ -81,12 +83,12 @@ internal sealed class LitShader : IDisposable
             float fog = 0.0;
             if (fogParams.x > 1.5) { float f = fogParams.w * dist; fog = 1.0 - exp(-f * f); }
             else if (fogParams.x > 0.5) fog = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, fog) * vignette(), colDiffuse.a);
         }
         """;
 
     private readonly int _viewPos, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogParams;
-    private readonly int _lightVP, _shadowOn;
+    private readonly int _lightVP, _shadowOn, _resolution;
 
     internal LitShader()
     {
@@ -101,6 +103,7 @@ internal sealed class LitShader : IDisposable
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         _shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
+        _resolution = Raylib.GetShaderLocation(Shader, "resolution");
         unsafe { Shader.Locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(Shader, "shadowMap"); }
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -110,9 +113,10 @@ internal sealed class LitShader : IDisposable
 
     internal Material Material;
 
-    /// <summary>Light and fog of this frame, in raylib space.</summary>
-    internal void SetFrame(in FrameLighting light)
+    /// <summary>Light and fog of this frame, in raylib space, and the size of the screen it covers.</summary>
+    internal void SetFrame(in FrameLighting light, int width, int height)
     {
+        Raylib.SetShaderValue(Shader, _resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _viewPos, light.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunDir, light.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, light.SunColor, ShaderUniformDataType.Vec3);

@@ -29,6 +29,7 @@ internal sealed class SkyShader : IDisposable
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         out vec4 finalColor;
+        """ + Vignette.Glsl + """
         void main()
         {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
@@ -39,7 +40,7 @@ internal sealed class SkyShader : IDisposable
             vec3 color = up >= 0.0 ? sky : ground;
             float sun = max(dot(dir, normalize(-sunDir)), 0.0);
             color += sunColor * (pow(sun, 900.0) * 1.5 + pow(sun, 12.0) * 0.18) * step(-0.02, up);
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(color * vignette(), 1.0);
         }
         """;
 

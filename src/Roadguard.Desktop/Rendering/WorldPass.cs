@@ -13,7 +13,6 @@ internal sealed class WorldPass : IDisposable
     private readonly ShadowMap? _shadows;
     private readonly Texture2D _softDot;
     private readonly Texture2D _white;
-    private readonly Texture2D _vignette;
 
     internal WorldPass(bool shadows = true)
     {
@@ -22,11 +21,6 @@ internal sealed class WorldPass : IDisposable
         _softDot = Rl.LoadTextureFromImage(dot);
         Rl.UnloadImage(dot);
         Rl.SetTextureFilter(_softDot, TextureFilter.Bilinear);
-        var vignette = Rl.GenImageGradientRadial(256, 256, 0.25f, new Color(0, 0, 0, 0), new Color(0, 0, 0, 60));
-        _vignette = Rl.LoadTextureFromImage(vignette);
-        Rl.UnloadImage(vignette);
-        Rl.SetTextureFilter(_vignette, TextureFilter.Bilinear);
-        Rl.SetTextureWrap(_vignette, TextureWrap.Clamp);
         var white = Rl.GenImageColor(2, 2, Color.White);
         _white = Rl.LoadTextureFromImage(white);
         Rl.UnloadImage(white);
@@ -49,7 +43,7 @@ internal sealed class WorldPass : IDisposable
         Rl.ClearBackground(cam.Background);
         if (!cam.SolidBackground) _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
         _shadows?.Render(list, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
-        _lit.SetFrame(light);
+        _lit.SetFrame(light, width, height);
         _lit.SetShadows(_shadows);
 
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
@@ -76,9 +70,6 @@ internal sealed class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
-        // Darker corners draw the eye to the middle of the road; stretched so the circle's edge is off screen.
-        Rl.DrawTexturePro(_vignette, new Rectangle(0, 0, 256, 256),
-            new Rectangle(-width * 0.2f, -height * 0.2f, width * 1.4f, height * 1.4f), Vector2.Zero, 0, Color.White);
         LastDrawCalls = calls;
     }
 
@@ -140,7 +131,6 @@ internal sealed class WorldPass : IDisposable
     {
         Rl.UnloadTexture(_softDot);
         Rl.UnloadTexture(_white);
-        Rl.UnloadTexture(_vignette);
         _sky.Dispose();
         _shadows?.Dispose();
         _lit.Dispose();
