@@ -21,22 +21,32 @@ internal static class RenderBenchmark
 {
     private const int Primitives = 500;
     private const int Warmup = 60;
+    private const int Round = 20;
 
     internal static void Run(int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(1280, 720, "Roadguard render benchmark");
+        Log.ConsoleEnabled = false;
         try
         {
             var layout = Layout();
-            double bare = Bare(layout, frames);
-            double ours = Ours(layout, frames, shadows: true);
-            double flat = Ours(layout, frames, shadows: false);
+            using var bare = new BareLoop(layout);
+            EngineHost.Boot(new EngineOptions { FixedDeltaTime = 1f / 60f, Seed = 1 });
+            SceneManager.Register("Bench", 0, () => BuildScene(layout));
+            SceneManager.LoadScene(0);
+            using var shadowed = new SceneRenderer(shadows: true);
+            using var flat = new SceneRenderer(shadows: false);
+            // The machine is shared: the three loops take turns in short rounds so that a change of load
+            // falls on all of them alike.
+            var ms = Measure(frames, bare.Frame, () => Ours(shadowed), () => Ours(flat), Moving(shadowed));
+            EngineHost.Shutdown();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bare raylib, {Primitives} primitives: {bare:F3} ms/frame\n" +
-                $"renderer, {Primitives} primitives + full canvas: {ours:F3} ms/frame (ratio {ours / bare:F2})\n" +
-                $"renderer without shadows: {flat:F3} ms/frame (ratio {flat / bare:F2})"));
+                $"bare raylib, {Primitives} primitives: {ms[0]:F3} ms/frame\n" +
+                $"renderer, {Primitives} primitives + full canvas: {ms[1]:F3} ms/frame (ratio {ms[1] / ms[0]:F2})\n" +
+                $"renderer without shadows: {ms[2]:F3} ms/frame (ratio {ms[2] / ms[0]:F2})\n" +
+                $"renderer, one primitive moving (shadows redrawn each frame): {ms[3]:F3} ms/frame (ratio {ms[3] / ms[0]:F2})"));
         }
         finally
         {
@@ -44,7 +54,7 @@ internal static class RenderBenchmark
         }
     }
 
-    private readonly record struct Placement(PrimitiveMesh Mesh, Vector3 Position, Vector3 Scale, EngineColor Color);
+    internal readonly record struct Placement(PrimitiveMesh Mesh, Vector3 Position, Vector3 Scale, EngineColor Color);
 
     private static List<Placement> Layout()
     {
@@ -59,55 +69,19 @@ internal static class RenderBenchmark
         return list;
     }
 
-    private static double Bare(List<Placement> layout, int frames)
+    private static Action Moving(SceneRenderer renderer) => () =>
     {
-        var meshes = new Dictionary<PrimitiveMesh, Mesh>
-        {
-            [PrimitiveMesh.Cube] = Raylib.GenMeshCube(1, 1, 1),
-            [PrimitiveMesh.Sphere] = Raylib.GenMeshSphere(0.5f, 8, 14),
-            [PrimitiveMesh.Cylinder] = Raylib.GenMeshCylinder(0.5f, 2, 14),
-            [PrimitiveMesh.Cone] = Raylib.GenMeshCone(0.5f, 1, 14),
-            [PrimitiveMesh.Capsule] = Raylib.GenMeshSphere(0.5f, 8, 14),
-            [PrimitiveMesh.Plane] = Raylib.GenMeshPlane(10, 10, 1, 1),
-        };
-        var material = Raylib.LoadMaterialDefault();
-        var camera = new Camera3D(new Vector3(0, 8, 12), new Vector3(0, 1, -40), Vector3.UnitY, 60, CameraProjection.Perspective);
-        var transforms = layout.Select(p => Matrix4x4.Transpose(Matrix4x4.CreateScale(p.Scale) *
-            Matrix4x4.CreateTranslation(p.Position.X, p.Position.Y, -p.Position.Z))).ToArray();
-        var colors = layout.Select(p => new RlColor((byte)(p.Color.r * 255), (byte)(p.Color.g * 255), (byte)(p.Color.b * 255), (byte)255)).ToArray();
-        double ms = Measure(frames, () =>
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new RlColor(120, 160, 210, 255));
-            Raylib.BeginMode3D(camera);
-            for (int i = 0; i < layout.Count; i++)
-            {
-                unsafe { material.Maps[(int)MaterialMapIndex.Diffuse].Color = colors[i]; }
-                Raylib.DrawMesh(meshes[layout[i].Mesh], material, transforms[i]);
-            }
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        });
-        foreach (var mesh in meshes.Values) Raylib.UnloadMesh(mesh);
-        return ms;
-    }
+        Bobbing.On = true;
+        Ours(renderer);
+        Bobbing.On = false;
+    };
 
-    private static double Ours(List<Placement> layout, int frames, bool shadows)
+    private static void Ours(SceneRenderer renderer)
     {
-        Log.ConsoleEnabled = false;
-        EngineHost.Boot(new EngineOptions { FixedDeltaTime = 1f / 60f, Seed = 1 });
-        SceneManager.Register("Bench", 0, () => BuildScene(layout));
-        SceneManager.LoadScene(0);
-        using var renderer = new SceneRenderer(shadows);
-        double ms = Measure(frames, () =>
-        {
-            EngineHost.Step(1f / 60f);
-            Raylib.BeginDrawing();
-            renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.EndDrawing();
-        });
-        EngineHost.Shutdown();
-        return ms;
+        EngineHost.Step(1f / 60f);
+        Raylib.BeginDrawing();
+        renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
     }
 
     private static void BuildScene(List<Placement> layout)
@@ -124,6 +98,7 @@ internal static class RenderBenchmark
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = p.Mesh;
             renderer.Color = p.Color;
+            if (p.Position == layout[62].Position) go.AddComponent<Bobbing>();
         }
         // A full HUD: panels, labels, buttons and pictures over the whole screen.
         var canvas = new GameObject("HUD").AddComponent<Canvas>();
@@ -150,11 +125,22 @@ internal static class RenderBenchmark
         return go.AddComponent<T>();
     }
 
-    private static double Measure(int frames, Action frame)
+    /// <summary>Mean milliseconds per frame of each loop, run in turns of <see cref="Round"/> frames.</summary>
+    private static double[] Measure(int frames, params Action[] loops)
     {
-        for (int i = 0; i < Warmup; i++) frame();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) frame();
-        return watch.Elapsed.TotalMilliseconds / frames;
+        foreach (var frame in loops)
+            for (int i = 0; i < Warmup; i++) frame();
+        var ticks = new long[loops.Length];
+        for (int done = 0; done < frames; done += Round)
+        {
+            int count = Math.Min(Round, frames - done);
+            for (int l = 0; l < loops.Length; l++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                for (int i = 0; i < count; i++) loops[l]();
+                ticks[l] += Stopwatch.GetTimestamp() - start;
+            }
+        }
+        return ticks.Select(t => t * 1000.0 / Stopwatch.Frequency / frames).ToArray();
     }
 }

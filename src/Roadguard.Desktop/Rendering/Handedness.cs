@@ -16,6 +16,8 @@ internal static class Handedness
     /// An engine world matrix (System.Numerics row-vector form) as raylib's model matrix. Meshes are uploaded
     /// mirrored, so the model matrix is mirrored on both sides and keeps its determinant's sign.
     /// </summary>
-    internal static Matrix4x4 ToRaylibModel(in Matrix4x4 engineWorld) =>
-        Matrix4x4.Transpose(Mirror * engineWorld * Mirror);
+    internal static Matrix4x4 ToRaylibModel(in Matrix4x4 engineWorld) => Matrix4x4.Transpose(ToRaylibWorld(engineWorld));
+
+    /// <summary>The same matrix in System.Numerics form, to move raylib-space points on the CPU.</summary>
+    internal static Matrix4x4 ToRaylibWorld(in Matrix4x4 engineWorld) => Mirror * engineWorld * Mirror;
 }

@@ -50,12 +50,19 @@ internal sealed class LitShader : IDisposable
             float edge = max(abs(c.x - 0.5), abs(c.y - 0.5)) * 2.0;
             if (edge >= 1.0 || c.z >= 1.0) return 1.0;
             float bias = 0.0004 + 0.0012 * (1.0 - max(dot(n, toSun), 0.0));
-            float texel = 1.0 / float(textureSize(shadowMap, 0).x);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += c.z - bias > texture(shadowMap, c.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
-            return mix(lit / 9.0, 1.0, smoothstep(0.85, 1.0, edge));
+            float size = float(textureSize(shadowMap, 0).x);
+            float texel = 1.0 / size;
+            // One bilinear tap of the depth comparisons: the four texels around the point, weighted.
+            vec2 t = c.xy * size - 0.5;
+            vec2 f = fract(t);
+            vec2 p0 = (floor(t) + 0.5) * texel;
+            float d = c.z - bias;
+            float s00 = step(d, texture(shadowMap, p0).r);
+            float s10 = step(d, texture(shadowMap, p0 + vec2(texel, 0.0)).r);
+            float s01 = step(d, texture(shadowMap, p0 + vec2(0.0, texel)).r);
+            float s11 = step(d, texture(shadowMap, p0 + vec2(texel)).r);
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            return mix(lit, 1.0, smoothstep(0.85, 1.0, edge));
         }
         void main()
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Log = Roadguard.Engine.Log;
+using PrimitiveBounds = Roadguard.Engine.PrimitiveBounds;
 using Rl = Raylib_cs.Raylib;
 
 namespace Roadguard.Desktop;
@@ -7,16 +9,25 @@ namespace Roadguard.Desktop;
 /// <summary>
 /// The sun's shadows: the opaque meshes drawn into a depth texture from the sun, over a square that follows
 /// the camera (snapped to whole texels so edges do not crawl as it moves). The surface shader compares each
-/// pixel's depth from the sun with it.
+/// pixel's depth from the sun with it. The map is drawn again only when a caster or the square moved.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    internal const int Size = 2048;
+    internal const int Size = 1024;
     private const float Radius = 45f;
     private const float Distance = 200f;
+    /// <summary>
+    /// Casters whose top stays this low lie flat on the ground (y = 0): road, verges, markings. Their shadow
+    /// would reach a hand's width past their edge, yet they cover the whole map, so they are left out.
+    /// </summary>
+    private const float LowestTop = 0.4f;
 
     private readonly uint _framebuffer;
     private readonly Material _depthMaterial;
+    private readonly CasterBatch _batch = new();
+    private Pool<ShadowCaster> _casters = new(256);
+    private Pool<ShadowCaster> _drawn = new(256);
+    private bool _drawnValid;
 
     internal ShadowMap()
     {
@@ -28,7 +39,7 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
         DepthTexture = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         _depthMaterial = Rl.LoadMaterialDefault();
-        if (!Available) Roadguard.Engine.Log.Warning("Shadows are off: this GPU cannot render depth to a texture");
+        if (!Available) Log.Warning("Shadows are off: this GPU cannot render depth to a texture");
     }
 
     internal bool Available { get; }
@@ -38,8 +49,7 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>World (raylib space) to the shadow texture's clip space, raylib's matrix convention.</summary>
     internal Matrix4x4 LightViewProjection { get; private set; }
 
-    internal void Render(RenderList list, MeshLibrary meshes, Vector3 eye, Vector3 forward, Vector3 sunDirection,
-        int screenWidth, int screenHeight)
+    internal void Render(RenderList list, Vector3 eye, Vector3 forward, Vector3 sunDirection, int screenWidth, int screenHeight)
     {
         if (!Available) return;
         Vector3 dir = Vector3.Normalize(sunDirection);
@@ -48,11 +58,47 @@ internal sealed class ShadowMap : IDisposable
         var view = Raymath.MatrixLookAt(centre - dir * Distance, centre, up);
         // Snap the square to whole texels in the light's view so shadow edges hold still.
         float texel = 2f * Radius / Size;
-        Vector3 lightSpace = Vector3.Transform(centre, Matrix4x4.Transpose(view));
+        var toLight = Matrix4x4.Transpose(view);
+        Vector3 lightSpace = Vector3.Transform(centre, toLight);
         float dx = MathF.Round(lightSpace.X / texel) * texel - lightSpace.X;
         float dy = MathF.Round(lightSpace.Y / texel) * texel - lightSpace.Y;
         var projection = Raymath.MatrixOrtho(-Radius + dx, Radius + dx, -Radius + dy, Radius + dy, 1, Distance * 2);
+        var lightViewProjection = Raymath.MatrixMultiply(view, projection);
 
+        Gather(list, toLight, new Vector2(lightSpace.X + dx, lightSpace.Y + dy));
+        if (_drawnValid && lightViewProjection == LightViewProjection && _casters.Items.SequenceEqual(_drawn.Items)) return;
+        LightViewProjection = lightViewProjection;
+        Draw(projection, view, screenWidth, screenHeight);
+        (_drawn, _casters) = (_casters, _drawn);
+        _drawnValid = true;
+    }
+
+    /// <summary>The casters of this frame: opaque, standing above the ground, and inside the square.</summary>
+    private void Gather(RenderList list, in Matrix4x4 toLight, Vector2 boxCentre)
+    {
+        _casters.Clear();
+        foreach (ref readonly var item in list.Meshes.Items)
+        {
+            if (item.Color.A < 255 || item.Emissive || TopOf(item) < LowestTop) continue;
+            var (itemCentre, radius) = Culling.SphereOf(item);
+            Vector3 at = Vector3.Transform(Handedness.ToRaylib(itemCentre), toLight);
+            if (MathF.Abs(at.X - boxCentre.X) > Radius + radius || MathF.Abs(at.Y - boxCentre.Y) > Radius + radius) continue;
+            ref var caster = ref _casters.Add();
+            caster.Mesh = item.Mesh;
+            caster.World = Handedness.ToRaylibWorld(item.World);
+        }
+    }
+
+    /// <summary>Highest world y of the mesh's bounding box under its world matrix.</summary>
+    internal static float TopOf(in MeshItem item)
+    {
+        Vector3 e = PrimitiveBounds.Of(item.Mesh).Extents;
+        ref readonly var m = ref item.World;
+        return m.M42 + MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z;
+    }
+
+    private void Draw(in Matrix4x4 projection, in Matrix4x4 view, int screenWidth, int screenHeight)
+    {
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
@@ -62,25 +108,20 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
-        var toLight = Matrix4x4.Transpose(view);
-        Vector2 boxCentre = new(lightSpace.X + dx, lightSpace.Y + dy);
-        foreach (ref readonly var item in list.Meshes.Items)
-        {
-            if (item.Color.A < 255 || item.Emissive) continue;
-            // Only what stands in the shadowed square can cast into it.
-            var (itemCentre, radius) = Culling.SphereOf(item);
-            Vector3 at = Vector3.Transform(Handedness.ToRaylib(itemCentre), toLight);
-            if (MathF.Abs(at.X - boxCentre.X) > Radius + radius || MathF.Abs(at.Y - boxCentre.Y) > Radius + radius) continue;
-            Rl.DrawMesh(meshes[item.Mesh], _depthMaterial, Handedness.ToRaylibModel(item.World));
-        }
+        _batch.Begin();
+        foreach (ref readonly var caster in _casters.Items) _batch.Add(caster.Mesh, caster.World, _depthMaterial);
+        _batch.Flush(_depthMaterial);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-        LightViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 
-    public void Dispose() => Rlgl.UnloadFramebuffer(_framebuffer);
+    public void Dispose()
+    {
+        _batch.Dispose();
+        Rlgl.UnloadFramebuffer(_framebuffer);
+    }
 }

@@ -44,10 +44,11 @@ internal sealed class WorldPass : IDisposable
         Vector3 up = Vector3.Cross(right, forward);
         light.ViewPosition = eye;
 
-        _shadows?.Render(list, _meshes, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
-        // Clears depth too: the sky alone would leave the last frame's depth in place.
+        // Clears depth too: the sky alone would leave the last frame's depth in place. Sky before shadows: on
+        // software GL the screen's clear and sky are drawn while the shadow casters are being sent.
         Rl.ClearBackground(cam.Background);
         if (!cam.SolidBackground) _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
+        _shadows?.Render(list, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         _lit.SetFrame(light);
         _lit.SetShadows(_shadows);
 
