@@ -24,6 +24,11 @@ internal static class MessageDispatcher
     /// <summary>Per message name, the receiver of each behaviour type met so far.</summary>
     private static readonly Dictionary<string, Dictionary<Type, MessageReceiver>> Receivers = new(StringComparer.Ordinal);
 
+    /// <summary>The last look-up: a broadcast meets the same behaviour type on object after object.</summary>
+    private static Dictionary<Type, MessageReceiver>? lastTable;
+    private static Type? lastType;
+    private static MessageReceiver? lastReceiver;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void Send<T>(GameObject target, string name, T value, SendMessageOptions options, Reach reach)
     {
@@ -79,10 +84,19 @@ internal static class MessageDispatcher
                 continue;
             }
             var type = behaviour.GetType();
-            if (!table.TryGetValue(type, out var receiver))
+            MessageReceiver? receiver;
+            if (ReferenceEquals(type, lastType) && ReferenceEquals(table, lastTable))
             {
-                receiver = Find(type, name);
-                table[type] = receiver;
+                receiver = lastReceiver!;
+            }
+            else
+            {
+                if (!table.TryGetValue(type, out receiver))
+                {
+                    receiver = Find(type, name);
+                    table[type] = receiver;
+                }
+                (lastTable, lastType, lastReceiver) = (table, type, receiver);
             }
             if (!receiver.Exists)
             {

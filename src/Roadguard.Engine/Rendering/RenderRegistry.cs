@@ -59,10 +59,14 @@ internal static class RenderRegistry
                 item.InRenderList = false;
                 continue;
             }
-            item.RenderSlot = kept;
-            list[kept++] = item;
+            if (kept != i)
+            {
+                item.RenderSlot = kept;
+                list[kept] = item;
+            }
+            kept++;
         }
-        list.RemoveRange(kept, list.Count - kept);
+        if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
         gaps = 0;
     }
 
