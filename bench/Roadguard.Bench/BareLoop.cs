@@ -5,7 +5,10 @@ using RlColor = Raylib_cs.Color;
 
 namespace Roadguard.Bench;
 
-/// <summary>The yardstick: raylib's own meshes and default shader drawing the same primitives, nothing else.</summary>
+/// <summary>
+/// The yardstick: raylib's own meshes and default shader drawing the same primitives, nothing else; with the
+/// HUD on, also a gradient sky and the same 48 panels, labels and pictures drawn by raylib's 2D calls.
+/// </summary>
 internal sealed class BareLoop : IDisposable
 {
     private readonly Dictionary<PrimitiveMesh, Mesh> _meshes;
@@ -15,8 +18,16 @@ internal sealed class BareLoop : IDisposable
     private readonly Material _material = Raylib.LoadMaterialDefault();
     private readonly Camera3D _camera = new(new Vector3(0, 8, 12), new Vector3(0, 1, -40), Vector3.UnitY, 60, CameraProjection.Perspective);
 
-    internal BareLoop(List<RenderBenchmark.Placement> layout)
+    private readonly bool _hud;
+    private readonly Raylib_cs.Texture2D _picture;
+    private readonly string[] _labels = Enumerable.Range(0, RenderBenchmark.HudPanels).Select(i => "Label " + i).ToArray();
+
+    internal BareLoop(List<RenderBenchmark.Placement> layout, bool hud)
     {
+        _hud = hud;
+        var image = Raylib.GenImageColor(64, 64, new RlColor(230, 204, 77, 255));
+        _picture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         _meshes = new Dictionary<PrimitiveMesh, Mesh>
         {
             [PrimitiveMesh.Cube] = Raylib.GenMeshCube(1, 1, 1),
@@ -36,6 +47,7 @@ internal sealed class BareLoop : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(120, 160, 210, 255));
+        if (_hud) Raylib.DrawRectangleGradientV(0, 0, 1280, 720, new RlColor(90, 140, 220, 255), new RlColor(200, 215, 230, 255));
         Raylib.BeginMode3D(_camera);
         for (int i = 0; i < _kinds.Length; i++)
         {
@@ -43,11 +55,24 @@ internal sealed class BareLoop : IDisposable
             Raylib.DrawMesh(_meshes[_kinds[i]], _material, _transforms[i]);
         }
         Raylib.EndMode3D();
+        if (_hud) Hud();
         Raylib.EndDrawing();
+    }
+
+    private void Hud()
+    {
+        for (int i = 0; i < RenderBenchmark.HudPanels; i++)
+        {
+            int x = 10 + (i % 8) * 160, y = 15 + (i / 8) * 120;
+            Raylib.DrawRectangle(x, y, 140, 90, new RlColor(26, 26, 38, 153));
+            Raylib.DrawTexturePro(_picture, new Rectangle(0, 0, 64, 64), new Rectangle(x + 50, y + 10, 40, 40), Vector2.Zero, 0, RlColor.White);
+            Raylib.DrawText(_labels[i], x + 30, y + 60, 22, RlColor.White);
+        }
     }
 
     public void Dispose()
     {
         foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
+        Raylib.UnloadTexture(_picture);
     }
 }

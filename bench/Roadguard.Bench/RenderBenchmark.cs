@@ -22,6 +22,7 @@ internal static class RenderBenchmark
     private const int Primitives = 500;
     private const int Warmup = 60;
     private const int Round = 20;
+    internal const int HudPanels = 48;
 
     internal static void Run(int frames)
     {
@@ -32,7 +33,8 @@ internal static class RenderBenchmark
         try
         {
             var layout = Layout();
-            using var bare = new BareLoop(layout);
+            using var bare = new BareLoop(layout, hud: false);
+            using var bareHud = new BareLoop(layout, hud: true);
             EngineHost.Boot(new EngineOptions { FixedDeltaTime = 1f / 60f, Seed = 1 });
             SceneManager.Register("Bench", 0, () => BuildScene(layout));
             SceneManager.LoadScene(0);
@@ -40,13 +42,14 @@ internal static class RenderBenchmark
             using var flat = new SceneRenderer(shadows: false);
             // The machine is shared: the three loops take turns in short rounds so that a change of load
             // falls on all of them alike.
-            var ms = Measure(frames, bare.Frame, () => Ours(shadowed), () => Ours(flat), Moving(shadowed));
+            var ms = Measure(frames, bareHud.Frame, () => Ours(shadowed), () => Ours(flat), Moving(shadowed), bare.Frame);
             EngineHost.Shutdown();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"bare raylib, {Primitives} primitives: {ms[0]:F3} ms/frame\n" +
+                $"bare raylib, {Primitives} primitives with a gradient sky and the same {HudPanels} panels, labels and pictures: {ms[0]:F3} ms/frame\n" +
                 $"renderer, {Primitives} primitives + full canvas: {ms[1]:F3} ms/frame (ratio {ms[1] / ms[0]:F2})\n" +
                 $"renderer without shadows: {ms[2]:F3} ms/frame (ratio {ms[2] / ms[0]:F2})\n" +
-                $"renderer, one primitive moving (shadows redrawn each frame): {ms[3]:F3} ms/frame (ratio {ms[3] / ms[0]:F2})"));
+                $"renderer, one primitive moving (shadows redrawn each frame): {ms[3]:F3} ms/frame (ratio {ms[3] / ms[0]:F2})\n" +
+                $"bare raylib, {Primitives} primitives only (no sky, no HUD): {ms[4]:F3} ms/frame; the shadowed renderer is {ms[1] / ms[4]:F2} of it"));
         }
         finally
         {
@@ -103,7 +106,7 @@ internal static class RenderBenchmark
         // A full HUD: panels, labels, buttons and pictures over the whole screen.
         var canvas = new GameObject("HUD").AddComponent<Canvas>();
         var picture = Texture2D.Solid(64, 64, new EngineColor(0.9f, 0.8f, 0.3f));
-        for (int i = 0; i < 48; i++)
+        for (int i = 0; i < HudPanels; i++)
         {
             float x = 80 + (i % 8) * 160, y = 60 + (i / 8) * 120;
             var panel = Element<Image>(canvas, x, y, 140, 90);
