@@ -41,13 +41,14 @@ public sealed class WeaponScreenshotTests
     public void A_firing_machine_gun_shows_its_tracers_and_muzzle_flash()
     {
         using var dir = new TempDir();
-        var idle = Shoot("weapons-gun-idle.png", 85, new WeaponShowcase("gun5", Yaw, Pitch, 0), dir);
-        var firing = Shoot("weapons-machine-gun.png", 85, new WeaponShowcase("gun5", Yaw, Pitch, 1000), dir);
+        // Frame 86 falls inside the 0.1 s that a shot shows its flash star.
+        var idle = Shoot("weapons-gun-idle.png", 86, new WeaponShowcase("gun5", Yaw, Pitch, 0), dir);
+        var firing = Shoot("weapons-machine-gun.png", 86, new WeaponShowcase("gun5", Yaw, Pitch, 1000), dir);
 
         // The muzzle sits just below the centre; the tracers run from it up to the aim point.
         var flash = Brightened(idle, firing, 590, 380, 700, 480);
         var tracers = Brightened(idle, firing, 600, 300, 680, 380);
-        Assert.True(flash > 300, $"muzzle flash: {flash} brightened pixels");
+        Assert.True(flash > 800, $"muzzle flash: {flash} brightened pixels");
         Assert.True(tracers > 40, $"tracers: {tracers} brightened pixels");
     }
 

@@ -43,6 +43,7 @@ public sealed class MachineGun : Behaviour, IDueWork
     private readonly DueQueue<bool> shotsToCount = new();
     private readonly DueQueue<bool> flashesToHide = new();
     private readonly BoxedFloat boxedDamage = new();
+    private readonly FlashParts flashParts = new();
 
     protected override void Awake()
     {
@@ -214,7 +215,7 @@ public sealed class MachineGun : Behaviour, IDueWork
         {
             if (muzzleFlash != null)
             {
-                muzzleFlash.Enabled = false;
+                flashParts.Show(muzzleFlash, false);
             }
         }
     }
@@ -268,7 +269,7 @@ public sealed class MachineGun : Behaviour, IDueWork
         Enabled = true;
         if (muzzleFlash != null)
         {
-            muzzleFlash.Enabled = true;
+            flashParts.Show(muzzleFlash, true);
             OffMuzzleFlash();
         }
         if (bulletsLeft == 0)

@@ -34,6 +34,7 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
     private static readonly WaitForSeconds ReloadStart = new(0.1f);
     private readonly DueQueue<Collider?> hitsToDamage = new();
     private readonly BoxedFloat boxedDamage = new();
+    private readonly FlashParts flashParts = new();
 
     protected override void Awake()
     {
@@ -138,13 +139,13 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
         }
         if (m_LastFrameShot != Time.frameCount)
         {
-            muzzleFlash.Enabled = false;
+            flashParts.Show(muzzleFlash, false);
             Enabled = false;
             return;
         }
         var angles = muzzleFlash.Transform.LocalEulerAngles;
         muzzleFlash.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y, GameRandom.Range(0f, 359.99f));
-        muzzleFlash.Enabled = true;
+        flashParts.Show(muzzleFlash, true);
         if (!WeaponsState.Muted && firing1 != null)
         {
             RootAudio()?.PlayOneShot(firing1);

@@ -49,6 +49,29 @@ public sealed class LevelWeaponsTests : IDisposable
         Assert.NotNull(controller.bulletTemplate!.GetComponent<PlayerBulletCollision>());
     }
 
+    [Theory]
+    [InlineData("gun5")]
+    [InlineData("gun6")]
+    public void Every_piece_of_the_muzzle_flash_shows_only_while_the_gun_fires(string name)
+    {
+        TestEngine.BootGame(input);
+        Prefs.SetString("SelectedGun", name);
+        SceneManager.LoadScene(1);
+        TestEngine.StepUntil(() => LocalGameObject.startGame, 900);
+        var pieces = Gun(name).Transform.Find("Muzzle")!.Find("MuzzleFlash")!
+            .GetComponentsInChildren<MeshRenderer>(true);
+        Assert.True(pieces.Length > 1);
+        Assert.All(pieces, p => Assert.False(p.Enabled));
+
+        input.PressMouse();
+        TestEngine.StepUntil(() => pieces[0].Enabled, 120);
+        Assert.All(pieces, p => Assert.True(p.Enabled));
+
+        input.ReleaseMouse();
+        TestEngine.StepSeconds(0.3f);
+        Assert.All(pieces, p => Assert.False(p.Enabled));
+    }
+
     [Fact]
     public void Once_the_opening_is_over_held_fire_shoots_tracers_with_the_firing_loop_and_the_aim_marker()
     {

@@ -196,8 +196,10 @@ internal static class GunBuilder
         var star = Shapes.Prim(muzzle, "MuzzleFlash", PrimitiveMesh.Cone, new Vector3(0f, 0f, size * 0.5f),
             new Vector3(size * 0.8f, size, size * 0.8f), FlashColor, new Vector3(90f, 0f, 0f), emissive: true)
             .GetComponent<MeshRenderer>()!;
-        Shapes.Prim(star.Transform, "Blade", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.6f, 0.2f, 0.08f),
+        var blade = Shapes.Prim(star.Transform, "Blade", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.6f, 0.2f, 0.08f),
             new Color(1f, 0.95f, 0.7f), emissive: true);
+        // Hidden with the star until a shot shows both.
+        blade.GetComponent<MeshRenderer>()!.Enabled = false;
         star.GameObject.AddComponent<MuzzleFlashAnimate>();
         star.Enabled = false;
         return star;
