@@ -5,7 +5,9 @@ set -euo pipefail
 cd "$(dirname "$0")"
 run() { dotnet test Roadguard.sln -c Release --nologo "$@"; }
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1280x720x24" bash -c "$(declare -f run); run $*"
+  # -noreset: the tests open and close many windows, and a server that resets when its last client leaves
+  # refuses the next one for a moment.
+  xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash -c "$(declare -f run); run $*"
 else
   run "$@"
 fi
