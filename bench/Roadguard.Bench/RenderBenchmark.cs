@@ -42,14 +42,15 @@ internal static class RenderBenchmark
             using var flat = new SceneRenderer(shadows: false);
             // The machine is shared: the three loops take turns in short rounds so that a change of load
             // falls on all of them alike.
-            var ms = Measure(frames, bareHud.Frame, () => Ours(shadowed), () => Ours(flat), Moving(shadowed), bare.Frame);
+            var (ms, ratio) = Measure(frames, bareHud.Frame, () => Ours(shadowed), () => Ours(flat), Moving(shadowed), bare.Frame);
             EngineHost.Shutdown();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bare raylib, {Primitives} primitives with a gradient sky and the same {HudPanels} panels, labels and pictures: {ms[0]:F3} ms/frame\n" +
-                $"renderer, {Primitives} primitives + full canvas: {ms[1]:F3} ms/frame (ratio {ms[1] / ms[0]:F2})\n" +
-                $"renderer without shadows: {ms[2]:F3} ms/frame (ratio {ms[2] / ms[0]:F2})\n" +
-                $"renderer, one primitive moving (shadows redrawn each frame): {ms[3]:F3} ms/frame (ratio {ms[3] / ms[0]:F2})\n" +
-                $"bare raylib, {Primitives} primitives only (no sky, no HUD): {ms[4]:F3} ms/frame; the shadowed renderer is {ms[1] / ms[4]:F2} of it"));
+                $"renderer, {Primitives} primitives + full canvas: {ms[1]:F3} ms/frame (ratio {ratio[1]:F2})\n" +
+                $"renderer without shadows: {ms[2]:F3} ms/frame (ratio {ratio[2]:F2})\n" +
+                $"renderer, one primitive moving (shadows redrawn each frame): {ms[3]:F3} ms/frame (ratio {ratio[3]:F2})\n" +
+                $"bare raylib, {Primitives} primitives only (no sky, no HUD): {ms[4]:F3} ms/frame; the shadowed renderer is {ratio[1] / ratio[4]:F2} of it\n" +
+                $"(ratios: median over rounds of each loop against the first loop in the same round)"));
         }
         finally
         {
@@ -128,12 +129,18 @@ internal static class RenderBenchmark
         return go.AddComponent<T>();
     }
 
-    /// <summary>Mean milliseconds per frame of each loop, run in turns of <see cref="Round"/> frames.</summary>
-    private static double[] Measure(int frames, params Action[] loops)
+    /// <summary>
+    /// Mean milliseconds per frame of each loop, run in turns of <see cref="Round"/> frames, and each loop's
+    /// median over the rounds of its time against the first loop's in the same round: a burst of load from
+    /// elsewhere moves a few rounds' ratios but not their median.
+    /// </summary>
+    private static (double[] Ms, double[] Ratio) Measure(int frames, params Action[] loops)
     {
         foreach (var frame in loops)
             for (int i = 0; i < Warmup; i++) frame();
         var ticks = new long[loops.Length];
+        var ratios = loops.Select(_ => new List<double>()).ToArray();
+        var round = new long[loops.Length];
         for (int done = 0; done < frames; done += Round)
         {
             int count = Math.Min(Round, frames - done);
@@ -141,9 +148,19 @@ internal static class RenderBenchmark
             {
                 long start = Stopwatch.GetTimestamp();
                 for (int i = 0; i < count; i++) loops[l]();
-                ticks[l] += Stopwatch.GetTimestamp() - start;
+                round[l] = Stopwatch.GetTimestamp() - start;
+                ticks[l] += round[l];
             }
+            for (int l = 0; l < loops.Length; l++) ratios[l].Add((double)round[l] / round[0]);
         }
-        return ticks.Select(t => t * 1000.0 / Stopwatch.Frequency / frames).ToArray();
+        var ms = ticks.Select(t => t * 1000.0 / Stopwatch.Frequency / frames).ToArray();
+        return (ms, ratios.Select(Median).ToArray());
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        int mid = values.Count / 2;
+        return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
     }
 }

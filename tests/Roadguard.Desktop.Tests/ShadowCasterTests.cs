@@ -26,6 +26,29 @@ public sealed class ShadowCasterTests
         }
     }
 
+    [Theory]
+    [InlineData(PrimitiveMesh.Cube)]
+    [InlineData(PrimitiveMesh.Sphere)]
+    [InlineData(PrimitiveMesh.Cylinder)]
+    [InlineData(PrimitiveMesh.Cone)]
+    [InlineData(PrimitiveMesh.Capsule)]
+    public void A_shadow_shape_spans_the_drawn_shape_with_no_more_faces(PrimitiveMesh kind)
+    {
+        var drawn = PrimitiveGeometry.Build(kind);
+        var shadow = PrimitiveGeometry.BuildForShadow(kind);
+        Assert.True(shadow.Count <= drawn.Count, $"{shadow.Count} shadow faces, {drawn.Count} drawn");
+        var (low, high) = Bounds(drawn);
+        var (shadowLow, shadowHigh) = Bounds(shadow);
+        Assert.True(Vector3.Distance(low, shadowLow) < 0.03f && Vector3.Distance(high, shadowHigh) < 0.03f,
+            $"drawn {low}..{high}, shadow {shadowLow}..{shadowHigh}");
+    }
+
+    private static (Vector3 Low, Vector3 High) Bounds(List<Triangle> tris)
+    {
+        var corners = tris.SelectMany(t => new[] { t.A, t.B, t.C }).ToList();
+        return (corners.Aggregate(Vector3.Min), corners.Aggregate(Vector3.Max));
+    }
+
     public static TheoryData<string, Matrix4x4, float> Tops => new()
     {
         // A 1-unit cube scaled flat and laid on the ground, as road and verges are.

@@ -26,7 +26,7 @@ internal sealed class CasterBatch : IDisposable
     {
         var kinds = Enum.GetValues<PrimitiveMesh>();
         _shapes = new WeldedShape[kinds.Length];
-        foreach (var kind in kinds) _shapes[(int)kind] = WeldedShape.Of(PrimitiveGeometry.Build(kind));
+        foreach (var kind in kinds) _shapes[(int)kind] = WeldedShape.Of(PrimitiveGeometry.BuildForShadow(kind));
     }
 
     /// <summary>Draws issued since <see cref="Begin"/>.</summary>

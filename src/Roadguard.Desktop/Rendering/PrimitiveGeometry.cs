@@ -10,14 +10,27 @@ namespace Roadguard.Desktop;
 internal static class PrimitiveGeometry
 {
     private const int Segments = 14;
+    private const int SphereRings = 8;
+    private const int CapsuleRings = 6;
 
-    internal static List<Triangle> Build(PrimitiveMesh kind) => kind switch
+    /// <summary>
+    /// Segments of the round shapes in the sun's depth pass. A shadow texel is about ten centimetres wide, so
+    /// the coarser outline does not show, and on software GL the pass costs by the triangle.
+    /// </summary>
+    private const int ShadowSegments = 8;
+
+    internal static List<Triangle> Build(PrimitiveMesh kind) => Build(kind, Segments, SphereRings, CapsuleRings);
+
+    /// <summary>The same outlines traced with fewer faces, for the shadow casters.</summary>
+    internal static List<Triangle> BuildForShadow(PrimitiveMesh kind) => Build(kind, ShadowSegments, 6, 4);
+
+    private static List<Triangle> Build(PrimitiveMesh kind, int segments, int sphereRings, int capsuleRings) => kind switch
     {
         PrimitiveMesh.Cube => Cube(),
-        PrimitiveMesh.Sphere => Revolve(SphereProfile(0.5f, 0f, 8), Segments),
-        PrimitiveMesh.Cylinder => Revolve([new(0, -1), new(0.5f, -1), new(0.5f, 1), new(0, 1)], Segments),
-        PrimitiveMesh.Cone => Revolve([new(0, -0.5f), new(0.5f, -0.5f), new(0, 0.5f)], Segments),
-        PrimitiveMesh.Capsule => Revolve(CapsuleProfile(), Segments),
+        PrimitiveMesh.Sphere => Revolve(SphereProfile(0.5f, 0f, sphereRings), segments),
+        PrimitiveMesh.Cylinder => Revolve([new(0, -1), new(0.5f, -1), new(0.5f, 1), new(0, 1)], segments),
+        PrimitiveMesh.Cone => Revolve([new(0, -0.5f), new(0.5f, -0.5f), new(0, 0.5f)], segments),
+        PrimitiveMesh.Capsule => Revolve(CapsuleProfile(capsuleRings), segments),
         PrimitiveMesh.Plane => Plane(),
         PrimitiveMesh.Quad => Quad(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
@@ -35,10 +48,11 @@ internal static class PrimitiveGeometry
         return points;
     }
 
-    private static List<Vector2> CapsuleProfile()
+    /// <summary>Two half spheres of <paramref name="rings"/> (even) rings a unit apart, joined at their equators.</summary>
+    private static List<Vector2> CapsuleProfile(int rings)
     {
-        var bottom = SphereProfile(0.5f, -0.5f, 6).Take(4);
-        var top = SphereProfile(0.5f, 0.5f, 6).Skip(3);
+        var bottom = SphereProfile(0.5f, -0.5f, rings).Take(rings / 2 + 1);
+        var top = SphereProfile(0.5f, 0.5f, rings).Skip(rings / 2);
         return [.. bottom, .. top];
     }
 

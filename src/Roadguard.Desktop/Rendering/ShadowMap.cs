@@ -22,8 +22,21 @@ internal sealed class ShadowMap : IDisposable
     /// </summary>
     private const float LowestTop = 0.4f;
 
+    private const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    private const string DepthFragment = """
+        #version 330
+        void main() { }
+        """;
+
     private readonly uint _framebuffer;
     private readonly Material _depthMaterial;
+    private readonly Shader _depthShader;
     private readonly CasterBatch _batch = new();
     private Pool<ShadowCaster> _casters = new(256);
     private Pool<ShadowCaster> _drawn = new(256);
@@ -39,6 +52,9 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
         DepthTexture = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         _depthMaterial = Rl.LoadMaterialDefault();
+        // Positions in, nothing out: the pass only writes depth.
+        _depthShader = Rl.LoadShaderFromMemory(DepthVertex, DepthFragment);
+        _depthMaterial.Shader = _depthShader;
         if (!Available) Log.Warning("Shadows are off: this GPU cannot render depth to a texture");
     }
 
@@ -122,6 +138,7 @@ internal sealed class ShadowMap : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        Rl.UnloadShader(_depthShader);
         Rlgl.UnloadFramebuffer(_framebuffer);
     }
 }
