@@ -1,3 +1,6 @@
+using System.Numerics;
+using Roadguard.Engine;
+
 namespace Roadguard.Desktop.Tests;
 
 public sealed class ScreenshotTests
@@ -66,6 +69,43 @@ public sealed class ScreenshotTests
         Assert.True(green.G > 140 && green.G > 2 * green.R && green.G > 2 * green.B, $"button should be green, was {green}");
         int label = picture.Count(990, 595, 1090, 645, c => c.R > 200 && c.G > 200 && c.B > 200);
         Assert.True(label > 200, $"the button's label should be drawn, had {label} white pixels");
+    }
+
+    [DisplayFact]
+    public void The_sky_fills_what_the_ground_leaves_of_the_screen_under_a_turned_camera()
+    {
+        using var dir = new TempDir();
+        string png = dir.File("sky.png");
+        int code = Program.Run(["--screenshot", png, "--frames", "3", "--mute", "--size", "640x360", "--data-dir", dir.Path],
+            () => new TurnedSkyScene());
+        Assert.Equal(0, code);
+        var picture = new Picture(png);
+        var clear = Colors.ToRaylib(new Camera().BackgroundColor);
+        int bare = picture.Count(0, 0, picture.Width, picture.Height,
+            c => Math.Abs(c.R - clear.R) + Math.Abs(c.G - clear.G) + Math.Abs(c.B - clear.B) < 24);
+        Assert.True(bare == 0, $"{bare} pixels show the clear colour instead of sky or ground");
+    }
+
+    /// <summary>A warm sky over a plane, seen by a camera turned aside and tilted up.</summary>
+    private sealed class TurnedSkyScene : IGameHost
+    {
+        public void Start(LaunchOptions options)
+        {
+            SceneManager.Register("Sky", 0, () =>
+            {
+                RenderSettings.Active.SkyColor = new Color(0.9f, 0.6f, 0.3f);
+                var camera = new GameObject("Camera") { Tag = "MainCamera" };
+                camera.AddComponent<Camera>();
+                camera.Transform.Position = new Vector3(0, 3, 0);
+                camera.Transform.EulerAngles = new Vector3(-15, 40, 0);
+                var ground = new GameObject("Ground");
+                ground.Transform.LocalScale = new Vector3(30, 1, 30);
+                var renderer = ground.AddComponent<MeshRenderer>();
+                renderer.Mesh = PrimitiveMesh.Plane;
+                renderer.Color = new Color(0.4f, 0.45f, 0.35f);
+            });
+            SceneManager.LoadScene(0);
+        }
     }
 
     /// <summary>Texture filtering may shift a channel by a few steps.</summary>

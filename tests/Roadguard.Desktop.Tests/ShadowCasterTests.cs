@@ -66,6 +66,26 @@ public sealed class ShadowCasterTests
         Assert.True(MathF.Abs(ShadowMap.TopOf(item) - top) < 1e-3f, $"{name}: top {ShadowMap.TopOf(item)}, expected {top}");
     }
 
+    public static TheoryData<string, Vector3, bool> Reaches => new()
+    {
+        // The camera stands at head height and looks level down +z; the sun comes from behind it and above.
+        { "crate ahead", new Vector3(0, 1, 20), true },
+        { "helicopter above the view, its shadow on the road ahead", new Vector3(0, 60, 30), true },
+        { "tree behind the camera, its shadow falling in front", new Vector3(0, 6, -3), true },
+        { "house far behind, its shadow short of the camera", new Vector3(0, 3, -30), false },
+        { "crate far off to the side", new Vector3(80, 1, 5), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reaches))]
+    public void A_caster_is_kept_when_its_shadow_can_fall_into_view(string name, Vector3 centre, bool kept)
+    {
+        var camera = ViewCamera.LookingAt(new Vector3(0, 2, 0), new Vector3(0, 2, 10));
+        var sun = Vector3.Normalize(new Vector3(0, -1, 1));
+        var (reach, radius) = ShadowMap.ShadowReach(centre, 1f, sun);
+        Assert.True(kept == Culling.InView(camera, reach, radius, 16f / 9f), name);
+    }
+
     private sealed class Vector3Near : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) < 1e-4f;

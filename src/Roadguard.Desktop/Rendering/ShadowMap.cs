@@ -81,7 +81,8 @@ internal sealed class ShadowMap : IDisposable
         var projection = Raymath.MatrixOrtho(-Radius + dx, Radius + dx, -Radius + dy, Radius + dy, 1, Distance * 2);
         var lightViewProjection = Raymath.MatrixMultiply(view, projection);
 
-        Gather(list, toLight, new Vector2(lightSpace.X + dx, lightSpace.Y + dy));
+        float aspect = (float)screenWidth / Math.Max(screenHeight, 1);
+        Gather(list, toLight, new Vector2(lightSpace.X + dx, lightSpace.Y + dy), Handedness.ToRaylib(dir), aspect);
         if (_drawnValid && lightViewProjection == LightViewProjection && _casters.Items.SequenceEqual(_drawn.Items)) return;
         LightViewProjection = lightViewProjection;
         Draw(projection, view, screenWidth, screenHeight);
@@ -89,8 +90,11 @@ internal sealed class ShadowMap : IDisposable
         _drawnValid = true;
     }
 
-    /// <summary>The casters of this frame: opaque, standing above the ground, and inside the square.</summary>
-    private void Gather(RenderList list, in Matrix4x4 toLight, Vector2 boxCentre)
+    /// <summary>
+    /// The casters of this frame: opaque, standing above the ground, inside the square, and with a shadow that
+    /// can fall into the camera's view.
+    /// </summary>
+    private void Gather(RenderList list, in Matrix4x4 toLight, Vector2 boxCentre, Vector3 engineSunDirection, float aspect)
     {
         _casters.Clear();
         foreach (ref readonly var item in list.Meshes.Items)
@@ -99,10 +103,24 @@ internal sealed class ShadowMap : IDisposable
             var (itemCentre, radius) = Culling.SphereOf(item);
             Vector3 at = Vector3.Transform(Handedness.ToRaylib(itemCentre), toLight);
             if (MathF.Abs(at.X - boxCentre.X) > Radius + radius || MathF.Abs(at.Y - boxCentre.Y) > Radius + radius) continue;
+            var (reachCentre, reachRadius) = ShadowReach(itemCentre, radius, engineSunDirection);
+            if (!Culling.InView(list.Camera, reachCentre, reachRadius, aspect)) continue;
             ref var caster = ref _casters.Add();
             caster.Mesh = item.Mesh;
             caster.World = Handedness.ToRaylibWorld(item.World);
         }
+    }
+
+    /// <summary>
+    /// A sphere (engine space) around all a caster can shade: its own sphere swept along the sunlight down to
+    /// the ground, where every receiver stands. A low sun's long sweep is cut at the square's size.
+    /// </summary>
+    internal static (Vector3 Centre, float Radius) ShadowReach(Vector3 centre, float radius, Vector3 sunDirection)
+    {
+        float fall = sunDirection.Y < -1e-3f ? MathF.Max(centre.Y, 0f) / -sunDirection.Y : 2f * Radius;
+        fall = MathF.Min(fall, 2f * Radius);
+        Vector3 end = centre + sunDirection * fall;
+        return ((centre + end) * 0.5f, fall * 0.5f + radius);
     }
 
     /// <summary>Highest world y of the mesh's bounding box under its world matrix.</summary>

@@ -13,7 +13,9 @@ internal sealed class SkyShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        // Just inside the far plane (on it, the clipper may cut pieces off): drawn after the opaque meshes, the
+        // sky fills only what they left uncovered.
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); gl_Position.z = gl_Position.w * 0.99999; }
         """;
 
     private const string FragmentSource = """
@@ -63,8 +65,12 @@ internal sealed class SkyShader : IDisposable
 
     internal Shader Shader { get; }
 
-    /// <summary>Fills the screen with the sky as seen by a camera with this basis (raylib space).</summary>
-    internal void Draw(in FrameLighting light, Vector3 right, Vector3 up, Vector3 forward, float fovYDegrees,
+    /// <summary>
+    /// Fills what the opaque meshes left of the screen with the sky as seen by a camera with this basis (raylib
+    /// space). Called inside the 3D pass, after those meshes: the depth test keeps their pixels, so only the
+    /// uncovered ones pay for the shader.
+    /// </summary>
+    internal void DrawBehind(in FrameLighting light, Vector3 right, Vector3 up, Vector3 forward, float fovYDegrees,
         int width, int height)
     {
         float tanY = MathF.Tan(fovYDegrees * MathF.PI / 360f);
@@ -79,9 +85,20 @@ internal sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(Shader, _ground, light.GroundColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunDir, light.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, light.SunColor, ShaderUniformDataType.Vec3);
+        // Screen-space matrices set outright: a pushed model-view matrix would only transform the vertices on
+        // the CPU, under the camera's view.
+        Rlgl.DrawRenderBatchActive();
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Raymath.MatrixOrtho(0, width, height, 0, 0, 1));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(Shader);
         Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

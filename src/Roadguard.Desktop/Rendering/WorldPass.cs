@@ -38,10 +38,7 @@ internal sealed class WorldPass : IDisposable
         Vector3 up = Vector3.Cross(right, forward);
         light.ViewPosition = eye;
 
-        // Clears depth too: the sky alone would leave the last frame's depth in place. Sky before shadows: on
-        // software GL the screen's clear and sky are drawn while the shadow casters are being sent.
         Rl.ClearBackground(cam.Background);
-        if (!cam.SolidBackground) _sky.Draw(light, right, up, forward, cam.FieldOfView, width, height);
         _shadows?.Render(list, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         _lit.SetFrame(light, width, height);
         _lit.SetShadows(_shadows);
@@ -56,6 +53,7 @@ internal sealed class WorldPass : IDisposable
             _lit.Draw(_meshes[item.Mesh], Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
             calls++;
         }
+        if (!cam.SolidBackground) _sky.DrawBehind(light, right, up, forward, cam.FieldOfView, width, height);
         Rlgl.DisableDepthMask();
         foreach (ref readonly var item in list.Meshes.Items)
         {
