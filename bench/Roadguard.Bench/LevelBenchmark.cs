@@ -61,7 +61,8 @@ internal static class LevelBenchmark
         var times = new double[frames];
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        int peakObjects = 0, peakRockets = 0;
+        int peakObjects = 0, peakRockets = 0, samples = 0;
+        long enemies = 0;
         long total = Stopwatch.GetTimestamp();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         for (int i = 0; i < frames; i++)
@@ -73,7 +74,9 @@ internal static class LevelBenchmark
             {
                 // The count is left out of the per-frame figures below.
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                var (objects, rockets) = Census();
+                var (objects, rockets, present) = Census();
+                samples++;
+                enemies += present;
                 peakObjects = Math.Max(peakObjects, objects);
                 peakRockets = Math.Max(peakRockets, rockets);
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
@@ -88,7 +91,7 @@ internal static class LevelBenchmark
             $"endless level (build index 51), {frames} frames after {WarmupFrames} of warm-up:\n" +
             $"  frame mean {times.Average():F3} ms, p50 {times[frames / 2]:F3} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms; process CPU {cpuMs / frames:F3} ms per frame (wall {wall / frames:F3} ms)\n" +
             $"  allocated {bytes / (double)frames:F1} bytes per frame; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}\n" +
-            $"  {(sampler != null ? "objects not counted while sampling allocations" : $"alive at most: {peakObjects} scene objects, {peakRockets} rockets in flight")}; " +
+            $"  {(sampler != null ? "objects not counted while sampling allocations" : $"alive at most: {peakObjects} scene objects, {peakRockets} rockets in flight; {enemies / (double)Math.Max(samples, 1):F1} enemy vehicles and helicopters on average")}; " +
             $"{GameObject.FindGameObjectsWithTag(Tags.Police).Length} enemy vehicles and " +
             $"{GameObject.FindGameObjectsWithTag(Tags.Helicopter).Length} helicopters now; log errors {Log.ErrorCount}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  state checksum {Checksum():X16} (equal before and after a change that keeps behaviour)"));
@@ -115,23 +118,25 @@ internal static class LevelBenchmark
     private static readonly List<GameObject> Roots = new();
 
     // Walks the scenes without allocating, so the count itself brings no collection into the figures.
-    private static (int Objects, int Rockets) Census()
+    private static (int Objects, int Rockets, int Enemies) Census()
     {
-        int objects = 0, rockets = 0;
+        int objects = 0, rockets = 0, enemies = 0;
         for (int s = 0; s < SceneManager.SceneCount; s++)
         {
             SceneManager.GetSceneAt(s).GetRootGameObjects(Roots);
-            foreach (var root in Roots) Count(root.Transform, ref objects, ref rockets);
+            foreach (var root in Roots) Count(root.Transform, ref objects, ref rockets, ref enemies);
         }
         Roots.Clear();
-        return (objects, rockets);
+        return (objects, rockets, enemies);
     }
 
-    private static void Count(Transform t, ref int objects, ref int rockets)
+    private static void Count(Transform t, ref int objects, ref int rockets, ref int enemies)
     {
         objects++;
         // Rockets handed back to their pool wait inactive; only those out count.
-        if (t.GameObject.ActiveInHierarchy && t.GameObject.GetComponent<Rocket>() != null) rockets++;
-        for (int i = 0; i < t.ChildCount; i++) Count(t.GetChild(i), ref objects, ref rockets);
+        var go = t.GameObject;
+        if (go.ActiveInHierarchy && go.GetComponent<Rocket>() != null) rockets++;
+        if (go.ActiveInHierarchy && (go.Tag == Tags.Police || go.Tag == Tags.Helicopter)) enemies++;
+        for (int i = 0; i < t.ChildCount; i++) Count(t.GetChild(i), ref objects, ref rockets, ref enemies);
     }
 }
