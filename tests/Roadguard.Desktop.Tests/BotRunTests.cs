@@ -44,6 +44,20 @@ public sealed class BotRunTests
     }
 
     [Fact]
+    public void Bot_WithCashForEveryGun_BuysTheBestAndKeepsIt()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.json"), "{\"ints\": {\"Cash\": 300000, \"SelectedLevel\": 1}}");
+        var root = RunReport(dir, 120, "--bot", "--bot-levels", "2", "--seed", "1");
+        var prefs = root.GetProperty("prefs");
+        Assert.Equal("gun9", prefs.GetProperty("SelectedGun").GetString());
+        // Nothing but the best: a weaker gun bought after it would be the one in use.
+        var owned = Enumerable.Range(1, 9).Where(n => prefs.TryGetProperty("gun" + n, out var v) && v.GetInt32() == 1);
+        Assert.Equal([1, 9], owned);
+        Assert.InRange(prefs.GetProperty("Cash").GetInt32(), 200000, 250000);
+    }
+
+    [Fact]
     public void Bot_AfterALoss_ItCannotAffordToContinue_StartsAgain()
     {
         using var dir = new TempDir();

@@ -5,20 +5,25 @@ namespace Roadguard.Desktop;
 
 /// <summary>
 /// At a won level's gun store, buys the best gun the cash covers (its "buy" button on the gun's lock
-/// overlay, then "BuyGunYes"), as a player saving up for better guns would.
+/// overlay, then "BuyGunYes"), as a player saving up for better guns would: only guns better than the best one
+/// owned, since a bought gun is the one in use.
 /// </summary>
 internal sealed class BotShopper(BotPointer pointer)
 {
     const string BuyButton = "buy";
+    /// <summary>Clicks on one gun's buy button that may fail to open the question (the store just opened).</summary>
+    const int ClicksPerGun = 3;
 
     int tried;
     int pending;
+    int clicks;
 
     /// <summary>A new store visit: every gun may be tried again.</summary>
     internal void Open()
     {
         tried = 0;
         pending = 0;
+        clicks = 0;
     }
 
     /// <summary>One step of shopping; false once there is nothing (more) to buy.</summary>
@@ -26,27 +31,47 @@ internal sealed class BotShopper(BotPointer pointer)
     {
         if (pointer.Busy)
             return true;
-        if (pending != 0 && pointer.Click(Tags.BuyGunYes))
+        if (pending != 0)
         {
-            Log.Info($"Bot: bought gun{pending}");
+            if (pointer.Click(Tags.BuyGunYes))
+            {
+                Log.Info($"Bot: bought gun{pending}");
+                pending = 0;
+                clicks = 0;
+                return true;
+            }
+            // The question did not come up: try the same gun again, a few times.
+            if (clicks < ClicksPerGun)
+                tried &= ~(1 << pending);
+            else
+                clicks = 0;
             pending = 0;
-            return true;
         }
-        pending = 0;
         int cash = Prefs.GetInt(StoredKeys.Cash);
-        for (int n = GunStats.All.Length; n >= 2; n--)
+        for (int n = GunStats.All.Length; n > BestOwned(); n--)
         {
-            if ((tried & (1 << n)) != 0 || Prefs.GetInt("gun" + n) == 1 || GunStats.All[n - 1].Price > cash)
+            if ((tried & (1 << n)) != 0 || GunStats.All[n - 1].Price > cash)
                 continue;
             tried |= 1 << n;
             var buy = FindBuy("gun" + n);
             if (buy != null && pointer.Click(buy))
             {
                 pending = n;
+                clicks++;
                 return true;
             }
         }
         return false;
+    }
+
+    static int BestOwned()
+    {
+        for (int n = GunStats.All.Length; n >= 2; n--)
+        {
+            if (Prefs.GetInt("gun" + n) == 1)
+                return n;
+        }
+        return 1;
     }
 
     static Button? FindBuy(string gun)
