@@ -21,7 +21,7 @@ namespace Roadguard.Game;
 /// helicopters at 26, when rocket launchers are within reach; a third helicopter slot opens at 35 and a
 /// sixth vehicle (a bike, growing to a hummer) at 38. From 40 the rows hold five tanks and alternate the
 /// third helicopter between a Heli2 and an army helicopter while the sixth vehicle grows heavier, so the
-/// last levels leave a perfect shot with a visibly hurt truck (some 40 to 60 points) and an ordinary player
+/// last levels leave a perfect shot with a visibly hurt truck (some 60 to 70 points) and an ordinary player
 /// with the odd retry. Each step changes one thing, so neighbours never jump or drop much.
 /// </summary>
 public static class LevelTable

@@ -28,7 +28,7 @@ internal static class GunStats
             0.65f, 0.06f, new Color(0.12f, 0.14f, 0.20f)),
         new("gun8", "RocketLauncher", 75000, GunKind.Rockets, 0.9f, 0f, 0, 0, 0f, 60f, 5f,
             1.2f, 0.16f, new Color(0.30f, 0.36f, 0.22f)),
-        new("gun9", "NewRocketLauncher", 100000, GunKind.Rockets, 0.5f, 0f, 0, 0, 0f, 80f, 7f,
+        new("gun9", "NewRocketLauncher", 100000, GunKind.Rockets, 0.7f, 0f, 0, 0, 0f, 80f, 6f,
             1.3f, 0.18f, new Color(0.22f, 0.22f, 0.30f)),
     ];
 }
