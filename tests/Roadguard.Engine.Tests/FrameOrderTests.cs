@@ -204,15 +204,6 @@ public class FrameOrderTests : EngineFixture
             new GameObject("c" + i).AddComponent<Counter>();
         }
         Steps(3);
-        // The runtime may allocate once on this thread while it recompiles a hot method; what the frame itself
-        // allocates shows in every window, so the quietest of a few windows is the frame's own figure.
-        var quietest = long.MaxValue;
-        for (var window = 0; window < 3; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Steps(10);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, QuietestAllocation.Of(() => Steps(10)));
     }
 }

@@ -54,16 +54,7 @@ public sealed class CopyAndAllocationTests : ScriptedEngineFixture
         Step(3);
 
         RunFrames(100);   // warm up: first calls may still allocate (lazy statics, list growth)
-        // The runtime now and then allocates on this thread as it recompiles hot code; what the frames
-        // allocate shows in every window, so the quietest of a few windows is their own figure.
-        long quietest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            RunFrames(100);
-            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, quietest);
+        Assert.Equal(0, QuietestAllocation.Of(() => RunFrames(100)));
 
         void RunFrames(int count)
         {
