@@ -48,7 +48,8 @@ internal sealed class BotShopper(BotPointer pointer)
             pending = 0;
         }
         int cash = Prefs.GetInt(StoredKeys.Cash);
-        for (int n = GunStats.All.Length; n > BestOwned(); n--)
+        int best = BestOwned();
+        for (int n = GunStats.All.Length; n > best; n--)
         {
             if ((tried & (1 << n)) != 0 || GunStats.All[n - 1].Price > cash)
                 continue;

@@ -18,11 +18,13 @@ internal static class PrimitiveGeometry
     /// the coarser outline does not show, and on software GL the pass costs by the triangle.
     /// </summary>
     private const int ShadowSegments = 8;
+    private const int ShadowSphereRings = 6;
+    private const int ShadowCapsuleRings = 4;
 
     internal static List<Triangle> Build(PrimitiveMesh kind) => Build(kind, Segments, SphereRings, CapsuleRings);
 
     /// <summary>The same outlines traced with fewer faces, for the shadow casters.</summary>
-    internal static List<Triangle> BuildForShadow(PrimitiveMesh kind) => Build(kind, ShadowSegments, 6, 4);
+    internal static List<Triangle> BuildForShadow(PrimitiveMesh kind) => Build(kind, ShadowSegments, ShadowSphereRings, ShadowCapsuleRings);
 
     private static List<Triangle> Build(PrimitiveMesh kind, int segments, int sphereRings, int capsuleRings) => kind switch
     {
