@@ -33,7 +33,13 @@ public sealed class PromoClientTests : IDisposable
     [Fact]
     public void A_first_start_registers_game_and_device_then_picks_an_app_in_wire_form()
     {
-        Start(XY);
+        // A tile whose app registration answers after the device is registered ends its start there, so the
+        // device answer comes last here, for all three tiles to go on.
+        Start(XY, server =>
+        {
+            server.SetFault("registerappiddeviceid", ServiceFault.Slow);
+            server.SlowSeconds = 0.5;
+        });
 
         StepUntil(() => Tiles().All(t => t.HasAnimatedFrame));
 
@@ -62,8 +68,7 @@ public sealed class PromoClientTests : IDisposable
         _server.Dispose();
 
         Start(XY, server => server.EnabledAnswer = "0");
-        Prefs.SetInt(StoredKeys.IsNewAppIDRegistered, 1);
-        Prefs.SetInt(StoredKeys.IsDeviceRegistered, 1);
+        Registered();
         StepRealSeconds(1.5);
         Assert.Equal(Enumerable.Repeat("getisadenabledfromappid?AppID=" + Game, 3), _server!.Requests);
         Assert.All(Tiles(), t => Assert.False(t.portraitButton!.ActiveSelf || t.LandScapeButton!.ActiveSelf));
@@ -73,6 +78,7 @@ public sealed class PromoClientTests : IDisposable
     public void Three_tiles_share_the_list_so_the_last_entry_stays_for_the_third()
     {
         Start(ABC);
+        Registered();
 
         StepUntil(() => Tiles().All(t => t.ClickedAppID.Length > 0));
 
@@ -86,6 +92,7 @@ public sealed class PromoClientTests : IDisposable
     public void Line_feed_pieces_are_dropped_and_an_app_zero_gets_no_picture(string list, string picks, bool pictures)
     {
         Start(ABC, server => server.ListBody = list);
+        Registered();
 
         StepUntil(() => Tiles().All(t => t.ClickedAppID.Length > 0) && _server!.Requests.Count(r =>
             r.StartsWith("getorientationfromappid", StringComparison.Ordinal)) == 3);
@@ -103,6 +110,7 @@ public sealed class PromoClientTests : IDisposable
         string expected)
     {
         Start(ABC, server => server.SetFault("getallappidsfromdeviceid", ServiceFault.ServerError));
+        Registered();
         Prefs.SetString(PromoSettings.SavedStorePageKey, saved);
 
         StepUntil(() => Tiles().All(t => t.resultString.Length > 0));
@@ -121,6 +129,7 @@ public sealed class PromoClientTests : IDisposable
             server.SetFault("appidclickcount", ServiceFault.Slow);
             server.SlowSeconds = 1;
         });
+        Registered();
         StepUntil(() => Tiles().All(t => t.resultString.Length > 0));
         var tile = Tiles()[0];
 
@@ -151,8 +160,7 @@ public sealed class PromoClientTests : IDisposable
     {
         WebRequest.DefaultTimeout = TimeSpan.FromSeconds(0.5);
         Start(ABC, server => server.SetFault(request, fault));
-        Prefs.SetInt(StoredKeys.IsNewAppIDRegistered, 1);
-        Prefs.SetInt(StoredKeys.IsDeviceRegistered, 1);
+        Registered();
 
         var longest = StepUntil(() => Log.Contains(LogLevel.Warning, logged));
         StepRealSeconds(1);
@@ -171,6 +179,13 @@ public sealed class PromoClientTests : IDisposable
         // Stored settings a test puts in after this land before the tiles' first frame (0.3 s later).
         PromoScene.Boot(new HttpWebClient(), scriptedGifs: false, _system);
         PromoSettings.UseOverride(_server.AndroidBaseUrl, null);
+    }
+
+    /// <summary>An installation past its first start: each tile begins with the enabled check.</summary>
+    private static void Registered()
+    {
+        Prefs.SetInt(StoredKeys.IsNewAppIDRegistered, 1);
+        Prefs.SetInt(StoredKeys.IsDeviceRegistered, 1);
     }
 
     private int Sent(string request) => _server!.Requests.Count(r => r.StartsWith(request, StringComparison.Ordinal));
