@@ -21,6 +21,10 @@ public sealed class PromoScreenshotTests
     private static void AssertPromotionDrawn(bool gameOver, int frames, int centerX, int centerY)
     {
         using var server = new Server(PromoCatalogue.Default);
+        // A first start: a tile whose app registration answers after the device is registered ends its start
+        // there, and the host waits for all three, so the device answer comes last.
+        server.SetFault("registerappiddeviceid", ServiceFault.Slow);
+        server.SlowSeconds = 0.5;
         using var dir = new TempDir();
         var png = dir.File("promo.png");
         var host = new PromoShotHost(gameOver);

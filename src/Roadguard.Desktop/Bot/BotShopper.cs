@@ -11,7 +11,8 @@ namespace Roadguard.Desktop;
 internal sealed class BotShopper(BotPointer pointer)
 {
     const string BuyButton = "buy";
-    /// <summary>Clicks on one gun's buy button that may fail to open the question (the store just opened).</summary>
+    /// <summary>Clicks on one gun's buy button: the interstitial that opens with the level-end panel shows its cover a
+    /// frame late and can take the first one.</summary>
     const int ClicksPerGun = 3;
 
     int tried;
