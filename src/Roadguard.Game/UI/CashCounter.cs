@@ -77,14 +77,13 @@ public class CashCounter : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!_hasPendingShow)
+        if (_hasPendingShow)
         {
-            return;
+            Show(_pendingShow);
         }
-        _hasPendingShow = false;
-        Show(_pendingShow);
     }
 
+    /// <summary>Shows a count at once; a step still waiting for the frame's end is dropped.</summary>
     private void Show(int value)
     {
         _hasPendingShow = false;
