@@ -224,7 +224,11 @@ public class HeliReach : Behaviour
 
         var playerCash = GameObject.Find("PlayerCash");
         if (playerCash.IsAlive())
+        {
+            int before = JCBridge.totalCash;
             playerCash!.SendMessage("AddCash", cash, SendMessageOptions.RequireReceiver);
+            KillFeedback.Paid(Transform.Position, CashMath.Add(JCBridge.totalCash, -(long)before));
+        }
         else
             Log.Error("SendMessage AddCash has no receiver!");
 

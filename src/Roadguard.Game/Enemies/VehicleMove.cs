@@ -215,7 +215,11 @@ public class VehicleMove : Behaviour
         int reward = cash * Prefs.GetInt("SelectedLevel");
         var playerCash = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.playerCash : null;
         if (playerCash.IsAlive())
+        {
+            int before = JCBridge.totalCash;
             playerCash!.SendMessage("AddCash", reward, SendMessageOptions.RequireReceiver);
+            KillFeedback.Paid(explosionPosition, CashMath.Add(JCBridge.totalCash, -(long)before));
+        }
         else
             Log.Error("SendMessage AddCash has no receiver!");
 

@@ -33,6 +33,7 @@ public static class LevelHudBuilder
         UiKit.Label(details.Transform, "LevelNo", new(92f, 0f), new(100f, 40f), "1", 34f,
             new Color(1f, 0.85f, 0.3f), TextAnchor.MiddleLeft).gameObject.AddComponent<LevelWork>();
         var pause = UiKit.Button(h, Tags.PauseBtn, new(590f, 250f), new(70f, 56f), "II", new Color(0.2f, 0.24f, 0.28f));
+        PlayFeedbackHud.Build(h);
 
         var signals = UiKit.Element(t, "Signals", UiKit.ScreenCenter + new Vector2(0f, 120f), new(200f, 200f));
         Signal(signals.Transform, "Signal1", "3", Red);
