@@ -180,6 +180,12 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(4, SceneManager.GetActiveScene().BuildIndex);
         Assert.Equal(42, Prefs.GetInt(StoredKeys.ActHelper2));
         Assert.Equal(10000, Prefs.GetInt(StoredKeys.Cash));
+        // The soldier on the truck stays down in play, whichever of it and the store woke first.
+        TestEngine.StepUntil(() => LocalGameObject.startGame, 600);
+        TestEngine.Step(5);
+        var helper = TestEngine.Find("Truck").Transform.Find("helper2")!.GetComponent<CharacterAndGunScript>()!;
+        Assert.False(helper.fire2);
+        Assert.False(helper.GetComponent<MeshRenderer>()!.Enabled);
         _player.Click("GUI/GamePlayUI/PauseBtn");
         _player.Click("GUI/Store/TabStore/HelpButton");
         Assert.True(Player.Shown("GUI/Store/HealthHelperGui/helper2"));
