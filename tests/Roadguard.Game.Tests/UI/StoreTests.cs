@@ -219,7 +219,7 @@ public sealed class StoreTests : IDisposable
         TestEngine.Step(5);
         var helper = TestEngine.Find("Truck").Transform.Find("helper2")!.GetComponent<CharacterAndGunScript>()!;
         Assert.False(helper.fire2);
-        Assert.False(helper.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.All(helper.GetComponentsInChildren<MeshRenderer>(true), r => Assert.False(r.Enabled));
         _player.Click("GUI/GamePlayUI/PauseBtn");
         _player.Click("GUI/Store/TabStore/HelpButton");
         Assert.True(Player.Shown("GUI/Store/HealthHelperGui/helper2"));
