@@ -13,6 +13,9 @@ public sealed class EnemyHealthHud : Behaviour
 {
     private const float Lift = 16f;
 
+    // Kept below the HUD's top bar.
+    private const float Highest = 720f - 96f;
+
     /// <summary>The framed bar; moved and shown or hidden.</summary>
     public GameObject? bar;
 
@@ -60,7 +63,7 @@ public sealed class EnemyHealthHud : Behaviour
         }
         var over = _healthBar.IsAlive() ? _healthBar!.Transform.Parent!.Position : _health!.Transform.Position;
         var at = AimReticle.CanvasPoint(camera!, over);
-        bar.Transform.Position = new Vector3(at.X, at.Y + Lift, 0f);
+        bar.Transform.Position = new Vector3(at.X, Math.Min(at.Y + Lift, Highest), 0f);
         Shown = Fraction(_health!, _healthBar);
         var rect = RectTransform.Of(fill.GameObject);
         var width = _fullWidth * Shown;
