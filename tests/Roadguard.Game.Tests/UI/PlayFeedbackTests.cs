@@ -161,6 +161,55 @@ public sealed class PlayFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void The_reticle_the_enemy_bar_and_the_pop_ups_add_no_allocation_to_a_frame_once_warm()
+    {
+        StartPlaying(3);
+        TakeTheGun();
+        ParkInTheLineOfFire(40f);
+        var popups = GameObject.FindObjectOfType<KillPopups>()!;
+        var frame = 0;
+        var kills = true;
+        void Frames()
+        {
+            for (var i = 0; i < 60; i++, frame++)
+            {
+                if (kills)
+                {
+                    popups.Show(new Vector3(0f, 10f, frame % 7), 150 * (frame % 3));
+                }
+                TestEngine.Step();
+            }
+        }
+        Frames();
+        Assert.True(Reticle.OnEnemy);
+        Assert.True(GameObject.FindObjectOfType<EnemyHealthHud>()!.Visible);
+
+        // The rest of the level allocates a little every frame; the feedback must add nothing to it.
+        var withFeedback = Quietest(Frames);
+        Behaviour[] feedback = [Reticle, GameObject.FindObjectOfType<EnemyHealthHud>()!, popups,
+            GameObject.FindObjectOfType<EnemiesLeft>()!];
+        foreach (var behaviour in feedback)
+        {
+            behaviour.Enabled = false;
+        }
+        kills = false;
+        var without = Quietest(Frames);
+        Assert.True(withFeedback <= without + 60, $"{withFeedback} bytes in 60 frames with the feedback, {without} without");
+    }
+
+    private static long Quietest(Action work)
+    {
+        var quietest = long.MaxValue;
+        for (var window = 0; window < 3; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return quietest;
+    }
+
+    [Fact]
     public void The_kill_jolt_is_smaller_the_farther_the_kill()
     {
         var near = KillFeedback.ShakeAt(10f);
