@@ -35,8 +35,8 @@ public class CashCounter : Behaviour
         }
     }
 
-    /// <summary>Receiver of "AddCash".</summary>
-    public void AddCash(int cash) => StartCoroutine(Count(cash));
+    /// <summary>Receiver of "AddCash": rewards only ever add.</summary>
+    public void AddCash(int cash) => StartCoroutine(Count(Math.Max(0, cash)));
 
     /// <summary>Reloads the total from the cash snapshot the menus worked on.</summary>
     public void GetCash()
