@@ -7,8 +7,8 @@ internal static class HttpTransport
 {
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 5,
+        // Followed by hand, see RedirectPolicy.
+        AllowAutoRedirect = false,
         PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         AutomaticDecompression = DecompressionMethods.None,
     })
@@ -25,8 +25,28 @@ internal static class HttpTransport
         using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
+            var current = uri;
+            var response = await Client.GetAsync(current, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
                 .ConfigureAwait(false);
+            for (var hops = 0; RedirectPolicy.IsRedirect(response.StatusCode); hops++)
+            {
+                var status = (long)response.StatusCode;
+                var location = response.Headers.Location;
+                response.Dispose();
+                if (hops == RedirectPolicy.Limit)
+                {
+                    return WebResult.Failure("More than " + RedirectPolicy.Limit + " redirects", status);
+                }
+                var next = RedirectPolicy.Target(uri, current, location, out var refusal);
+                if (next == null)
+                {
+                    return WebResult.Failure(refusal!, status);
+                }
+                current = next;
+                response = await Client.GetAsync(current, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
+                    .ConfigureAwait(false);
+            }
+            using var answer = response;
             var code = (long)response.StatusCode;
             if (response.Content.Headers.ContentLength is long declared && declared > bodyLimit)
             {
