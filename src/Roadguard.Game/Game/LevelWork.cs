@@ -30,12 +30,17 @@ public class LevelWork : Behaviour
             case "GameOverUI":
                 if (trName == "CurrentLevelPrice")
                 {
+<<<<<<< HEAD
                     levelPrice = ButtonController.ContinuePrice(level);
                     levelNoText.Value = "$ " + levelPrice;
+=======
+                    levelPrice = level * 100 - 100;
+                    levelNoText.Value = CashText.Format(levelPrice);
+>>>>>>> main
                 }
                 else
                 {
-                    levelNoText.Value = "$ 0";
+                    levelNoText.Value = CashText.Format(0);
                 }
                 break;
             case "LevelDetails":
