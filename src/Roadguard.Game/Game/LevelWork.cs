@@ -30,13 +30,8 @@ public class LevelWork : Behaviour
             case "GameOverUI":
                 if (trName == "CurrentLevelPrice")
                 {
-<<<<<<< HEAD
                     levelPrice = ButtonController.ContinuePrice(level);
-                    levelNoText.Value = "$ " + levelPrice;
-=======
-                    levelPrice = level * 100 - 100;
                     levelNoText.Value = CashText.Format(levelPrice);
->>>>>>> main
                 }
                 else
                 {
