@@ -73,7 +73,7 @@ public class SpawnHeli : Behaviour
         timeInterval = Time.time;
         if (counter > 0)
         {
-            if (heliDeaths > spawns)
+            if (heliDeaths > spawns && !BenchLevel.Unending)
             {
                 counter--;
             }
@@ -85,7 +85,7 @@ public class SpawnHeli : Behaviour
         }
 
         bool cleared = levelNum <= 50 ? children == 0 || children + spawns == heliDeaths : heliDeaths >= 2 * spawns;
-        if (cleared && LocalGameObject.instance.IsAlive())
+        if (cleared && !BenchLevel.Unending && LocalGameObject.instance.IsAlive())
             LocalGameObject.instance!.noMoreHeli = true;
     }
 

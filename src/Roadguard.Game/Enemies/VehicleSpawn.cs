@@ -61,7 +61,7 @@ public class VehicleSpawn : Behaviour
     {
         if (counter > 0)
         {
-            if (deaths > spawns)
+            if (deaths > spawns && !BenchLevel.Unending)
             {
                 counter--;
             }
@@ -73,7 +73,7 @@ public class VehicleSpawn : Behaviour
         }
 
         bool cleared = levelNum <= 50 ? deaths == spawns + children : deaths >= 2 * spawns;
-        if (cleared && LocalGameObject.instance.IsAlive())
+        if (cleared && !BenchLevel.Unending && LocalGameObject.instance.IsAlive())
             LocalGameObject.instance!.noMoreVehi = true;
     }
 
