@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Roadguard.Engine;
 using Roadguard.Game;
-using EngineHost = Roadguard.Engine.Engine;
 
 namespace Roadguard.Bench;
 
@@ -20,54 +18,20 @@ internal static class LevelBenchmark
     internal const int LevelSlots = 8;
     internal const int MaxSlots = 10 * LevelSlots;
 
-    private const float Dt = 1f / 60f;
-    private const int WarmupFrames = 900;
     private const int CensusEvery = 30;
 
     /// <returns>The mean frame time in ms, or null when the level ended and no figure was printed.</returns>
     internal static double? Run(int frames, int slots = LevelSlots, bool sampleAllocations = false)
     {
-        Log.ConsoleEnabled = false;
-        GameStatics.Reset();
-        BenchLevel.Unending = true;
-        var input = new ScriptedInputSource().MoveMouse(new Vector2(640f, 300f));
-        EngineHost.Boot(new EngineOptions { FixedDeltaTime = Dt, Seed = 1, InputSource = input });
-        try
-        {
-            SceneRegistry.RegisterAll();
-            Prefs.SetInt(StoredKeys.SelectedLevel, 60);
-            Prefs.SetInt(StoredKeys.Gun(9), 1);
-            Prefs.SetString(StoredKeys.SelectedGun, StoredKeys.Gun(9));
-            SceneManager.LoadScene(LevelSceneName.LastSceneLevel);
-            EngineHost.Step();
-            // The level's menu controller marks the helpers not bought when it starts; buy them as the store would.
-            Prefs.SetInt(StoredKeys.ActHelper1, 1);
-            Prefs.SetInt(StoredKeys.ActHelper2, 1);
-            for (int i = 0; i < 1800 && !LocalGameObject.startGame; i++) EngineHost.Step();
-            ExtraSlots.Fill(slots);
-            input.PressMouse();
-            for (int i = 0; i < WarmupFrames; i++) Frame(input, i);
-            using var sampler = sampleAllocations ? new AllocationSampler() : null;
-            if (sampler != null) sampler.Recording = true;
-            double? mean = Measure(input, frames, slots, sampler);
-            if (sampler != null) Console.WriteLine("  allocation samples by type:\n" + sampler.Report());
-            return mean;
-        }
-        finally
-        {
-            EngineHost.Shutdown();
-            BenchLevel.Unending = false;
-        }
+        using var level = new BusyLevel(slots);
+        using var sampler = sampleAllocations ? new AllocationSampler() : null;
+        if (sampler != null) sampler.Recording = true;
+        double? mean = Measure(level, frames, slots, sampler);
+        if (sampler != null) Console.WriteLine("  allocation samples by type:\n" + sampler.Report());
+        return mean;
     }
 
-    private static void Frame(ScriptedInputSource input, int i)
-    {
-        // A slow sweep left and right, a little below the horizon, so shots land on targets and on the road.
-        input.SetAxes(MathF.Sin(i * 0.01f) * 0.3f, MathF.Sin(i * 0.013f) * 0.05f);
-        EngineHost.Step(Dt);
-    }
-
-    private static double? Measure(ScriptedInputSource input, int frames, int slots, AllocationSampler? sampler)
+    private static double? Measure(BusyLevel level, int frames, int slots, AllocationSampler? sampler)
     {
         var times = new double[frames];
         var census = new LevelCensus();
@@ -80,7 +44,7 @@ internal static class LevelBenchmark
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Frame(input, WarmupFrames + i);
+            level.Step();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i % CensusEvery == 0 || i == frames - 1)
             {
@@ -103,7 +67,7 @@ internal static class LevelBenchmark
         Array.Sort(times);
         double mean = times.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"endless level (build index 51), {slots} slots, {frames} frames after {WarmupFrames} of warm-up, truck alive throughout:\n" +
+            $"endless level (build index 51), {slots} slots, {frames} frames after {BusyLevel.WarmupFrames} of warm-up, truck alive throughout:\n" +
             $"  frame mean {mean:F4} ms, p50 {times[frames / 2]:F4} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms; process CPU {cpuMs / frames:F3} ms per frame (wall {wall / frames:F3} ms)\n" +
             $"  allocated {bytes / (double)frames:F1} bytes per frame; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}\n" +
             $"  {(sampler != null ? "census not taken while sampling allocations" : census.Summary())}; {VehicleSpawn.deaths + SpawnHeli.heliDeaths - kills} kills while measured; log errors {Log.ErrorCount}"));

@@ -7,10 +7,18 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // "render [frames]": the window benchmark (needs a display); anything else goes to BenchmarkDotNet.
+        // "render [frames] [picture folder]": the window benchmark (needs a display); anything else goes to BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "render")
         {
-            RenderBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600);
+            RenderBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, args.Length > 2 ? args[2] : null);
+            return 0;
+        }
+        // "startup [rounds] [game]": windowed start-up and peak memory against a bare raylib window (needs a display).
+        if (args.Length > 0 && args[0] == "startup")
+            return StartupBenchmark.Run(args.Length > 1 ? Number(args[1]) : 5, args.Length > 2 ? args[2] : null);
+        if (args.Length > 0 && args[0] == "bare-window")
+        {
+            BareWindow.Run(args.Length > 1 ? Number(args[1]) : 1);
             return 0;
         }
         // "level [frames] [--slots K] [alloc]": the headless frame of a busy endless level (alloc: what it allocates);

@@ -32,15 +32,15 @@ internal static partial class SlotSweep
                 cpus[k].Add(double.Parse(mean.Groups[2].Value, CultureInfo.InvariantCulture));
                 census[k] = CensusLine().Match(output).Groups[1].Value;
             }
-        double baseMean = Median(means[0]);
+        double baseMean = Medians.Of(means[0]);
         Console.WriteLine($"busy endless level, frame cost against slots K (median of {rounds} interleaved rounds of {frames} frames)");
         Console.WriteLine("| K | frame mean ms (spread) | process CPU ms | per slot ms | against K=8 | census |");
         Console.WriteLine("|---|---|---|---|---|---|");
         for (int k = 0; k < Slots.Length; k++)
         {
-            double m = Median(means[k]);
+            double m = Medians.Of(means[k]);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {Slots[k]} | {m:F4} ({means[k].Min():F4}–{means[k].Max():F4}) | {Median(cpus[k]):F4} | {m / Slots[k]:F5} | {m / baseMean:F2}× for {Slots[k] / (double)Slots[0]:F0}× slots | {census[k]} |"));
+                $"| {Slots[k]} | {m:F4} ({means[k].Min():F4}–{means[k].Max():F4}) | {Medians.Of(cpus[k]):F4} | {m / Slots[k]:F5} | {m / baseMean:F2}× for {Slots[k] / (double)Slots[0]:F0}× slots | {census[k]} |"));
         }
         return 0;
     }
@@ -62,12 +62,6 @@ internal static partial class SlotSweep
         return output;
     }
 
-    private static double Median(List<double> values)
-    {
-        var sorted = values.Order().ToList();
-        int mid = sorted.Count / 2;
-        return sorted.Count % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
-    }
 
     [GeneratedRegex(@"frame mean ([\d.]+) ms.*process CPU ([\d.]+) ms")]
     private static partial Regex MeanLine();
