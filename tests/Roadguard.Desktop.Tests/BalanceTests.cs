@@ -90,13 +90,13 @@ public sealed class BalanceTests
         Assert.Equal("Level", panels[2].Axes.Bottom.Label.Text);
         Assert.Equal([4, 0, 0], panels.Select(p => p.Legend.GetItems().Length));
 
-        // The lost level's band shows in each panel (high up, clear of the bars and the legend), a won level's
-        // column does not.
+        // The lost level's band shows in each panel (a quarter down, below the legend and above the bars and
+        // lines), a won level's column does not.
         var picture = new Picture(file);
         foreach (var panel in panels)
         {
             var data = panel.RenderManager.LastRender.DataRect;
-            int y = (int)(data.Top + data.Height * 0.1f);
+            int y = (int)(data.Top + data.Height * 0.25f);
             var lost = picture.At((int)panel.GetPixel(new Coordinates(2, 0)).X, y);
             var won = picture.At((int)panel.GetPixel(new Coordinates(3, 0)).X, y);
             Assert.True(lost.R > lost.G + 20, $"no red band at level 2: {lost}");
