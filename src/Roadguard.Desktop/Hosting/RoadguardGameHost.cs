@@ -35,6 +35,7 @@ public sealed class RoadguardGameHost : IGameHost
         Services.System = new DesktopSystemServices(dataDir);
         Services.AdNetwork = new LocalAdNetwork();
         PromoLaunch.Apply(options);
+        GameSettings.ApplyAll();
         GameStart.Begin(options.GetInt(LevelFlag) ?? 0);
         MenuTour.Begin(options.GetString(ShowFlag));
     }

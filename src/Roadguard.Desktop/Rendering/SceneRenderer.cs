@@ -26,6 +26,12 @@ internal sealed class SceneRenderer : IDisposable
 
     internal int DrawCalls => _world.LastDrawCalls;
 
+    internal bool ShadowsOn
+    {
+        get => _world.ShadowsOn;
+        set => _world.ShadowsOn = value;
+    }
+
     internal int UiGraphics => _canvas.LastGraphics;
 
     internal void Draw(int width, int height)

@@ -28,6 +28,9 @@ internal sealed class WorldPass : IDisposable
 
     internal int LastDrawCalls { get; private set; }
 
+    /// <summary>The player's shadows switch; without a shadow map (--no-shadows) it changes nothing.</summary>
+    internal bool ShadowsOn { get; set; } = true;
+
     internal void Draw(RenderList list, int width, int height)
     {
         ref readonly var cam = ref list.Camera;
@@ -39,9 +42,10 @@ internal sealed class WorldPass : IDisposable
         light.ViewPosition = eye;
 
         Rl.ClearBackground(cam.Background);
-        _shadows?.Render(list, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        var shadows = ShadowsOn ? _shadows : null;
+        shadows?.Render(list, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         _lit.SetFrame(light, width, height);
-        _lit.SetShadows(_shadows);
+        _lit.SetShadows(shadows);
 
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));

@@ -34,6 +34,7 @@ public static class UiSystem
         _pressed = null;
         HoveredButton = null;
         WorldPointer = new CameraWorldPointer();
+        CanvasScaler.UserScale = 1f;
         Canvas.ResetAll();
     }
 

@@ -35,6 +35,8 @@ public static class LevelMenus
         // The quit question opens over the store's screens and pop-ups.
         MenuKit.BringToFront(hud.QuitQ);
         MenuKit.BringToFront(store.NoMoneyBox);
+        var settings = SettingsPanel.Build(root.Transform);
+        SettingsPanel.OpenButton(hud.PauseMenu.Transform, new(ColumnX, -178f), new(270f, 52f), settings);
 
         var weapon = ctx.Turret.GetComponentInChildren<PlayerWeapons>(true);
         store.GunStore.weaponScript = weapon;
