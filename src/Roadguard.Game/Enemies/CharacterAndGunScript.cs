@@ -32,6 +32,7 @@ public class CharacterAndGunScript : Behaviour
     public Quaternion rot;
 
     MeshRenderer? body;
+    readonly RendererGroup figure = new();
     bool isHelper1, isHelper2;
 
     protected override void Awake()
@@ -40,7 +41,7 @@ public class CharacterAndGunScript : Behaviour
         level = SceneManager.GetActiveScene().BuildIndex;
         trTag = GameObject.Tag;
         if (level == 0 && body != null)
-            body.Enabled = false;
+            figure.Show(body, false);
         truckFire1 = Prefs.GetInt("actHelper1");
         truckFire2 = Prefs.GetInt("actHelper2");
     }
@@ -89,7 +90,7 @@ public class CharacterAndGunScript : Behaviour
         {
             bool on = isHelper1 ? fire1 : fire2;
             if (body != null)
-                body.Enabled = on;
+                figure.Show(body, on);
             if (on)
                 Fire();
         }

@@ -62,14 +62,18 @@ public sealed class LevelEnemiesTests : IDisposable
         TestEngine.StartLevel(2);
         TestEngine.StepSeconds(6);
         Assert.True(LocalGameObject.startGame);
+        // Every part of the figure, not only its torso.
+        MeshRenderer[] Parts(string name) =>
+            TestEngine.Find("Truck").Transform.Find(name)!.GetComponentsInChildren<MeshRenderer>(true);
         foreach (var name in new[] { "helper1", "helper2" })
         {
-            var helper = TestEngine.Find("Truck").Transform.Find(name)!.GetComponent<CharacterAndGunScript>()!;
-            Assert.False(helper.GetComponent<MeshRenderer>()!.Enabled);
+            Assert.True(Parts(name).Length > 1);
+            Assert.All(Parts(name), r => Assert.False(r.Enabled));
         }
         Prefs.SetInt(StoredKeys.ActHelper2, 1);
         TestEngine.Step(2);
-        Assert.True(TestEngine.Find("Truck").Transform.Find("helper2")!.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.All(Parts("helper2"), r => Assert.True(r.Enabled));
+        Assert.All(Parts("helper1"), r => Assert.False(r.Enabled));
     }
 
     [Fact]

@@ -175,7 +175,7 @@ internal static class GunBuilder
             new Color(1f, 0.95f, 0.7f), new Vector3(0f, 0f, 45f), emissive: true);
         star.GameObject.AddComponent<MuzzleFlashAnimate>();
         // Hidden with the star until a shot shows them all.
-        new FlashParts().Show(star, false);
+        new RendererGroup().Show(star, false);
         return star;
     }
 
