@@ -35,6 +35,7 @@ public static class UiSystem
         HoveredButton = null;
         WorldPointer = new CameraWorldPointer();
         CanvasScaler.UserScale = 1f;
+        UiNavigation.Reset();
         Canvas.ResetAll();
     }
 

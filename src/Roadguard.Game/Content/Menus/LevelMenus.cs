@@ -20,6 +20,7 @@ public static class LevelMenus
         var hud = ctx.Hud;
         var root = hud.Canvas;
         var controller = root.AddComponent<ButtonController>();
+        root.AddComponent<MenuNavigation>().gamePlayUI = hud.GamePlayUI;
         var cashManager = root.AddComponent<CashManager>();
         root.AddComponent<Sound>();
         FollowSoundSwitch(ctx);

@@ -18,6 +18,7 @@ public static class MenuScreens
             ButtonController.firstTimeFlag = 1;
         }
         var controller = root.AddComponent<ButtonController>();
+        root.AddComponent<MenuNavigation>();
         var cashManager = root.AddComponent<CashManager>();
         root.AddComponent<Sound>();
         // The menu's switcher has no guns; it only tells the store which gun is in use.
