@@ -42,8 +42,8 @@ public class CharacterAndGunScript : Behaviour
         trTag = GameObject.Tag;
         if (level == 0 && body != null)
             figure.Show(body, false);
-        truckFire1 = Prefs.GetInt("actHelper1");
-        truckFire2 = Prefs.GetInt("actHelper2");
+        truckFire1 = Prefs.GetInt(StoredKeys.ActHelper1);
+        truckFire2 = Prefs.GetInt(StoredKeys.ActHelper2);
     }
 
     protected override void Start()
@@ -68,22 +68,19 @@ public class CharacterAndGunScript : Behaviour
         if (level <= 0)
             return;
         fire = true;
-        if (truckFire1 is 0 or 1)
-            fire1 = truckFire1 == 1;
-        if (truckFire2 is 0 or 1)
-            fire2 = truckFire2 == 1;
     }
 
     protected override void Update()
     {
         if (level <= 0 || !LocalGameObject.startGame)
             return;
+        // A helper fights exactly while its key says bought. Read every frame, and never from creation: the
+        // store resets the keys when its scene wakes, which may come after this gunner woke, and a roll-back
+        // takes a purchase back mid-scene.
         if (enabl)
         {
-            if (Prefs.GetInt("actHelper1") == 1)
-                fire1 = true;
-            if (Prefs.GetInt("actHelper2") == 1)
-                fire2 = true;
+            fire1 = Prefs.GetInt(StoredKeys.ActHelper1) == 1;
+            fire2 = Prefs.GetInt(StoredKeys.ActHelper2) == 1;
         }
 
         if (isHelper1 || isHelper2)

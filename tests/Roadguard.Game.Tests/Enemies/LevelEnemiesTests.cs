@@ -36,6 +36,25 @@ public sealed class LevelEnemiesTests : IDisposable
         Assert.DoesNotContain(Log.Captured, e => e.Level >= LogLevel.Warning);
     }
 
+    public static TheoryData<int> EveryLevelScene => new(Enumerable.Range(1, LevelSceneBuilder.AuthoredLevels + 1));
+
+    [Theory]
+    [MemberData(nameof(EveryLevelScene))]
+    public void EveryLevelScene_HasASlotForEachFirstWaveEnemy_AndCountsWhatItPlaced(int level)
+    {
+        TestEngine.StartLevel(level);
+        var row = LevelTable.ForScene(level);
+        bool endless = level > LevelSceneBuilder.AuthoredLevels;
+        int vehicles = endless ? VehicleSpawn.EndlessFirstWave : row.Vehicles.Length;
+        int helis = endless ? 4 : row.Helicopters.Length;
+
+        Assert.Equal(vehicles, Children("VehicleSpawnPoint", "Police").Count);
+        Assert.Equal(vehicles, GameObject.FindObjectOfType<VehicleSpawn>()!.children);
+        Assert.Equal(helis, Children("HeliSpawnPoint", "Helicopter").Count);
+        Assert.Equal(helis, GameObject.FindObjectOfType<SpawnHeli>()!.firstWave);
+        Assert.DoesNotContain(Log.Captured, e => e.Message.Contains("no slot marker"));
+    }
+
     [Fact]
     public void TheTurretsAim_ListsTheFirstWave_OnItsFirstFrame()
     {

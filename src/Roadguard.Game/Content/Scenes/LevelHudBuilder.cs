@@ -67,8 +67,11 @@ public static class LevelHudBuilder
         UiKit.Button(quit.Transform, Tags.QuitNoBtn, new(110f, -50f), new(180f, 64f), "NO");
         quit.SetActive(false);
 
-        var paused = UiKit.Label(t, "Paused", UiKit.ScreenCenter, new(900f, 80f), "PAUSED - click to resume", 44f)
-            .gameObject;
+        // A dark band behind the words keeps them readable over bright sky and road; it takes no clicks, since
+        // a click on the play field is what resumes.
+        var paused = UiKit.Panel(t, "Paused", UiKit.ScreenCenter, new(760f, 96f), new Color(0f, 0f, 0f, 0.65f),
+            blocksInput: false);
+        UiKit.Label(paused.Transform, "Caption", Vector2.Zero, new(740f, 80f), "PAUSED - click to resume", 44f);
         paused.SetActive(false);
 
         return new LevelHud

@@ -18,6 +18,8 @@ public static partial class LevelSceneBuilder
         var vehicles = ctx.VehicleSpawnPoint.Transform;
         vehicles.Position = EnemySlots.VehicleSpawner;
         var vehicleSpawn = ctx.VehicleSpawnPoint.AddComponent<VehicleSpawn>();
+        // Slot markers and templates come from the same row, one marker per entry, so a level always has a
+        // slot for each first-wave vehicle (the endless row lists more entries than the four it draws).
         foreach (var (kind, slot) in row.Vehicles)
         {
             Marker(vehicles, "VehicleSlot " + slot, EnemySlots.Of(slot));
