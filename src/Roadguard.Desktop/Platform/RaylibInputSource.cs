@@ -32,6 +32,7 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
 
     internal static IReadOnlyList<(KeyCode Engine, KeyboardKey Raylib)> KeyTable => Keys;
     private bool _locked;
+    private bool _everFocused;
     private bool _releasedByPlatform;
 
     public void Fill(ref InputFrame frame)
@@ -49,7 +50,11 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
         frame.ScrollDelta = Raylib.GetMouseWheelMoveV();
         frame.WindowWidth = Raylib.GetScreenWidth();
         frame.WindowHeight = height;
-        frame.Unfocused = !Raylib.IsWindowFocused();
+        // Only a focus the window had and lost counts: one that never got it (a virtual display without a
+        // window manager) is not a player who turned away.
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        frame.Unfocused = _everFocused && !focused;
         FillGamepad(ref frame.Gamepad);
         frame.LockReleased = _releasedByPlatform;
         _releasedByPlatform = false;
