@@ -15,7 +15,10 @@ public class MenuNavigation : Behaviour
     private static readonly string[] BackPresses =
     [
         SettingsScreen.BackButtonName, Tags.QuitNoBtn, "No", "NoMoneyBox", "Close", "GuidePage/" + Tags.GuideScreenBtn,
-        Tags.ResumeBtn, "BackButton", QuitButtonName, Tags.PauseBtn,
+        Tags.ResumeBtn, "BackButton", QuitButtonName,
+        // The end panels' way out asks first; the store's helpers tab shares the name, hence the panels'.
+        "LevelCompletion/" + Tags.MainMenuBtn, "GameOverUI/" + Tags.MainMenuBtn,
+        Tags.PauseBtn,
     ];
 
     private static readonly string[] StartPresses = [Tags.PauseBtn, Tags.ResumeBtn];

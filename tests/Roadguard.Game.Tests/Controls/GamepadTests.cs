@@ -155,6 +155,13 @@ public sealed class GamepadTests : IDisposable
     {
         StartPlaying(4);
         Levels.Lose();
+        // Escape asks whether to quit to the menu, and again takes the question away.
+        Pad.Tap(KeyCode.Escape);
+        TestEngine.Step(2);
+        Assert.True(Player.Shown("GUI/QuitQ"));
+        Pad.Tap(KeyCode.Escape);
+        TestEngine.Step(2);
+        Assert.False(Player.Shown("GUI/QuitQ"));
         string target = "GUI/GameOver/GameOverUI/" + Tags.StartFromBegenningBtn;
         var button = Player.Ui(target).GetComponent<Button>()!;
         for (int i = 0; i < 20 && UiNavigation.Focused != button; i++)
