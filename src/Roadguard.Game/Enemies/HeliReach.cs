@@ -222,15 +222,8 @@ public class HeliReach : Behaviour
         if (controller.IsAlive() && controller!.helicopter != null)
             controller.GameObject.GetComponent<AudioSource>()?.PlayOneShot(controller.helicopter, 1f);
 
-        var playerCash = GameObject.Find("PlayerCash");
-        if (playerCash.IsAlive())
-        {
-            int before = JCBridge.totalCash;
-            playerCash!.SendMessage("AddCash", cash, SendMessageOptions.RequireReceiver);
-            KillFeedback.Paid(Transform.Position, CashMath.Add(JCBridge.totalCash, -(long)before));
-        }
-        else
-            Log.Error("SendMessage AddCash has no receiver!");
+        if (KillReward.Pay(GameObject.Find("PlayerCash"), cash) is { } paid)
+            KillFeedback.Paid(Transform.Position, paid);
 
         Destroy(GameObject);
         if (deadReplacement != null)

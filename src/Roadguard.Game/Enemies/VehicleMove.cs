@@ -214,14 +214,8 @@ public class VehicleMove : Behaviour
 
         int reward = CashMath.Reward(cash, Prefs.GetInt("SelectedLevel"));
         var playerCash = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.playerCash : null;
-        if (playerCash.IsAlive())
-        {
-            int before = JCBridge.totalCash;
-            playerCash!.SendMessage("AddCash", reward, SendMessageOptions.RequireReceiver);
-            KillFeedback.Paid(explosionPosition, CashMath.Add(JCBridge.totalCash, -(long)before));
-        }
-        else
-            Log.Error("SendMessage AddCash has no receiver!");
+        if (KillReward.Pay(playerCash, reward) is { } paid)
+            KillFeedback.Paid(explosionPosition, paid);
 
         if (explosionTemplate != null)
             EffectPool.Spawn(explosionTemplate, explosionPosition, Transform.Rotation, null, 1f);
