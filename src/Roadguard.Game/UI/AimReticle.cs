@@ -6,7 +6,7 @@ namespace Roadguard.Game;
 /// <summary>
 /// The reticle on the HUD at the point the active gun's shots go: the aim ray's hit point as the camera shows it
 /// (the ray's far end when it meets nothing). Red and larger over an enemy, a short hit marker on every damaging
-/// hit of the player's, hidden while the pointer is free. Runs after everything has moved the camera.
+/// hit of the player's, hidden while the pointer is free (a gamepad needs no lock). Runs after everything has moved the camera.
 /// </summary>
 [ExecutionOrder(10000)]
 public sealed class AimReticle : Behaviour
@@ -31,6 +31,13 @@ public sealed class AimReticle : Behaviour
     private bool _overEnemy;
     private float _scale = 1f;
 
+    /// <summary>
+    /// The player holds the gun: the pointer is locked to aim, or a gamepad aims while the game runs (its sticks
+    /// need no lock). A free pointer is for the interface, and the reticle gives way to it.
+    /// </summary>
+    public static bool GunTaken =>
+        Cursor.LockState == CursorLockMode.Locked || (Input.GamepadConnected && Time.timeScale > 0f);
+
     public bool Shown => reticle != null && reticle.ActiveSelf;
 
     public bool OnEnemy => _overEnemy;
@@ -48,7 +55,7 @@ public sealed class AimReticle : Behaviour
         }
         var aim = _gun.Aim();
         var camera = Camera.Main;
-        var show = aim != null && camera != null && Cursor.LockState == CursorLockMode.Locked;
+        var show = aim != null && camera != null && GunTaken;
         SetActive(reticle, show);
         SetActive(hitMarker, show && Time.time < _hitUntil);
         if (!show || reticle == null)

@@ -52,7 +52,7 @@ public sealed class EnemyHealthHud : Behaviour
             _health = enemy?.GameObject.GetComponentInParent<Health>();
             _healthBar = _health?.GetComponentInChildren<HealthBar>();
         }
-        var show = _health.IsAlive() && camera != null && Cursor.LockState == CursorLockMode.Locked;
+        var show = _health.IsAlive() && camera != null && AimReticle.GunTaken;
         if (bar != null && bar.ActiveSelf != show)
         {
             bar.SetActive(show);

@@ -67,6 +67,14 @@ public sealed class PlayFeedbackTests : IDisposable
         TestEngine.Step(2);
         Assert.Equal(CursorLockMode.None, Cursor.LockState);
         Assert.False(Reticle.Shown);
+
+        // A gamepad aims without the lock; while the pointer-lock pause holds the game it shows no reticle either.
+        _input.ConnectGamepad();
+        TestEngine.Step(2);
+        Assert.False(Reticle.Shown);
+        Time.timeScale = 1f;
+        TestEngine.Step(2);
+        Assert.True(Reticle.Shown);
     }
 
     [Fact]
