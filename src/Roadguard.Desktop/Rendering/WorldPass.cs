@@ -32,8 +32,11 @@ internal sealed class WorldPass : IDisposable
 
     internal ShadowMap? Shadows => _shadows;
 
+    /// <summary>The player's shadows switch; without a shadow map (--no-shadows) it changes nothing.</summary>
+    internal bool ShadowsOn { get; set; } = true;
+
     /// <summary>Whether the frame's meshes should be gathered with their shadow casters.</summary>
-    internal bool WantsCasters => _shadows is { Available: true };
+    internal bool WantsCasters => ShadowsOn && _shadows is { Available: true };
 
     internal void Draw(RenderList list, int width, int height)
     {
@@ -47,10 +50,11 @@ internal sealed class WorldPass : IDisposable
 
         long start = Stopwatch.GetTimestamp();
         Rl.ClearBackground(cam.Background);
-        _shadows?.Render(list, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        var shadows = ShadowsOn ? _shadows : null;
+        shadows?.Render(list, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         long shadowed = Stopwatch.GetTimestamp();
         _lit.SetFrame(light, width, height);
-        _lit.SetShadows(_shadows);
+        _lit.SetShadows(shadows);
 
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
@@ -85,10 +89,10 @@ internal sealed class WorldPass : IDisposable
             Collected = list.Considered,
             MeshDraws = calls,
             Triangles = triangles,
-            ShadowCasters = _shadows?.LastCasters ?? 0,
-            ShadowDraws = _shadows?.LastDraws ?? 0,
-            ShadowTriangles = _shadows?.LastTriangles ?? 0,
-            ShadowRedrawn = _shadows?.Redrawn ?? false,
+            ShadowCasters = shadows?.LastCasters ?? 0,
+            ShadowDraws = shadows?.LastDraws ?? 0,
+            ShadowTriangles = shadows?.LastTriangles ?? 0,
+            ShadowRedrawn = shadows?.Redrawn ?? false,
             Billboards = list.Billboards.Count,
             Lines = list.Lines.Count,
             ShadowTicks = shadowed - start,
