@@ -207,12 +207,13 @@ public static class LevelMenus
     private static void Music(GameObject panel) => panel.AddComponent<SoundScript>().sound = MenuSounds.PanelMusic;
 
     /// <summary>The pair of sound buttons: "SoundPlay" shown while sound is on, "SoundMute" while it is off.</summary>
-    public static void SoundSwitch(Transform parent, Vector2 center, Vector2? size = null)
+    public static void SoundSwitch(Transform parent, Vector2 center, Vector2? size = null,
+        float fontSize = MenuStyle.Body)
     {
         var switchSize = size ?? new Vector2(270f, 56f);
         var group = UiKit.Element(parent, "SoundSwitch", center, switchSize);
-        var play = SoundButton(group.Transform, Sound.SoundPlayName, "SOUND: ON", MenuStyle.Secondary, switchSize);
-        var mute = SoundButton(group.Transform, Sound.SoundMuteName, "SOUND: OFF", MenuStyle.Danger, switchSize);
+        var play = SoundButton(group.Transform, Sound.SoundPlayName, "SOUND: ON", MenuStyle.Secondary, switchSize, fontSize);
+        var mute = SoundButton(group.Transform, Sound.SoundMuteName, "SOUND: OFF", MenuStyle.Danger, switchSize, fontSize);
         play.soundButton = mute.GameObject;
         mute.soundButton = play.GameObject;
         var icons = group.AddComponent<SoundManager>();
@@ -220,9 +221,10 @@ public static class LevelMenus
         icons.soundOf = mute.GameObject;
     }
 
-    private static Sound SoundButton(Transform parent, string name, string caption, Color color, Vector2 size)
+    private static Sound SoundButton(Transform parent, string name, string caption, Color color, Vector2 size,
+        float fontSize)
     {
-        var button = UiKit.Button(parent, name, Vector2.Zero, size, caption, color, MenuStyle.Body);
+        var button = UiKit.Button(parent, name, Vector2.Zero, size, caption, color, fontSize);
         var click = button.GameObject.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
         click.Clip = MenuSounds.Click;

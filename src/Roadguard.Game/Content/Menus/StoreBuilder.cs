@@ -299,10 +299,12 @@ public static class StoreBuilder
         MenuKit.Framed(t, "Box", Vector2.Zero, new(600f, 300f), MenuStyle.Panel, MenuStyle.Danger);
         MenuKit.Label(t, "Title", new(0f, 90f), new(560f, 50f), "NOT ENOUGH CASH", MenuStyle.Heading, MenuStyle.Danger);
         MenuKit.Label(t, "Body", new(0f, 35f), new(560f, 36f), "Destroy more enemies to earn cash.", MenuStyle.Body);
-        MenuKit.Label(t, "Close", new(0f, -105f), new(560f, 30f), "Click anywhere to close", MenuStyle.Small,
-            MenuStyle.Muted);
-        var more = UiKit.Button(t, "MoreGames", new(0f, -45f), new(260f, 56f), "MORE GAMES", MenuStyle.Secondary,
+        var more = UiKit.Button(t, "MoreGames", new(-135f, -60f), new(240f, 60f), "MORE GAMES", MenuStyle.Secondary,
             MenuStyle.Body);
+        var close = UiKit.Button(t, Game.NoMoneyBox.CloseName, new(135f, -60f), new(240f, 60f), "CLOSE", MenuStyle.Primary,
+            MenuStyle.Body);
+        MenuKit.CaptionOf(close)!.Color = MenuStyle.DarkText;
+        close.GameObject.AddComponent<CloseButton>().sound = MenuSounds.Click;
         more.GameObject.AddComponent<NoMoney>();
         var behaviour = box.AddComponent<NoMoneyBox>();
         behaviour.sound1 = MenuSounds.Deny;
