@@ -12,12 +12,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly TextureCache _textures = new();
     private readonly CanvasPass _canvas;
+    private readonly ModelPicturePass _pictures = new();
 
     internal SceneRenderer(bool shadows = true, FontSet? fonts = null)
     {
         _fonts = fonts ?? new FontSet();
         _world = new WorldPass(shadows);
         _canvas = new CanvasPass(_fonts, _textures);
+        Roadguard.Engine.ModelPictures.Available = true;
     }
 
     internal FontSet Fonts => _fonts;
@@ -28,8 +30,11 @@ internal sealed class SceneRenderer : IDisposable
 
     internal int UiGraphics => _canvas.LastGraphics;
 
+    internal int PicturesDrawn => _pictures.Drawn;
+
     internal void Draw(int width, int height)
     {
+        _pictures.DrawPending();
         if (SceneCollector.Collect(_list)) _world.Draw(_list, width, height);
         else Raylib.ClearBackground(NoCameraBackground);
         _canvas.Draw(width, height);
@@ -41,6 +46,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        Roadguard.Engine.ModelPictures.Available = false;
         _textures.Dispose();
         _fonts.Dispose();
         _world.Dispose();

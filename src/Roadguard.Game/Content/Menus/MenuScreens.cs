@@ -26,7 +26,7 @@ public static class MenuScreens
 
         var counter = StyleMainMenu(ctx.MainMenu, out var menuCash);
         StyleGuide(ctx.GuidePage);
-        var store = StoreBuilder.Build(root.Transform, new Vector2(640f, 360f), controller, inMenu: true);
+        var store = StoreBuilder.Build(root.Transform, new Vector2(640f, 375f), controller, inMenu: true);
         store.GunStore.weaponScript = weapon;
         if (!Services.System.IsMobilePlatform)
         {

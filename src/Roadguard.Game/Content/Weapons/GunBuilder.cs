@@ -26,9 +26,7 @@ internal static class GunBuilder
         {
             HitMarks(gun.Transform);
         }
-        var model = Shapes.Node(gun.Transform, "Model", Vector3.Zero);
-        model.Transform.LocalScale = new Vector3(ModelScale);
-        var muzzleZ = stat.Kind == GunKind.Rockets ? Launcher(model.Transform, stat) : Rifle(model.Transform, stat);
+        Model(gun.Transform, stat, out var muzzleZ);
         Hands(gun.Transform, stat);
 
         var muzzle = Shapes.Node(gun.Transform, "Muzzle", new Vector3(0f, 0f, muzzleZ * ModelScale));
@@ -47,6 +45,16 @@ internal static class GunBuilder
                 break;
         }
         return gun;
+    }
+
+    /// <summary>The gun's model alone, barrel along +z, at the size it is shown; the store's picture of the gun
+    /// is drawn from it too. <paramref name="muzzleZ"/> is where the barrel ends, in the model's units.</summary>
+    public static GameObject Model(Transform parent, GunStat stat, out float muzzleZ)
+    {
+        var model = Shapes.Node(parent, "Model", Vector3.Zero);
+        model.Transform.LocalScale = new Vector3(ModelScale);
+        muzzleZ = stat.Kind == GunKind.Rockets ? Launcher(model.Transform, stat) : Rifle(model.Transform, stat);
+        return model;
     }
 
     private static void MachineGun(GameObject gun, GameObject muzzle, GunStat stat)
