@@ -9,17 +9,7 @@ public sealed class StoreTests : IDisposable
 
     public void Dispose() => TestEngine.Shutdown();
 
-    private void OpenMenuStore(int cash, params int[] owned)
-    {
-        Levels.OpenMenu(_player);
-        Prefs.SetInt(StoredKeys.Cash, cash);
-        foreach (var gun in owned)
-        {
-            Prefs.SetInt("gun" + gun, 1);
-        }
-        Player.Ui("GUI").GetComponent<CashManager>()!.AccessCash();
-        _player.Click("GUI/MainMenu/ShopBtn");
-    }
+    private void OpenMenuStore(int cash, params int[] owned) => Levels.OpenMenuStore(_player, cash, owned);
 
     private void OpenPauseStore(int level, int cash)
     {
