@@ -59,6 +59,12 @@ public sealed class AudioSource : Behaviour
 
     public bool PlayOnAwake { get; set; } = true;
 
+    /// <summary>The bus it plays through: music or effects (the default).</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
+
+    /// <summary>Keeps sounding while the game is paused (time scale 0): menus and their music.</summary>
+    public bool IgnorePause { get; set; }
+
     /// <summary>0 = heard everywhere alike, 1 = fully attenuated by distance to the listener.</summary>
     public float SpatialBlend
     {

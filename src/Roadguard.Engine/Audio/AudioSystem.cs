@@ -40,6 +40,7 @@ public static class AudioSystem
         Voices.Clear();
         _output = output ?? new NullAudioOutput();
         MasterMute = false;
+        AudioMixer.Reset();
         AudioListener.ResetAll();
         _lastRealTime = Time.RealtimeExact;
     }
@@ -169,11 +170,11 @@ public static class AudioSystem
         }
     }
 
-    /// <summary>The volume a source's voice is heard at: mute, master, listener volume and distance applied.</summary>
+    /// <summary>The volume a source's voice is heard at: mute, master, bus, listener volume and distance applied.</summary>
     internal static float VolumeOf(AudioSource source, float scale, bool hasListener, Vector3 listener)
     {
         if (MasterMute || source.Mute) return 0f;
-        float gain = source.Volume * scale * AudioListener.Volume;
+        float gain = source.Volume * scale * AudioListener.Volume * AudioMixer.BusGain(source.Bus);
         if (hasListener && source.SpatialBlend > 0f)
         {
             float d = Vector3.Distance(source.Transform.Position, listener);

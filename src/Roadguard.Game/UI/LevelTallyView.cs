@@ -17,7 +17,7 @@ public class LevelTallyView : Behaviour
         }
         if (killsText != null) killsText.Value = tally.Kills().ToString(CultureInfo.InvariantCulture);
         if (timeText != null) timeText.Value = Clock(tally.Seconds());
-        if (earnedText != null) earnedText.Value = "+" + CashText.Format(tally.earned);
+        if (earnedText != null) earnedText.Value = CashText.Gain(tally.earned);
     }
 
     /// <summary>Minutes and seconds, "1:05".</summary>

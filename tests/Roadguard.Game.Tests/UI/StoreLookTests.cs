@@ -81,7 +81,7 @@ public sealed class StoreLookTests : IDisposable
         var clock = Levels.Label(panel + "/TallyValue1").Split(':');
         var seconds = int.Parse(clock[0], CultureInfo.InvariantCulture) * 60 + int.Parse(clock[1], CultureInfo.InvariantCulture);
         Assert.InRange(seconds, Time.time - begun - 1.5f, Time.time - begun + 0.5f);
-        Assert.Equal("+" + (counter.totalCash - 1000), Levels.Label(panel + "/TallyValue2"));
+        Assert.Equal(CashText.Gain(counter.totalCash - 1000), Levels.Label(panel + "/TallyValue2"));
     }
 
     [Fact]

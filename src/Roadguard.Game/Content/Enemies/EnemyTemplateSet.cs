@@ -21,8 +21,8 @@ internal sealed class EnemyTemplateSet
     internal GameObject MuzzleSpark { get; }
     internal GameObject VehicleExplosion { get; }
     internal GameObject HeliExplosion { get; }
-    internal GameObject WreckBlast { get; }
     internal GameObject Paratrooper { get; }
+    internal GameObject WreckBlast { get; }
 
     EnemyTemplateSet()
     {
@@ -68,16 +68,16 @@ internal sealed class EnemyTemplateSet
         return template;
     }
 
-    /// <summary>A soldier with a gun, facing what it shoots at; its muzzle sits in front of its chest.</summary>
-    internal CharacterAndGunScript Rider(Transform parent, string name, string tag, Vector3 localPosition)
+    /// <summary>A soldier with a gun, facing what it shoots at; its muzzle sits in front of its chest. Without a
+    /// uniform he is an enemy, dressed for the road of the level once it is chosen.</summary>
+    internal CharacterAndGunScript Rider(Transform parent, string name, string tag, Vector3 localPosition,
+        Uniform? uniform = null)
     {
-        var soldier = EnemyShapes.Part(parent, name, PrimitiveMesh.Capsule, localPosition, new Vector3(0.8f, 0.9f, 0.8f),
-            new Color(0.25f, 0.3f, 0.18f));
+        var soldier = SoldierFigure.Build(parent, name, localPosition, uniform);
         soldier.Tag = tag;
-        soldier.Layer = EnemyLayers.Shooters;
-        var muzzle = EnemyShapes.Empty(soldier.Transform, "Muzzle", new Vector3(0, 0.3f, 0.9f));
+        EnemyShapes.SetLayer(soldier, EnemyLayers.Shooters);
         var gunner = soldier.AddComponent<CharacterAndGunScript>();
-        gunner.spawnPoint = muzzle.Transform;
+        gunner.spawnPoint = soldier.Transform.Find("Muzzle");
         gunner.bulletTemplate = Bullet;
         gunner.sparkTemplate = MuzzleSpark;
         return gunner;

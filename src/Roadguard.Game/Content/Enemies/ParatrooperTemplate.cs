@@ -19,8 +19,7 @@ internal static class ParatrooperTemplate
             Part(trooper.Transform, "Line" + (i + 1), PrimitiveMesh.Cube, new Vector3(x * 0.5f, 3.3f, z * 0.5f),
                 new Vector3(0.05f, 5f, 0.05f), new Color(0.3f, 0.3f, 0.3f), new Vector3(z * 10, 0, -x * 10));
         }
-        Part(trooper.Transform, "Soldier", PrimitiveMesh.Capsule, Vector3.Zero, new Vector3(0.8f, 0.9f, 0.8f),
-            new Color(0.25f, 0.3f, 0.18f));
+        SoldierFigure.Build(trooper.Transform, "Soldier", Vector3.Zero, null, hanging: true);
         trooper.AddComponent<Parachute>();
         return trooper;
     }

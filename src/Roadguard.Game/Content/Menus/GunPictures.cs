@@ -32,7 +32,7 @@ public static class GunPictures
         var holder = new GameObject("GunPicture" + gun);
         holder.SetActive(false);
         EngineObject.DontDestroyOnLoad(holder);
-        GunBuilder.Model(holder.Transform, GunStats.All[gun - 1], out _);
+        GunModels.Build(holder.Transform, GunStats.All[gun - 1]);
         var picture = new Texture2D(Width, Height) { Name = "GunPicture" + gun };
         ModelPictures.Request(holder, picture, View);
         return Pictures[gun - 1] = picture;

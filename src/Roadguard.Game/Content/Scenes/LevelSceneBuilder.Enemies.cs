@@ -17,6 +17,8 @@ public static partial class LevelSceneBuilder
         var vehicles = ctx.VehicleSpawnPoint.Transform;
         vehicles.Position = EnemySlots.VehicleSpawner;
         var vehicleSpawn = ctx.VehicleSpawnPoint.AddComponent<VehicleSpawn>();
+        // Slot markers and templates come from the same row, one marker per entry, so a level always has a
+        // slot for each first-wave vehicle (the endless row lists more entries than the four it draws).
         foreach (var (kind, slot) in row.Vehicles)
         {
             Marker(vehicles, "VehicleSlot " + slot, EnemySlots.Of(slot));
@@ -46,8 +48,9 @@ public static partial class LevelSceneBuilder
         var truck = ctx.Truck.Transform;
         foreach (var (name, at) in new[] { ("helper1", new Vector3(-5f, 7.7f, 14f)), ("helper2", new Vector3(5f, 7.7f, 2f)) })
         {
-            var helper = templates.Rider(truck, name, "Untagged", at);
-            helper.Transform.LocalScale = new Vector3(2f, 2.2f, 2f);
+            var helper = templates.Rider(truck, name, "Untagged", at, Uniform.Friendly);
+            // Two and a half times a rider's size, to stand among the truck's crates.
+            helper.Transform.LocalScale *= 2.5f;
             helper.bulletTemplate = templates.HelperTracer;
         }
     }

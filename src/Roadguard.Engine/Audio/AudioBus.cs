@@ -1,0 +1,8 @@
+namespace Roadguard.Engine;
+
+/// <summary>Which group of the mix a source feeds; each has its own volume under the master.</summary>
+public enum AudioBus
+{
+    Effects,
+    Music,
+}
