@@ -26,8 +26,6 @@ internal sealed class ModelPicturePass
 
     private readonly RenderList _list = new();
 
-    internal int Drawn { get; private set; }
-
     internal void DrawPending()
     {
         if (ModelPictures.PendingCount == 0) return;
@@ -36,7 +34,7 @@ internal sealed class ModelPicturePass
         {
             try
             {
-                if (request.Model.IsAlive() && Draw(world, request)) Drawn++;
+                if (request.Model.IsAlive()) Draw(world, request);
             }
             catch (Exception e)
             {
@@ -49,10 +47,10 @@ internal sealed class ModelPicturePass
         }
     }
 
-    private bool Draw(WorldPass world, in ModelPictureRequest request)
+    private void Draw(WorldPass world, in ModelPictureRequest request)
     {
         var target = request.Target;
-        if (!Collect(request.Model)) return false;
+        if (!Collect(request.Model)) return;
         int width = target.Width * Supersample, height = target.Height * Supersample;
         _list.Camera = Frame(request.ViewDirection, (float)width / height);
         _list.Lighting = Studio;
@@ -77,7 +75,6 @@ internal sealed class ModelPicturePass
         {
             Rl.UnloadRenderTexture(texture);
         }
-        return true;
     }
 
     /// <summary>The model's shown meshes into the list; false when it has none.</summary>

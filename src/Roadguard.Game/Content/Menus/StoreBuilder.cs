@@ -179,10 +179,10 @@ public static class StoreBuilder
         var values = GunSpecs.Values(n);
         for (var i = 0; i < values.Length; i++)
         {
-            var row = new Vector2(58f, 27f - i * 17f);
-            MenuKit.Label(face, "Spec" + i, row, new(136f, 17f), GunSpecs.Labels[i], SpecSize, MenuStyle.Muted,
+            var row = new Vector2(54f, 27f - i * 17f);
+            MenuKit.Label(face, "Spec" + i, row, new(134f, 17f), GunSpecs.Labels[i], SpecSize, MenuStyle.Muted,
                 TextAnchor.MiddleLeft);
-            MenuKit.Label(face, "Value" + i, row, new(136f, 17f), values[i], SpecSize, MenuStyle.Text,
+            MenuKit.Label(face, "Value" + i, row, new(134f, 17f), values[i], SpecSize, MenuStyle.Text,
                 TextAnchor.MiddleRight);
         }
         MenuKit.Label(face, hintName, new(0f, -52f), new(240f, 24f), hint, MenuStyle.Small, hintColor);
