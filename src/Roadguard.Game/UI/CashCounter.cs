@@ -55,10 +55,10 @@ public class CashCounter : Behaviour
 
     protected override void OnDisable() => _count = null;
 
-    /// <summary>Receiver of "AddCash".</summary>
+    /// <summary>Receiver of "AddCash": rewards only ever add.</summary>
     public void AddCash(int cash)
     {
-        totalCash = CashMath.Add(totalCash, cash);
+        totalCash = CashMath.Add(totalCash, Math.Max(0, cash));
         JCBridge.totalCash = totalCash;
         StartCount();
     }
