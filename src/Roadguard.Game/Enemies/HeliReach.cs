@@ -222,11 +222,7 @@ public class HeliReach : Behaviour
         if (controller.IsAlive() && controller!.helicopter != null)
             controller.GameObject.GetComponent<AudioSource>()?.PlayOneShot(controller.helicopter, 1f);
 
-        var playerCash = GameObject.Find("PlayerCash");
-        if (playerCash.IsAlive())
-            playerCash!.SendMessage("AddCash", cash, SendMessageOptions.RequireReceiver);
-        else
-            Log.Error("SendMessage AddCash has no receiver!");
+        KillReward.Pay(GameObject.Find("PlayerCash"), cash);
 
         Destroy(GameObject);
         if (deadReplacement != null)

@@ -3,42 +3,18 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>
-/// The desktop's way out from the main menu: the QUIT button, or Escape while the main menu is the screen up,
-/// opens a question; YES ends the app, NO or Escape again closes it. Phones have no such button: the system
-/// closes their apps.
+/// The desktop's way out from the main menu: the QUIT button opens a question; YES ends the app, NO closes it.
+/// Escape and the gamepad's B reach both through the menus' navigation, which presses the quit button on the
+/// main menu and the question's "No" while it is open. Phones have no such button: the system closes their apps.
 /// </summary>
 public class QuitGame : Behaviour
 {
-    public const string QuitBtn = "QuitBtn";
+    public const string QuitBtn = MenuNavigation.QuitButtonName;
     public const string YesName = "QuitGameYesBtn";
-    public const string NoName = "QuitGameNoBtn";
+    public const string NoName = "No";
 
     /// <summary>The question, hidden until asked.</summary>
     public GameObject? question;
-
-    /// <summary>The main-menu panel: Escape asks only while it shows.</summary>
-    public GameObject? menu;
-
-    /// <summary>Screens over the main menu (the store, its boxes) that Escape must not reach past.</summary>
-    public GameObject[] overlays = [];
-
-    public bool IsAsking => question != null && question.ActiveSelf;
-
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(KeyCode.Escape))
-        {
-            return;
-        }
-        if (IsAsking)
-        {
-            No();
-        }
-        else if (CanAsk())
-        {
-            Ask();
-        }
-    }
 
     public void Ask() => question?.SetActive(true);
 
@@ -49,20 +25,4 @@ public class QuitGame : Behaviour
     }
 
     public void No() => question?.SetActive(false);
-
-    private bool CanAsk()
-    {
-        if (menu == null || !menu.ActiveInHierarchy)
-        {
-            return false;
-        }
-        foreach (var overlay in overlays)
-        {
-            if (overlay != null && overlay.ActiveInHierarchy)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
 }

@@ -22,7 +22,17 @@ public sealed class QuitGameTests : IDisposable
 
         _player.Click("GUI/MainMenu/QuitBtn");
         Assert.True(Player.Shown("GUI/QuitGameQ"));
-        _player.Click("GUI/QuitGameQ/QuitGameNoBtn");
+        _player.Click("GUI/QuitGameQ/No");
+        Assert.False(Player.Shown("GUI/QuitGameQ"));
+        Assert.False(Application.QuitRequested);
+
+        // A click beside the box closes it as well; one on the box itself does nothing.
+        _player.Click("GUI/MainMenu/QuitBtn");
+        _player.Input.ClickCanvasPoint(new System.Numerics.Vector2(640f, 300f));
+        TestEngine.Step(3);
+        Assert.True(Player.Shown("GUI/QuitGameQ"));
+        _player.Input.ClickCanvasPoint(new System.Numerics.Vector2(100f, 600f));
+        TestEngine.Step(3);
         Assert.False(Player.Shown("GUI/QuitGameQ"));
         Assert.False(Application.QuitRequested);
 
@@ -43,19 +53,22 @@ public sealed class QuitGameTests : IDisposable
     }
 
     [Fact]
-    public void Escape_does_not_ask_past_the_store_or_the_guide_page()
+    public void Escape_closes_the_guide_page_and_the_store_before_it_asks()
     {
         TestEngine.BootGame(_player.Input);
         SceneManager.LoadScene(0);
         TestEngine.Step(2);
         Assert.True(Player.Shown("GUI/GuidePage"));
         Escape();
+        Assert.False(Player.Shown("GUI/GuidePage"));
         Assert.False(Player.Shown("GUI/QuitGameQ"));
 
-        _player.Click("GUI/GuidePage/GuideScreenBtn");
         _player.Click("GUI/MainMenu/ShopBtn");
         Escape();
+        Assert.False(Player.Shown("GUI/Store/TabStore"));
         Assert.False(Player.Shown("GUI/QuitGameQ"));
+        Escape();
+        Assert.True(Player.Shown("GUI/QuitGameQ"));
     }
 
     [Fact]

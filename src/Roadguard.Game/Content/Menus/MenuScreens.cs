@@ -18,6 +18,7 @@ public static class MenuScreens
             ButtonController.firstTimeFlag = 1;
         }
         var controller = root.AddComponent<ButtonController>();
+        root.AddComponent<MenuNavigation>();
         var cashManager = root.AddComponent<CashManager>();
         root.AddComponent<Sound>();
         // The menu's switcher has no guns; it only tells the store which gun is in use.
@@ -28,9 +29,11 @@ public static class MenuScreens
         StyleGuide(ctx.GuidePage);
         var store = StoreBuilder.Build(root.Transform, new Vector2(640f, 375f), controller, inMenu: true);
         store.GunStore.weaponScript = weapon;
+        var settings = SettingsPanel.Build(root.Transform);
+        SettingsPanel.OpenButton(ctx.MainMenu.Transform, new(ColumnX + 97.5f, GuideY), new(185f, 52f), settings);
         if (!Services.System.IsMobilePlatform)
         {
-            QuitQuestion(root.Transform, ctx.MainMenu, store);
+            QuitQuestion(root.Transform, ctx.MainMenu);
         }
 
         cashManager.pauseCashDisplayer = store.Cash;
@@ -46,9 +49,10 @@ public static class MenuScreens
         return controller;
     }
 
-    // The column's rows, top to bottom; the row under the quit button is left free for one more button.
+    // The column's rows, top to bottom. The quit button stands apart at the bottom, far enough below the shop
+    // button that a step down from it reaches the pairs of buttons between them first.
     private const float ColumnX = -300f;
-    private const float PlayY = 82f, ShopY = 4f, GuideY = -62f, SwitchesY = -126f, QuitY = -190f;
+    private const float PlayY = 82f, ShopY = 4f, GuideY = -62f, SwitchesY = -126f, QuitY = -264f;
 
     private static CashCounter StyleMainMenu(GameObject menu, out CashDisplayer menuCash)
     {
@@ -67,7 +71,8 @@ public static class MenuScreens
         var level = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
         MenuKit.Label(m, "LevelNo", new(ColumnX, 142f), new(380f, 36f), "NEXT: LEVEL " + level, MenuStyle.Body, MenuStyle.Cash);
         MenuKit.MenuButton(m, Tags.ShopBtn, new(ColumnX, ShopY), new(380f, 58f), "GUN SHOP", MenuStyle.Go);
-        MenuKit.MenuButton(m, Tags.GuideScreenBtn, new(ColumnX, GuideY), new(380f, 52f), "HOW TO PLAY",
+        // Beside the settings button.
+        MenuKit.MenuButton(m, Tags.GuideScreenBtn, new(ColumnX - 97.5f, GuideY), new(185f, 52f), "HOW TO PLAY",
             MenuStyle.Secondary, MenuStyle.Body);
 
         var cashPlate = MenuKit.Framed(m, "CashPlate", new(490f, 316f), new(280f, 64f), MenuStyle.Panel,
@@ -85,28 +90,31 @@ public static class MenuScreens
     }
 
     /// <summary>The desktop's QUIT button and its question, over everything else on the canvas.</summary>
-    private static void QuitQuestion(Transform canvas, GameObject menu, StoreParts store)
+    private static void QuitQuestion(Transform canvas, GameObject menu)
     {
         var quit = canvas.GameObject.AddComponent<QuitGame>();
-        var button = MenuKit.MenuButton(menu.Transform, QuitGame.QuitBtn, new(ColumnX, QuitY), new(380f, 52f), "QUIT",
+        var button = MenuKit.MenuButton(menu.Transform, QuitGame.QuitBtn, new(ColumnX, QuitY), new(380f, 48f), "QUIT",
             MenuStyle.Secondary, MenuStyle.Body);
         button.OnClick.AddListener(quit.Ask);
 
-        var question = UiKit.Panel(canvas, "QuitGameQ", UiKit.ScreenCenter, new(1280f, 720f), MenuStyle.Backdrop);
+        var question = UiKit.Element(canvas, "QuitGameQ", UiKit.ScreenCenter, new(1280f, 720f));
         var q = question.Transform;
-        MenuKit.Framed(q, "Box", Vector2.Zero, new(560f, 260f), MenuStyle.Panel, MenuStyle.PanelEdge);
+        // A click beside the box closes the question too, as the other boxes of the menus do.
+        var outside = UiKit.Panel(q, "Outside", Vector2.Zero, new(1280f, 720f), MenuStyle.Backdrop);
+        outside.AddComponent<Button>();
+        outside.AddComponent<CloseButton>().sound = MenuSounds.Click;
+        MenuKit.Framed(q, "Box", Vector2.Zero, new(560f, 260f), MenuStyle.Panel, MenuStyle.PanelEdge, blocksInput: true);
         MenuKit.Label(q, "Question", new(0f, 55f), new(520f, 50f), "QUIT ROADGUARD?", MenuStyle.Heading);
         MenuKit.Label(q, "Saved", new(0f, 12f), new(520f, 30f), "Your cash and guns are saved.", MenuStyle.Small,
             MenuStyle.Muted);
         var yes = MenuKit.MenuButton(q, QuitGame.YesName, new(-125f, -65f), new(210f, 66f), "QUIT", MenuStyle.Danger);
         yes.OnClick.AddListener(quit.Yes);
+        // Named like the other questions' "No", which Escape and the gamepad's B press.
         var no = MenuKit.MenuButton(q, QuitGame.NoName, new(125f, -65f), new(210f, 66f), "STAY", MenuStyle.Secondary);
         no.OnClick.AddListener(quit.No);
         question.SetActive(false);
 
         quit.question = question;
-        quit.menu = menu;
-        quit.overlays = [store.TabStore, store.BuyPopUp, store.SellPopUp, store.HelperPopUp, store.NoMoneyBox];
     }
 
     private static void VibrationSwitch(Transform parent, Vector2 center, Vector2 size)
