@@ -54,7 +54,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _pictures.DrawPending();
         long start = Stopwatch.GetTimestamp();
-        bool camera = SceneCollector.Collect(_list);
+        bool camera = SceneCollector.Collect(_list, (float)width / Math.Max(height, 1), _world.WantsCasters);
         long collected = Stopwatch.GetTimestamp();
         if (camera) _world.Draw(_list, width, height);
         else Raylib.ClearBackground(NoCameraBackground);
