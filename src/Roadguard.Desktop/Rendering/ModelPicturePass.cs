@@ -89,6 +89,8 @@ internal sealed class ModelPicturePass
             item.World = TransformMatrix.WorldOf(mesh.Transform);
             item.Color = Colors.ToRaylib(mesh.Color);
             item.Emissive = mesh.Emissive;
+            // Framed to fit below, so all of it is in view.
+            item.InView = true;
         }
         return _list.Meshes.Count > 0;
     }
