@@ -51,6 +51,7 @@ public static class AudioSystem
         double now = Time.RealtimeExact;
         double dt = Math.Max(0.0, now - _lastRealTime);
         _lastRealTime = now;
+        AudioMixer.Tick(dt);
         bool hasListener = AudioListener.TryGetPosition(out Vector3 listener);
 
         Span<Voice> span = CollectionsMarshal.AsSpan(Voices);
@@ -100,12 +101,14 @@ public static class AudioSystem
         }
     }
 
-    internal static int Start(AudioSource source, AudioClip clip, float scale, bool oneShot, bool loop)
+    internal static int Start(AudioSource source, AudioClip clip, float scale, bool oneShot, bool loop,
+        float delay = 0f)
     {
         bool hasListener = AudioListener.TryGetPosition(out Vector3 listener);
         float volume = VolumeOf(source, scale, hasListener, listener);
+        bool kept = loop || source.Bus == AudioBus.Music;
         int id;
-        try { id = _output.Play(clip, volume, source.Pitch, loop); }
+        try { id = _output.Play(new VoiceStart(clip, volume, source.Pitch, loop, delay, kept)); }
         catch (Exception e)
         {
             Log.Exception(e);
@@ -115,7 +118,7 @@ public static class AudioSystem
         Voices.Add(new Voice
         {
             Id = id, Source = source, Clip = clip, Scale = scale, OneShot = oneShot, Loop = loop,
-            Fresh = true, SentVolume = volume, SentPitch = source.Pitch,
+            Fresh = true, Played = -delay, SentVolume = volume, SentPitch = source.Pitch,
         });
         return id;
     }
@@ -174,6 +177,8 @@ public static class AudioSystem
     internal static float VolumeOf(AudioSource source, float scale, bool hasListener, Vector3 listener)
     {
         if (MasterMute || source.Mute) return 0f;
+        // A paused game is silent but for its menus.
+        if (Time.timeScale == 0f && !source.IgnorePause) return 0f;
         float gain = source.Volume * scale * AudioListener.Volume * AudioMixer.BusGain(source.Bus);
         if (hasListener && source.SpatialBlend > 0f)
         {
