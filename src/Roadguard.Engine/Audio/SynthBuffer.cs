@@ -145,6 +145,21 @@ public sealed class SynthBuffer
         return max > 0f ? Gain(peak / max) : this;
     }
 
+    /// <summary>
+    /// Scales so that the loudest 400 ms reach <paramref name="lufs"/> (K-weighted, see <see cref="Loudness"/>),
+    /// but never past <paramref name="peakCeiling"/>: a sound that cannot get that loud stays a little quieter.
+    /// </summary>
+    public SynthBuffer NormalizeLoudness(float lufs, float peakCeiling = 0.89f)
+    {
+        float now = Loudness.MomentaryMax(_data.AsSpan(0, Length), SampleRate);
+        if (now <= Loudness.Silent) return this;
+        float gain = MathF.Pow(10f, (lufs - now) / 20f);
+        float max = 0f;
+        foreach (float s in _data) max = Math.Max(max, Math.Abs(s));
+        if (max * gain > peakCeiling) gain = peakCeiling / max;
+        return Gain(gain);
+    }
+
     /// <summary>The finished clip: the tail folded into the start for a loop, samples clamped to [-1, 1].</summary>
     public AudioClip ToClip(string name)
     {
