@@ -222,6 +222,7 @@ public class HeliReach : Behaviour
         if (controller.IsAlive() && controller!.helicopter != null)
             controller.GameObject.GetComponent<AudioSource>()?.PlayOneShot(controller.helicopter, 1f);
 
+        SoundCues.Kill();
         var playerCash = GameObject.Find("PlayerCash");
         if (playerCash.IsAlive())
             playerCash!.SendMessage("AddCash", cash, SendMessageOptions.RequireReceiver);

@@ -219,6 +219,7 @@ public class VehicleMove : Behaviour
         else
             Log.Error("SendMessage AddCash has no receiver!");
 
+        SoundCues.Kill();
         if (explosionTemplate != null)
             EffectPool.Spawn(explosionTemplate, explosionPosition, Transform.Rotation, null, 1f);
         if (deadReplacement != null)

@@ -56,6 +56,10 @@ public class TruckHealth : Behaviour
     {
         GameObject.BroadcastMessage("CalculateHealth", damage, SendMessageOptions.DontRequireReceiver);
         health -= damage;
+        if (health > 0)
+        {
+            SoundCues.TruckHit();
+        }
         if (health <= BurningHealth && !burning)
         {
             burning = true;
@@ -67,7 +71,11 @@ public class TruckHealth : Behaviour
             Services.Haptics.Pulse(HapticPulse.Heavy);
             if (!FlowHooks.SoundMuted && destAudio != null)
             {
-                root?.GameObject.GetComponent<AudioSource>()?.PlayOneShot(destAudio);
+                // The canvas's effects source: the root's own carries panel music and is silenced at game over.
+                if (root != null)
+                {
+                    CanvasAudio.EffectsSource(root)?.PlayOneShot(destAudio);
+                }
             }
         }
     }
@@ -93,6 +101,7 @@ public class TruckHealth : Behaviour
         {
             UpdateVehicles.instance!.StopMusic();
         }
+        SoundCues.Sting(won: false);
     }
 
     internal static void ResetStatics()

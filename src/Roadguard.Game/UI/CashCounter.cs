@@ -36,7 +36,11 @@ public class CashCounter : Behaviour
     }
 
     /// <summary>Receiver of "AddCash".</summary>
-    public void AddCash(int cash) => StartCoroutine(Count(cash));
+    public void AddCash(int cash)
+    {
+        SoundCues.CashPaid();
+        StartCoroutine(Count(cash));
+    }
 
     /// <summary>Reloads the total from the cash snapshot the menus worked on.</summary>
     public void GetCash()

@@ -33,6 +33,9 @@ internal sealed class EnemyTemplateSet
         VehicleExplosion = EnemyEffects.Explosion("VehicleExplosion", 1f);
         HeliExplosion = EnemyEffects.Explosion("HeliExplosion", 1.4f);
         WreckBlast = EnemyEffects.Explosion("WreckBlast", 0.7f);
+        Voice(VehicleExplosion, EnemySounds.VehicleDestroyed);
+        Voice(HeliExplosion, EnemySounds.WreckBlast);
+        Voice(WreckBlast, EnemySounds.WreckBlast);
         Paratrooper = ParatrooperTemplate.Build();
     }
 
@@ -81,5 +84,12 @@ internal sealed class EnemyTemplateSet
         gunner.bulletTemplate = Bullet;
         gunner.sparkTemplate = MuzzleSpark;
         return gunner;
+    }
+
+    private static void Voice(GameObject template, AudioClip clip)
+    {
+        var sound = template.GetComponent<EffectSound>() ?? template.AddComponent<EffectSound>();
+        sound.clip = clip;
+        sound.ducksMusic = true;
     }
 }

@@ -53,7 +53,7 @@ public static class LevelMenus
         controller.weapon = weapon;
         controller.cashCounterScript = counter;
         controller.cashManagerScript = cashManager;
-        controller.buttonsSounds = root.GetComponent<AudioSource>();
+        controller.buttonsSounds = root.Transform.Find(CanvasAudio.ButtonsSoundsName)?.GameObject.GetComponent<AudioSource>();
         return controller;
     }
 
