@@ -48,6 +48,12 @@ public sealed class SoftwareMixer : IAudioOutput
 
     public int MaxVoices => _voices.Length;
 
+    /// <summary>The master limiter is on (the default); off only to measure what it saves.</summary>
+    public bool Limiting { get; set; } = true;
+
+    /// <summary>Samples the output lags behind the voices (the limiter's look-ahead).</summary>
+    public int Latency => Limiting ? _limiter.Latency : 0;
+
     /// <summary>Voices the mixer holds now (read on the audio side; a hint elsewhere).</summary>
     public int VoiceCount => Volatile.Read(ref _count);
 
@@ -118,7 +124,7 @@ public sealed class SoftwareMixer : IAudioOutput
         output.Clear();
         for (int v = 0; v < _count; v++) MixVoice(ref _voices[v], output);
         Compact();
-        _limiter.Process(output);
+        if (Limiting) _limiter.Process(output);
         float peak = _peak;
         foreach (float s in output) peak = Math.Max(peak, Math.Abs(s));
         _peak = peak;

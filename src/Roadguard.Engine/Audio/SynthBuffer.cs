@@ -137,6 +137,21 @@ public sealed class SynthBuffer
         return this;
     }
 
+    /// <summary>
+    /// Soft saturation: tanh with <paramref name="drive"/> (1 = gentle), scaled back so full scale stays full
+    /// scale. Peaks round off and the body comes up: a denser, louder sound for the same peak.
+    /// </summary>
+    public SynthBuffer Saturate(float drive)
+    {
+        if (!(drive > 0f)) return this;
+        float max = 0f;
+        foreach (float s in _data) max = Math.Max(max, Math.Abs(s));
+        if (max == 0f) return this;
+        float norm = MathF.Tanh(drive);
+        for (int i = 0; i < _data.Length; i++) _data[i] = MathF.Tanh(drive * _data[i] / max) / norm * max;
+        return this;
+    }
+
     /// <summary>Scales so that the loudest sample reaches <paramref name="peak"/>; silence stays silent.</summary>
     public SynthBuffer Normalize(float peak = 0.9f)
     {

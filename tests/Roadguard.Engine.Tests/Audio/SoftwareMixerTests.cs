@@ -25,9 +25,11 @@ public sealed class SoftwareMixerTests
         var ramp = new AudioClip("ramp", Enumerable.Range(0, length).Select(i => 0.5f * i / length).ToArray(), 1, Rate);
         var mixer = new SoftwareMixer();
         mixer.Play(Start(ramp, loop: true));
-        float[] heard = Render(mixer, 10 * length + 17);
-        for (int n = 0; n < heard.Length; n++)
-            Assert.True(Math.Abs(heard[n] - ramp.Samples[n % length]) < 1e-6f, $"sample {n}: {heard[n]}");
+        int late = mixer.Latency;
+        float[] heard = Render(mixer, 10 * length + 17 + late);
+        Assert.All(heard[..late], s => Assert.Equal(0f, s));
+        for (int n = 0; n + late < heard.Length; n++)
+            Assert.True(Math.Abs(heard[n + late] - ramp.Samples[n % length]) < 1e-6f, $"sample {n}: {heard[n + late]}");
     }
 
     [Fact]
@@ -36,7 +38,7 @@ public sealed class SoftwareMixerTests
         var mixer = new SoftwareMixer();
         mixer.Play(Start(Constant("dc", 0.5f, 313, Rate / 2), volume: 0.8f, loop: true));
         float[] heard = Render(mixer, Rate);   // a second: 70 seams
-        Assert.All(heard, s => Assert.Equal(0.4f, s, 5));
+        Assert.All(heard[mixer.Latency..], s => Assert.Equal(0.4f, s, 5));
     }
 
     [Fact]
@@ -46,7 +48,7 @@ public sealed class SoftwareMixerTests
         mixer.Play(Start(Constant("click", 0.5f, 100), delay: 0.01f));
         float[] heard = Render(mixer, 1000, block: 256);
         int first = Array.FindIndex(heard, s => s != 0f);
-        Assert.Equal(441, first);
+        Assert.Equal(441 + mixer.Latency, first);
         Assert.Equal(100, heard.Count(s => s != 0f));
     }
 
@@ -63,7 +65,7 @@ public sealed class SoftwareMixerTests
 
         var quiet = new SoftwareMixer();
         quiet.Play(Start(Constant("dc", 0.3f, 4000)));
-        Assert.All(Render(quiet, 4000), s => Assert.Equal(0.3f, s, 6));
+        Assert.All(Render(quiet, 4000 + quiet.Latency)[quiet.Latency..], s => Assert.Equal(0.3f, s, 6));
         Assert.Equal(1f, quiet.TakeLimiterGain());
     }
 
@@ -74,7 +76,7 @@ public sealed class SoftwareMixerTests
         mixer.Play(Start(Constant("engine", 0.25f, 500), loop: true));
         mixer.Play(Start(Constant("music", 0.125f, Rate), kept: true));
         for (int i = 0; i < 5; i++) mixer.Play(Start(Constant("shot" + i, 0.0625f, Rate)));
-        float[] heard = Render(mixer, 2000);
+        float[] heard = Render(mixer, 2000)[mixer.Latency..];
         // Two slots left for five shots: the last two sound, beside the loop and the music.
         Assert.All(heard, s => Assert.Equal(0.25f + 0.125f + 2 * 0.0625f, s, 5));
         Assert.Equal(4, mixer.VoiceCount);
@@ -86,7 +88,7 @@ public sealed class SoftwareMixerTests
         var mixer = new SoftwareMixer();
         var hit = Constant("hit", 0.05f, Rate);
         for (int i = 0; i < 20; i++) mixer.Play(Start(hit));
-        Assert.All(Render(mixer, 1000), s => Assert.Equal(SoftwareMixer.MaxPerClip * 0.05f, s, 5));
+        Assert.All(Render(mixer, 1000)[mixer.Latency..], s => Assert.Equal(SoftwareMixer.MaxPerClip * 0.05f, s, 5));
     }
 
     [Fact]

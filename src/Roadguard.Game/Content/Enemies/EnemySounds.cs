@@ -58,7 +58,7 @@ public static class EnemySounds
             buffer.Noise(NoiseColor.White, Envelope.Hit(0.03f), 60 + i, 0.35f * (1f - i / 16f), at, 0.06f,
                 lowPassFromHz: 1500f, highPassHz: 200f);
         }
-        return buffer.LowPass(7000f).NormalizeLoudness(SoundLevels.HeliCrash).ToClip("HeliCrash");
+        return buffer.LowPass(7000f).Saturate(1.2f).LowPass(7000f).NormalizeLoudness(SoundLevels.HeliCrash).ToClip("HeliCrash");
     }
 
     static AudioClip MakeVehicleDestroyed() =>
@@ -66,17 +66,19 @@ public static class EnemySounds
             .Blast(1f, 71)
             .Ring(430f, 0.5f, 0.25f, 0.02f)
             .Noise(NoiseColor.White, new Envelope(0.002f, 0.25f, 0f, 0f), 75, 0.15f, 0.08f, 0.35f, highPassHz: 5000f)
+            .Saturate(1.2f).LowPass(7000f)
             .NormalizeLoudness(SoundLevels.VehicleDestroyed)
             .ToClip("VehicleDestroyed");
 
     static AudioClip MakeWreckBlast() =>
-        Synth.Buffer(1.1f).Blast(0.65f, 81).NormalizeLoudness(SoundLevels.VehicleDestroyed - 4f).ToClip("WreckBlast");
+        Synth.Buffer(1.1f).Blast(0.65f, 81).Saturate(1.2f).NormalizeLoudness(SoundLevels.WreckBlast).ToClip("WreckBlast");
 
     static AudioClip MakeEnemyShot() =>
         Synth.Buffer(0.35f)
             .Body(0.05f, 1f, 91, 2200f, 700f)
             .Thump(110f, 50f, 0.05f, 0.5f)
             .Tail(0.2f, 0.25f, 92, 900f, 0.03f)
+            .Saturate(2f)
             .NormalizeLoudness(SoundLevels.EnemyShot)
             .ToClip("EnemyShot");
 

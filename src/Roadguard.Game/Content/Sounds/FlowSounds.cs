@@ -61,6 +61,7 @@ public static class FlowSounds
             .Noise(NoiseColor.White, new Envelope(0.2f, 0.4f, 0.3f, 1.2f), seed: 9, gain: 0.12f, start: 0.5f,
                 duration: 2.2f, lowPassFromHz: 3000f, highPassHz: 800f)
             .LowPass(8000f)
+            .Saturate(1.5f).LowPass(7000f)
             .NormalizeLoudness(SoundLevels.TruckDestroyed)
             .ToClip("TruckDestroyed");
 
@@ -69,6 +70,7 @@ public static class FlowSounds
             .Thump(190f, 110f, 0.06f, 0.7f)
             .Body(0.03f, 0.5f, 61, 1800f, 600f)
             .Ring(620f, 0.12f, 0.3f)
+            .Saturate(2f)
             .NormalizeLoudness(SoundLevels.TruckHit)
             .ToClip("TruckHit");
 

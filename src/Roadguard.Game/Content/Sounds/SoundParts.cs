@@ -43,23 +43,24 @@ internal static class SoundParts
     }
 
     /// <summary>
-    /// A blast with a body small speakers play: a bright flash, a mid-range roar that darkens, a crunch in the
-    /// low mids, a sub thump, and debris crackling down after it.
+    /// A blast with a body small speakers play: a short bright flash, a roar in the mids that darkens and rolls
+    /// on for over a second, a crunch in the low mids, a sub thump, and debris falling after it.
     /// </summary>
     public static SynthBuffer Blast(this SynthBuffer b, float size, int seed, float start = 0f)
     {
-        b.Noise(NoiseColor.White, Envelope.Hit(0.05f * size), seed, 0.7f, start, 0.2f * size, highPassHz: 1500f);
-        b.Noise(NoiseColor.White, new Envelope(0.004f, 0.7f * size, 0f, 0f), seed + 1, 1f, start, 0.9f * size,
-            lowPassFromHz: 5000f, lowPassToHz: 350f, highPassHz: 90f);
-        b.Noise(NoiseColor.Brown, new Envelope(0.006f, 0.35f * size, 0f, 0f), seed + 2, 1.2f, start, 0.5f * size,
-            lowPassFromHz: 1800f, lowPassToHz: 500f, highPassHz: 200f);
-        b.Tone(Waveform.Sine, 90f, 32f, Envelope.Hit(0.5f * size), 0.7f, start, 0.8f * size);
+        b.Noise(NoiseColor.White, Envelope.Hit(0.04f * size), seed, 0.5f, start, 0.15f * size, lowPassFromHz: 6000f,
+            highPassHz: 1200f);
+        b.Noise(NoiseColor.Brown, new Envelope(0.004f, 0.3f * size, 0.3f, 1.1f * size), seed + 1, 1f, start,
+            1.5f * size, lowPassFromHz: 3500f, lowPassToHz: 300f, highPassHz: 160f);
+        b.Noise(NoiseColor.White, new Envelope(0.006f, 0.4f * size, 0f, 0f), seed + 2, 0.45f, start, 0.55f * size,
+            lowPassFromHz: 1800f, lowPassToHz: 500f, highPassHz: 300f);
+        b.Tone(Waveform.Sine, 90f, 32f, Envelope.Hit(0.5f * size), 0.4f, start, 0.8f * size);
         var noise = new Random(seed);
-        for (int i = 0; i < (int)(14 * size); i++)
+        for (int i = 0; i < (int)(12 * size); i++)
         {
-            float at = start + 0.15f + (float)noise.NextDouble() * 0.9f * size;
-            b.Noise(NoiseColor.White, Envelope.Hit(0.008f), seed + 10 + i, 0.25f * (float)noise.NextDouble(), at,
-                0.03f, highPassHz: 1200f + 2000f * (float)noise.NextDouble());
+            float at = start + 0.2f + (float)noise.NextDouble() * 1.0f * size;
+            b.Noise(NoiseColor.White, Envelope.Hit(0.01f), seed + 10 + i, 0.12f * (0.3f + (float)noise.NextDouble()), at,
+                0.04f, lowPassFromHz: 2500f, highPassHz: 500f);
         }
         return b;
     }

@@ -44,16 +44,34 @@ internal static class WeaponSounds
             .Body(0.08f, 0.7f, heavy ? 43 : 42, 2500f, 600f)
             .Noise(NoiseColor.White, new Envelope(0.03f, 0.6f, 0f, 0f), seed: 41, gain: 0.45f, start: 0.03f,
                 lowPassFromHz: 1500f, lowPassToHz: heavy ? 7000f : 5000f, highPassHz: 400f)
+            .Saturate(2f)
             .NormalizeLoudness(heavy ? SoundLevels.HeavyRocketLaunch : SoundLevels.RocketLaunch)
             .ToClip(heavy ? "rocket-launch-heavy" : "rocket-launch"));
 
     /// <summary>A rocket's blast.</summary>
     public static AudioClip Explosion() => Cached("explosion", () => Synth.Buffer(1.6f)
         .Blast(1f, 51)
+        .Saturate(1.2f).LowPass(7000f)
         .NormalizeLoudness(SoundLevels.Explosion)
         .ToClip("explosion"));
 
-    private static SynthBuffer MakeShot(GunStat gun)
+    /// <summary>The loudness a gun's single shot is made to: its place in the mix.</summary>
+    public static float ShotLoudness(GunStat gun) => gun.Title switch
+    {
+        "Pistol" => SoundLevels.Pistol,
+        "CrowGun" => SoundLevels.Carbine,
+        "ShotGun" => SoundLevels.Shotgun,
+        "SniperRifle" => SoundLevels.Sniper,
+        "ToyGun" => SoundLevels.ToyGun,
+        "SubMachineGun" => SoundLevels.SubMachineGun,
+        _ => SoundLevels.MachineGun,
+    };
+
+    // The crack's peak would cap a shot long before it is loud enough; a touch of saturation trades it for body.
+    private static SynthBuffer MakeShot(GunStat gun) =>
+        ShotRecipe(gun).Saturate(gun.Title == "ToyGun" ? 0.5f : 2f).NormalizeLoudness(ShotLoudness(gun));
+
+    private static SynthBuffer ShotRecipe(GunStat gun)
     {
         int seed = 97 * gun.Name[^1];
         switch (gun.Title)
@@ -63,15 +81,13 @@ internal static class WeaponSounds
                     .Crack(0.006f, 0.8f, seed)
                     .Body(0.04f, 0.9f, seed + 1, 4000f, 1400f)
                     .Thump(170f, 80f, 0.03f, 0.45f)
-                    .Tail(0.12f, 0.12f, seed + 2, 1800f, 0.02f)
-                    .NormalizeLoudness(SoundLevels.Pistol);
+                    .Tail(0.12f, 0.12f, seed + 2, 1800f, 0.02f);
             case "CrowGun":
                 return Synth.Buffer(0.35f)
                     .Crack(0.007f, 0.8f, seed, highPass: 2000f)
                     .Body(0.055f, 1f, seed + 1, 3500f, 1100f)
                     .Thump(150f, 65f, 0.045f, 0.55f)
-                    .Tail(0.16f, 0.15f, seed + 2, 1500f, 0.03f)
-                    .NormalizeLoudness(SoundLevels.Carbine);
+                    .Tail(0.16f, 0.15f, seed + 2, 1500f, 0.03f);
             case "ShotGun":
                 // A wide blast and a long roll, then the pump racking the next shell.
                 return Synth.Buffer(0.45f)
@@ -80,8 +96,7 @@ internal static class WeaponSounds
                     .Thump(115f, 42f, 0.11f, 0.9f)
                     .Tail(0.3f, 0.2f, seed + 2, 1200f, 0.04f)
                     .Noise(NoiseColor.White, Envelope.Hit(0.012f), seed + 3, 0.25f, 0.3f, 0.04f, highPassHz: 1500f)
-                    .Noise(NoiseColor.White, Envelope.Hit(0.015f), seed + 4, 0.3f, 0.37f, 0.05f, highPassHz: 1000f)
-                    .NormalizeLoudness(SoundLevels.Shotgun);
+                    .Noise(NoiseColor.White, Envelope.Hit(0.015f), seed + 4, 0.3f, 0.37f, 0.05f, highPassHz: 1000f);
             case "SniperRifle":
                 // The hardest crack of all, a deep punch, and the shot coming back off the land.
                 return Synth.Buffer(0.6f)
@@ -89,34 +104,29 @@ internal static class WeaponSounds
                     .Body(0.07f, 1f, seed + 1, 4500f, 900f)
                     .Thump(140f, 38f, 0.14f, 0.9f)
                     .Tail(0.35f, 0.18f, seed + 2, 1400f, 0.05f)
-                    .Body(0.06f, 0.22f, seed + 3, 1800f, 600f, start: 0.19f)
-                    .NormalizeLoudness(SoundLevels.Sniper);
+                    .Body(0.06f, 0.22f, seed + 3, 1800f, 600f, start: 0.19f);
             case "MachineGun":
                 return Synth.Buffer(0.2f)
                     .Crack(0.005f, 0.8f, seed)
                     .Body(0.038f, 1f, seed + 1, 3000f, 900f)
-                    .Thump(125f, 55f, 0.045f, 0.7f)
-                    .NormalizeLoudness(SoundLevels.MachineGun);
+                    .Thump(125f, 55f, 0.045f, 0.7f);
             case "ToyGun":
                 // Not a firearm: a plastic zap.
                 return Synth.Buffer(0.12f)
                     .Tone(Waveform.Square, 1900f, 500f, Envelope.Hit(0.05f), 0.35f, duty: 0.3f)
                     .Tone(Waveform.Triangle, 950f, 250f, Envelope.Hit(0.06f), 0.4f)
                     .Noise(NoiseColor.White, Envelope.Hit(0.01f), seed, 0.3f, highPassHz: 3000f)
-                    .LowPass(6000f)
-                    .NormalizeLoudness(SoundLevels.ToyGun);
+                    .LowPass(6000f);
             case "SubMachineGun":
                 return Synth.Buffer(0.12f)
                     .Crack(0.004f, 0.7f, seed, highPass: 3200f)
                     .Body(0.022f, 1f, seed + 1, 5000f, 1800f)
-                    .Thump(190f, 95f, 0.022f, 0.35f)
-                    .NormalizeLoudness(SoundLevels.SubMachineGun);
+                    .Thump(190f, 95f, 0.022f, 0.35f);
             default:
                 return Synth.Buffer(0.2f)
                     .Crack(0.006f, 0.8f, seed)
                     .Body(0.012f + gun.Calibre * 0.5f, 1f, seed + 1, 3500f, 1000f)
-                    .Thump(180f - gun.Calibre * 600f, 50f, 0.04f, 0.5f)
-                    .NormalizeLoudness(SoundLevels.MachineGun);
+                    .Thump(180f - gun.Calibre * 600f, 50f, 0.04f, 0.5f);
         }
     }
 
