@@ -48,6 +48,12 @@ public sealed class SoftwareMixer : IAudioOutput
 
     public int MaxVoices => _voices.Length;
 
+    /// <summary>
+    /// Gain of the whole mix before the limiter. Clips are made to peak near full scale on their own, so a
+    /// busy mix needs room: at 0.7 (-3 dB) the limiter only has the loudest moments to hold.
+    /// </summary>
+    public float Headroom { get; set; } = 0.7f;
+
     /// <summary>The master limiter is on (the default); off only to measure what it saves.</summary>
     public bool Limiting { get; set; } = true;
 
@@ -124,6 +130,11 @@ public sealed class SoftwareMixer : IAudioOutput
         output.Clear();
         for (int v = 0; v < _count; v++) MixVoice(ref _voices[v], output);
         Compact();
+        float headroom = Math.Clamp(float.IsNaN(Headroom) ? 1f : Headroom, 0f, 1f);
+        if (headroom != 1f)
+        {
+            foreach (ref float s in output) s *= headroom;
+        }
         if (Limiting) _limiter.Process(output);
         float peak = _peak;
         foreach (float s in output) peak = Math.Max(peak, Math.Abs(s));

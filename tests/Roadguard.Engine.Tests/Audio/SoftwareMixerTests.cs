@@ -23,7 +23,7 @@ public sealed class SoftwareMixerTests
     {
         const int length = 1001;
         var ramp = new AudioClip("ramp", Enumerable.Range(0, length).Select(i => 0.5f * i / length).ToArray(), 1, Rate);
-        var mixer = new SoftwareMixer();
+        var mixer = new SoftwareMixer() { Headroom = 1f };
         mixer.Play(Start(ramp, loop: true));
         int late = mixer.Latency;
         float[] heard = Render(mixer, 10 * length + 17 + late);
@@ -35,7 +35,7 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void A_loop_at_half_the_output_rate_never_dips_across_its_seam()
     {
-        var mixer = new SoftwareMixer();
+        var mixer = new SoftwareMixer() { Headroom = 1f };
         mixer.Play(Start(Constant("dc", 0.5f, 313, Rate / 2), volume: 0.8f, loop: true));
         float[] heard = Render(mixer, Rate);   // a second: 70 seams
         Assert.All(heard[mixer.Latency..], s => Assert.Equal(0.4f, s, 5));
@@ -44,7 +44,7 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void A_held_back_start_begins_on_its_exact_sample()
     {
-        var mixer = new SoftwareMixer();
+        var mixer = new SoftwareMixer() { Headroom = 1f };
         mixer.Play(Start(Constant("click", 0.5f, 100), delay: 0.01f));
         float[] heard = Render(mixer, 1000, block: 256);
         int first = Array.FindIndex(heard, s => s != 0f);
@@ -56,14 +56,14 @@ public sealed class SoftwareMixerTests
     public void The_limiter_keeps_a_crowded_mix_under_full_scale_and_leaves_a_quiet_one_alone()
     {
         var noise = Synth.Noise("noise", NoiseColor.White, 0.5f, Envelope.Flat, seed: 3, gain: 1f, sampleRate: Rate);
-        var loud = new SoftwareMixer(maxVoices: 64);
+        var loud = new SoftwareMixer(maxVoices: 64) { Headroom = 1f };
         for (int i = 0; i < 40; i++) loud.Play(Start(noise, delay: i * 0.003f));
         loud.Play(Start(Constant("dc", 1f, Rate), kept: true));
         float[] heard = Render(loud, Rate / 2);
         Assert.True(heard.Max(Math.Abs) < 1f, $"peak {heard.Max(Math.Abs)}");
         Assert.True(loud.TakeLimiterGain() < 0.5f);
 
-        var quiet = new SoftwareMixer();
+        var quiet = new SoftwareMixer() { Headroom = 1f };
         quiet.Play(Start(Constant("dc", 0.3f, 4000)));
         Assert.All(Render(quiet, 4000 + quiet.Latency)[quiet.Latency..], s => Assert.Equal(0.3f, s, 6));
         Assert.Equal(1f, quiet.TakeLimiterGain());
@@ -72,7 +72,7 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void A_full_budget_cuts_the_oldest_effect_and_never_a_loop_or_music()
     {
-        var mixer = new SoftwareMixer(maxVoices: 4);
+        var mixer = new SoftwareMixer(maxVoices: 4) { Headroom = 1f };
         mixer.Play(Start(Constant("engine", 0.25f, 500), loop: true));
         mixer.Play(Start(Constant("music", 0.125f, Rate), kept: true));
         for (int i = 0; i < 5; i++) mixer.Play(Start(Constant("shot" + i, 0.0625f, Rate)));
@@ -85,7 +85,7 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void One_clip_never_holds_more_than_its_share_of_voices()
     {
-        var mixer = new SoftwareMixer();
+        var mixer = new SoftwareMixer() { Headroom = 1f };
         var hit = Constant("hit", 0.05f, Rate);
         for (int i = 0; i < 20; i++) mixer.Play(Start(hit));
         Assert.All(Render(mixer, 1000)[mixer.Latency..], s => Assert.Equal(SoftwareMixer.MaxPerClip * 0.05f, s, 5));
@@ -94,7 +94,7 @@ public sealed class SoftwareMixerTests
     [Fact]
     public void Stopping_a_loop_fades_it_out_in_milliseconds_without_a_step()
     {
-        var mixer = new SoftwareMixer();
+        var mixer = new SoftwareMixer() { Headroom = 1f };
         int id = mixer.Play(Start(Constant("dc", 0.6f, 200), loop: true));
         Render(mixer, 1000);
         mixer.Stop(id);
@@ -108,7 +108,7 @@ public sealed class SoftwareMixerTests
     public async Task The_frame_side_and_the_device_side_run_at_once_without_losing_a_change()
     {
         // Room for every change, so that only a race could lose one.
-        var mixer = new SoftwareMixer(queueCapacity: 1 << 17);
+        var mixer = new SoftwareMixer(queueCapacity: 1 << 17) { Headroom = 1f };
         var clip = Constant("dc", 0.01f, 64);
         using var stop = new CancellationTokenSource();
         var device = Task.Run(() =>

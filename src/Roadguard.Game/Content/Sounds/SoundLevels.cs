@@ -10,7 +10,7 @@ namespace Roadguard.Game;
 public static class SoundLevels
 {
     public const float TruckDestroyed = -9.5f;
-    public const float HeliCrash = -12f;
+    public const float HeliCrash = -13f;
     public const float Explosion = -12f;
     public const float VehicleDestroyed = -12f;
     public const float WreckBlast = -14f;
