@@ -22,6 +22,12 @@ public static class Program
             Console.Out.Write(CommandLine.Usage(CommandLineFlags.All));
             return 0;
         }
+        if (options.IconPath is { } icon)
+        {
+            if (GameIcon.Write(Path.GetFullPath(icon))) return 0;
+            Console.Error.WriteLine($"Roadguard: cannot write the icon {icon}");
+            return 1;
+        }
         var host = createHost();
         return options.Headless ? HeadlessRunner.Run(options, host) : WindowRunner.Run(options, host);
     }

@@ -23,6 +23,7 @@ public sealed class LaunchOptions
     public bool Bench { get; set; }
     public bool Shadows { get; set; } = true;
     public bool Help { get; set; }
+    public string? IconPath { get; set; }
 
     /// <summary>Values of flags declared with a plain name only, keyed by flag ("--level" → "3").</summary>
     public Dictionary<string, string> Values { get; } = new(StringComparer.Ordinal);

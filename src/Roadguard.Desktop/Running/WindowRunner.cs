@@ -29,6 +29,7 @@ internal static class WindowRunner
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        GameIcon.SetOnWindow();
         Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         // Borderless full screen at the desktop's resolution: no mode switch, and alt-tab stays quick.
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();

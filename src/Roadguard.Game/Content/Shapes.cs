@@ -50,6 +50,19 @@ public static class Shapes
         return node;
     }
 
+    /// <summary>A primitive stretched between two local points along its y axis (a cylinder or capsule as a
+    /// limb, a barrel, a strut); <paramref name="thickness"/> is its width across.</summary>
+    public static GameObject Limb(Transform parent, string name, PrimitiveMesh mesh, Vector3 from, Vector3 to,
+        float thickness, Color color)
+    {
+        var along = to - from;
+        var length = along.Length();
+        var node = Prim(parent, name, mesh, (from + to) * 0.5f, Vector3.One, color);
+        node.Transform.LocalRotation = Rotations.FromToRotation(Vector3.UnitY, along / MathF.Max(length, 1e-5f));
+        node.Transform.LocalScale = new Vector3(thickness, length * 0.5f, thickness);
+        return node;
+    }
+
     public static GameObject Box(Transform parent, string name, Vector3 localPosition, Vector3 size, Color color,
         Vector3? localEuler = null) => Prim(parent, name, PrimitiveMesh.Cube, localPosition, size, color, localEuler);
 

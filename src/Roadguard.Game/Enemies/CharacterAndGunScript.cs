@@ -32,6 +32,7 @@ public class CharacterAndGunScript : Behaviour
     public Quaternion rot;
 
     MeshRenderer? body;
+    readonly RendererGroup figure = new();
     bool isHelper1, isHelper2;
 
     protected override void Awake()
@@ -40,9 +41,9 @@ public class CharacterAndGunScript : Behaviour
         level = SceneManager.GetActiveScene().BuildIndex;
         trTag = GameObject.Tag;
         if (level == 0 && body != null)
-            body.Enabled = false;
-        truckFire1 = Prefs.GetInt("actHelper1");
-        truckFire2 = Prefs.GetInt("actHelper2");
+            figure.Show(body, false);
+        truckFire1 = Prefs.GetInt(StoredKeys.ActHelper1);
+        truckFire2 = Prefs.GetInt(StoredKeys.ActHelper2);
     }
 
     protected override void Start()
@@ -67,29 +68,26 @@ public class CharacterAndGunScript : Behaviour
         if (level <= 0)
             return;
         fire = true;
-        if (truckFire1 is 0 or 1)
-            fire1 = truckFire1 == 1;
-        if (truckFire2 is 0 or 1)
-            fire2 = truckFire2 == 1;
     }
 
     protected override void Update()
     {
         if (level <= 0 || !LocalGameObject.startGame)
             return;
+        // A helper fights exactly while its key says bought. Read every frame, and never from creation: the
+        // store resets the keys when its scene wakes, which may come after this gunner woke, and a roll-back
+        // takes a purchase back mid-scene.
         if (enabl)
         {
-            if (Prefs.GetInt("actHelper1") == 1)
-                fire1 = true;
-            if (Prefs.GetInt("actHelper2") == 1)
-                fire2 = true;
+            fire1 = Prefs.GetInt(StoredKeys.ActHelper1) == 1;
+            fire2 = Prefs.GetInt(StoredKeys.ActHelper2) == 1;
         }
 
         if (isHelper1 || isHelper2)
         {
             bool on = isHelper1 ? fire1 : fire2;
             if (body != null)
-                body.Enabled = on;
+                figure.Show(body, on);
             if (on)
                 Fire();
         }

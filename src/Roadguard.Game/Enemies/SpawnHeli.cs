@@ -15,6 +15,8 @@ public class SpawnHeli : Behaviour
     public List<GameObject> helicopter = new();
     public Vector3[] heliPos = Array.Empty<Vector3>();
     public int children;
+    /// <summary>First-wave helicopters really placed.</summary>
+    public int firstWave;
     public int spawns;
     public int helis;
     public int levelNum;
@@ -51,17 +53,20 @@ public class SpawnHeli : Behaviour
         children = heliPos.Length;
         levelNum = Prefs.GetInt("SelectedLevel");
         spawns = children == 1 ? 1 : 4;
+        // The level is cleared after the first-wave helicopters that really came plus the replacements, not
+        // after as many as the scene has slots or lists templates.
+        firstWave = 0;
         if (children > 0)
         {
             if (levelNum <= 50)
             {
                 for (int i = 0; i < helicopter.Count; i++)
-                    InstantiatedHelicopter(helicopter[i], i);
+                    firstWave += InstantiatedHelicopter(helicopter[i], i) ? 1 : 0;
             }
             else if (helicopter.Count > 0)
             {
                 for (int i = 0; i < 4; i++)
-                    InstantiatedHelicopter(helicopter[GameRandom.Range(0, helicopter.Count)], i);
+                    firstWave += InstantiatedHelicopter(helicopter[GameRandom.Range(0, helicopter.Count)], i) ? 1 : 0;
             }
         }
         spawnPosition = Transform.Position;
@@ -84,17 +89,19 @@ public class SpawnHeli : Behaviour
             }
         }
 
-        bool cleared = levelNum <= 50 ? children == 0 || children + spawns == heliDeaths : heliDeaths >= 2 * spawns;
+        bool cleared = firstWave == 0
+            || (levelNum <= 50 ? firstWave + spawns == heliDeaths : heliDeaths >= firstWave + spawns);
         if (cleared && LocalGameObject.instance.IsAlive())
             LocalGameObject.instance!.noMoreHeli = true;
     }
 
-    public void InstantiatedHelicopter(GameObject template, int carNo)
+    /// <summary>Places one first-wave helicopter on its slot; false when the scene has no slot for it.</summary>
+    public bool InstantiatedHelicopter(GameObject template, int carNo)
     {
         if (carNo >= heliPos.Length)
         {
             Log.Warning($"SpawnHeli: no slot marker for first-wave helicopter {carNo}");
-            return;
+            return false;
         }
         var copy = Instantiate(template, Transform.Position, Facing);
         copy.Transform.SetParent(Transform);
@@ -104,6 +111,7 @@ public class SpawnHeli : Behaviour
             reach.Enabled = true;
             reach.initialPos = heliPos[carNo];
         }
+        return true;
     }
 
     public void Spawn(float timeInterval)

@@ -14,6 +14,9 @@ public class VehicleSpawn : Behaviour
 {
     public List<GameObject> policeVehicle = new();
     public int spawns = 4;
+
+    /// <summary>First-wave vehicles of the endless scene (levels 51 and on), drawn at random.</summary>
+    public const int EndlessFirstWave = 4;
     public Vector3[] vehiclePos = Array.Empty<Vector3>();
     public int children;
     public int vehicles;
@@ -44,17 +47,22 @@ public class VehicleSpawn : Behaviour
 
         deaths = 0;
         levelNum = Prefs.GetInt("SelectedLevel");
+        // The level is cleared after the first-wave vehicles that really came plus the replacements: a vehicle
+        // skipped for want of a slot is not waited for.
+        children = 0;
         if (levelNum <= 50)
         {
             for (int i = 0; i < policeVehicle.Count; i++)
-                InstantiatedVehicle(policeVehicle[i], i);
+                children += InstantiatedVehicle(policeVehicle[i], i) ? 1 : 0;
         }
         else if (policeVehicle.Count > 0)
         {
-            for (int i = 0; i < 4; i++)
-                InstantiatedVehicle(policeVehicle[GameRandom.Range(0, policeVehicle.Count)], i);
+            for (int i = 0; i < EndlessFirstWave; i++)
+                children += InstantiatedVehicle(policeVehicle[GameRandom.Range(0, policeVehicle.Count)], i) ? 1 : 0;
         }
-        children = vehicles = policeVehicle.Count;
+        vehicles = policeVehicle.Count;
+        if (children == 0)
+            Log.Warning("VehicleSpawn: no first-wave vehicle could be placed; the level has no vehicles to fight");
     }
 
     protected override void Update()
@@ -72,17 +80,18 @@ public class VehicleSpawn : Behaviour
             }
         }
 
-        bool cleared = levelNum <= 50 ? deaths == spawns + children : deaths >= 2 * spawns;
+        bool cleared = children == 0 || (levelNum <= 50 ? deaths == spawns + children : deaths >= spawns + children);
         if (cleared && LocalGameObject.instance.IsAlive())
             LocalGameObject.instance!.noMoreVehi = true;
     }
 
-    public void InstantiatedVehicle(GameObject template, int carNo)
+    /// <summary>Places one first-wave vehicle in its slot; false when the scene has no slot for it.</summary>
+    public bool InstantiatedVehicle(GameObject template, int carNo)
     {
         if (carNo >= vehiclePos.Length)
         {
             Log.Warning($"VehicleSpawn: no slot marker for first-wave vehicle {carNo}");
-            return;
+            return false;
         }
         var vehicle = Instantiate(template, Transform.Position, Facing);
         vehicle.Transform.SetParent(Transform);
@@ -95,6 +104,7 @@ public class VehicleSpawn : Behaviour
         var health = vehicle.GetComponent<Health>();
         if (health != null)
             health.health += GameRandom.Range(0, 40);
+        return true;
     }
 
     public void Spawn()

@@ -31,11 +31,11 @@ public class LevelWork : Behaviour
                 if (trName == "CurrentLevelPrice")
                 {
                     levelPrice = level * 100 - 100;
-                    levelNoText.Value = "$ " + levelPrice;
+                    levelNoText.Value = CashText.Format(levelPrice);
                 }
                 else
                 {
-                    levelNoText.Value = "$ 0";
+                    levelNoText.Value = CashText.Format(0);
                 }
                 break;
             case "LevelDetails":

@@ -36,6 +36,12 @@ public class LockCursor : Behaviour
 
     protected override void Update()
     {
+        // Someone else resumed (the pause menu's RESUME, a panel's button): this pause is over, so its label
+        // goes rather than staying up over running play.
+        if (_ownPause && Time.timeScale != 0f)
+        {
+            EndOwnPause();
+        }
         // P gives up the lock like Escape, so the keyboard alone can pause.
         if (Input.GetKeyDown(KeyCode.P) && Cursor.LockState == CursorLockMode.Locked)
         {
@@ -89,6 +95,22 @@ public class LockCursor : Behaviour
 
     public void DidPause(bool pause)
     {
+    }
+
+    /// <summary>A menu pauses the game over this pause (the pause button): the menu's pause holds the game
+    /// from now on, so this one ends and its label goes; RESUME then simply resumes.</summary>
+    public static void HandOverToMenu()
+    {
+        if (_current.IsAlive())
+        {
+            _current!.EndOwnPause();
+        }
+    }
+
+    private void EndOwnPause()
+    {
+        _ownPause = false;
+        pausedLabel?.SetActive(false);
     }
 
     /// <summary>A level-end panel opens: give the pointer back for its buttons without pausing.</summary>

@@ -31,11 +31,16 @@ public class UpdateVehicles : Behaviour
 
     private AudioSource? _audio;
 
+    // The axes the turret had when it was placed. The player may turn the turret during the countdown, and
+    // the move must not follow: turned, its own axes would fly the view off or below the road.
+    private Quaternion _moveAxes = Quaternion.Identity;
+
     protected override void Awake()
     {
         instance = this;
         _audio = GetComponent<AudioSource>();
         Transform.Position = StartPosition;
+        _moveAxes = Transform.Rotation;
     }
 
     protected override void Start() => StartCoroutine(Countdown());
@@ -82,7 +87,7 @@ public class UpdateVehicles : Behaviour
         while (Transform.Position.X >= OpeningMoveEndX)
         {
             var step = -OpeningMoveSpeed * Time.deltaTime;
-            Transform.Translate(new Vector3(step, 0f, step), Space.Self);
+            Transform.Translate(Vector3.Transform(new Vector3(step, 0f, step), _moveAxes), Space.World);
             yield return null;
         }
         LocalGameObject.startGame = true;

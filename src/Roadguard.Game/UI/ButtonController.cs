@@ -129,6 +129,7 @@ public class ButtonController : Behaviour
         switch (buttonName)
         {
             case Tags.PauseBtn:
+                LockCursor.HandOverToMenu();
                 currentMenu = pauseMenu;
                 if (weapon != null) weapon.fire = false;
                 LocalGameObject.VariableStore(CounterTotal());

@@ -5,10 +5,15 @@ namespace Roadguard.Game;
 
 /// <summary>
 /// The cash label of a canvas: starts from the stored cash, holds the level's running total, and counts rewards
-/// up one step per frame. The total is mirrored into <see cref="JCBridge.totalCash"/>.
+/// up. The total is mirrored into <see cref="JCBridge.totalCash"/>. The count climbs at least one step a frame and
+/// fast enough to reach the total <see cref="CatchUpSeconds"/> after the last reward, so a big reward still counts
+/// up but the label never trails the cash for long; it never shows more than the total.
 /// </summary>
 public class CashCounter : Behaviour
 {
+    /// <summary>Game seconds after the last reward by which the label shows the total.</summary>
+    public const float CatchUpSeconds = 0.8f;
+
     // A step of the count: at most one per frame, in game time, so the count stands still while paused.
     private const float StepSeconds = 0.001f;
 
@@ -18,9 +23,13 @@ public class CashCounter : Behaviour
 
     private readonly WaitForSeconds _step = new(StepSeconds);
 
-    // Several rewards can count at once; only the last step of a frame is seen, so only that one is formatted.
-    private int _pendingShow;
-    private bool _hasPendingShow;
+    // What the label shows while counting, and when the count must have caught up.
+    private int _shown;
+    private float _catchUpEnd;
+    private Coroutine? _count;
+
+    /// <summary>The figure the label shows now.</summary>
+    public int Shown => _shown;
 
     protected override void Awake()
     {
@@ -35,62 +44,85 @@ public class CashCounter : Behaviour
         }
     }
 
+    // Hiding the label stops its routine; showing it again finishes a count that was cut short.
+    protected override void OnEnable()
+    {
+        if (_shown != totalCash)
+        {
+            StartCount();
+        }
+    }
+
+    protected override void OnDisable() => _count = null;
+
     /// <summary>Receiver of "AddCash".</summary>
     public void AddCash(int cash)
     {
         SoundCues.CashPaid();
-        StartCoroutine(Count(cash));
+        totalCash = CashMath.Add(totalCash, cash);
+        JCBridge.totalCash = totalCash;
+        StartCount();
     }
 
     /// <summary>Reloads the total from the cash snapshot the menus worked on.</summary>
-    public void GetCash()
-    {
-        totalCash = LocalGameObject.cashAmount;
-        cashCounter = totalCash;
-        JCBridge.totalCash = totalCash;
-        Show(totalCash);
-    }
+    public void GetCash() => Reload(LocalGameObject.cashAmount);
 
     /// <summary>Reloads the total and the count from the stored cash.</summary>
-    public void UserUsedCash()
-    {
-        totalCash = Prefs.GetInt(StoredKeys.Cash);
-        cashCounter = totalCash;
-        JCBridge.totalCash = totalCash;
-        Show(totalCash);
-    }
+    public void UserUsedCash() => Reload(Prefs.GetInt(StoredKeys.Cash));
 
     public int CashAmount() => totalCash;
 
-    private IEnumerator Count(int cash)
+    private void Reload(int cash)
     {
-        totalCash = CashMath.Add(totalCash, cash);
+        totalCash = cash;
+        cashCounter = totalCash;
         JCBridge.totalCash = totalCash;
-        // Counted in a wider type: a total at the very top of the range must still end the count.
-        for (long i = cashCounter; i <= totalCash; i++)
+        Show(totalCash);
+    }
+
+    private void StartCount()
+    {
+        _catchUpEnd = Time.time + CatchUpSeconds;
+        if (_count == null && GameObject.ActiveInHierarchy)
+        {
+            _count = StartCoroutine(Count());
+        }
+    }
+
+    private IEnumerator Count()
+    {
+        do
         {
             yield return _step;
-            _pendingShow = (int)i;
-            _hasPendingShow = true;
-            if (i == totalCash)
-            {
-                cashCounter = (int)i;
-            }
+            Show(Next(_shown, totalCash, _catchUpEnd - Time.time, Time.deltaTime));
         }
+        while (_shown != totalCash);
+        cashCounter = totalCash;
+        _count = null;
     }
 
-    protected override void LateUpdate()
+    /// <summary>
+    /// One frame of the count: from what is shown towards the total, at an even pace that arrives when the
+    /// time left runs out, and at least one step; a total below what is shown (a reward taken back) shows at once.
+    /// </summary>
+    public static int Next(int shown, int total, float secondsLeft, float frameSeconds)
     {
-        if (_hasPendingShow)
+        long gap = (long)total - shown;
+        if (gap <= 0 || secondsLeft <= frameSeconds)
         {
-            Show(_pendingShow);
+            return total;
         }
+        if (frameSeconds <= 0f)
+        {
+            return shown;
+        }
+        long step = Math.Max(1L, (long)Math.Ceiling(gap * (double)frameSeconds / secondsLeft));
+        return (int)Math.Min(total, shown + step);
     }
 
-    /// <summary>Shows a count at once; a step still waiting for the frame's end is dropped.</summary>
     private void Show(int value)
     {
-        _hasPendingShow = false;
+        _shown = value;
         if (cashText != null)
         {
             cashText.Value = CashText.Format(value);

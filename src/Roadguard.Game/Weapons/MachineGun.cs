@@ -46,7 +46,7 @@ public sealed class MachineGun : Behaviour, IDueWork
     private readonly DueQueue<bool> shotsToCount = new();
     private readonly DueQueue<bool> flashesToHide = new();
     private readonly BoxedFloat boxedDamage = new();
-    private readonly FlashParts flashParts = new();
+    private readonly RendererGroup flashParts = new();
 
     protected override void Awake()
     {

@@ -35,7 +35,7 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
     private static readonly WaitForSeconds ReloadStart = new(0.1f);
     private readonly DueQueue<Collider?> hitsToDamage = new();
     private readonly BoxedFloat boxedDamage = new();
-    private readonly FlashParts flashParts = new();
+    private readonly RendererGroup flashParts = new();
 
     protected override void Awake()
     {

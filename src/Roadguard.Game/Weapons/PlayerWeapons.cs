@@ -51,11 +51,14 @@ public sealed class PlayerWeapons : Behaviour
         GameObject.BroadcastMessage("FindTarget", Boxed.True, SendMessageOptions.DontRequireReceiver);
     }
 
-    /// <summary>Activates the child of that name and deactivates the others; only in a gameplay scene.</summary>
+    /// <summary>Activates the child of that name and deactivates the others; only in a gameplay scene. The
+    /// menu scene activates no gun but still records the choice as the gun in use, which its store compares
+    /// against when a gun is sold and selects again when it reopens.</summary>
     public void SelectWeapon(string gunName, string weaponGuiName)
     {
         if (level < 1)
         {
+            gunGuiName = weaponGuiName;
             return;
         }
         var found = false;

@@ -15,6 +15,10 @@ public sealed class RocketLauncher : Behaviour
 
     protected override void Awake() => instance = this;
 
+    // The kick reads the launcher in `instance`; every launcher is created with the level, so the one in use,
+    // not merely the last one created, must hold it.
+    protected override void OnEnable() => instance = this;
+
     /// <summary>One launch if the launcher has reloaded; nothing follows it.</summary>
     public void Fire()
     {
@@ -22,6 +26,7 @@ public sealed class RocketLauncher : Behaviour
         {
             return;
         }
+        instance = this;
         rocketshakeflag = true;
         HandShakeNew.onlyOnce = true;
         if (projectile != null)

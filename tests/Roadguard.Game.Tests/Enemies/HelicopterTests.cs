@@ -18,6 +18,20 @@ public class HelicopterTests
         return root;
     }
 
+    /// <summary>Shoots down helicopters one at a time; the level is cleared with the last, not before.</summary>
+    static void KillEachInTurn(EnemyArena arena, GameObject root, int kills)
+    {
+        for (int kill = 1; kill <= kills; kill++)
+        {
+            Assert.False(arena.Controller.noMoreHeli);
+            int before = SpawnHeli.heliDeaths;
+            Kill(Live<HeliReach>(root)[0]);
+            StepUntil(() => SpawnHeli.heliDeaths == before + 1);
+            Step();
+        }
+        Assert.True(arena.Controller.noMoreHeli);
+    }
+
     [Theory]
     [InlineData(2, 6)]
     [InlineData(1, 2)]
@@ -28,18 +42,27 @@ public class HelicopterTests
         Step();
         Assert.Equal(markers, Live<HeliReach>(root).Count);
 
-        for (int kill = 1; kill <= kills; kill++)
-        {
-            Assert.False(arena.Controller.noMoreHeli);
-            int before = SpawnHeli.heliDeaths;
-            Kill(Live<HeliReach>(root)[0]);
-            StepUntil(() => SpawnHeli.heliDeaths == before + 1);
-            Step();
-        }
-        Assert.True(arena.Controller.noMoreHeli);
+        KillEachInTurn(arena, root, kills);
         Assert.Equal(kills - markers, arena.Turret.Announced.Count);
         Assert.All(arena.Turret.Announced, tag => Assert.Equal("Helicopter", tag));
         Assert.Empty(Live<HeliReach>(root));
+    }
+
+    [Theory]
+    [InlineData(9, 1, 3, 1)]   // more templates than slots
+    [InlineData(9, 1, 1, 2)]   // fewer templates than slots
+    [InlineData(60, 51, 2, 2)] // endless: four drawn, two slots
+    public void FirstWaveAndSlotsDisagree_TheLevelEndsAfterWhatWasReallySpawned(int level, int buildIndex,
+        int templates, int markers)
+    {
+        using var arena = new EnemyArena(level, buildIndex);
+        var root = HeliSpawner(markers, templates);
+        var spawner = root.GetComponent<SpawnHeli>()!;
+        Step();
+        var wave = Live<HeliReach>(root).Count;
+        Assert.Equal(Math.Min(markers, level > 50 ? 4 : templates), wave);
+
+        KillEachInTurn(arena, root, wave + spawner.spawns);
     }
 
     [Fact]

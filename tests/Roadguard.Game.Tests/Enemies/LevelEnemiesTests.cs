@@ -36,6 +36,25 @@ public sealed class LevelEnemiesTests : IDisposable
         Assert.DoesNotContain(Log.Captured, e => e.Level >= LogLevel.Warning);
     }
 
+    public static TheoryData<int> EveryLevelScene => new(Enumerable.Range(1, LevelSceneBuilder.AuthoredLevels + 1));
+
+    [Theory]
+    [MemberData(nameof(EveryLevelScene))]
+    public void EveryLevelScene_HasASlotForEachFirstWaveEnemy_AndCountsWhatItPlaced(int level)
+    {
+        TestEngine.StartLevel(level);
+        var row = LevelTable.ForScene(level);
+        bool endless = level > LevelSceneBuilder.AuthoredLevels;
+        int vehicles = endless ? VehicleSpawn.EndlessFirstWave : row.Vehicles.Length;
+        int helis = endless ? 4 : row.Helicopters.Length;
+
+        Assert.Equal(vehicles, Children("VehicleSpawnPoint", "Police").Count);
+        Assert.Equal(vehicles, GameObject.FindObjectOfType<VehicleSpawn>()!.children);
+        Assert.Equal(helis, Children("HeliSpawnPoint", "Helicopter").Count);
+        Assert.Equal(helis, GameObject.FindObjectOfType<SpawnHeli>()!.firstWave);
+        Assert.DoesNotContain(Log.Captured, e => e.Message.Contains("no slot marker"));
+    }
+
     [Fact]
     public void TheTurretsAim_ListsTheFirstWave_OnItsFirstFrame()
     {
@@ -62,14 +81,18 @@ public sealed class LevelEnemiesTests : IDisposable
         TestEngine.StartLevel(2);
         TestEngine.StepSeconds(6);
         Assert.True(LocalGameObject.startGame);
+        // Every part of the figure, not only its torso.
+        MeshRenderer[] Parts(string name) =>
+            TestEngine.Find("Truck").Transform.Find(name)!.GetComponentsInChildren<MeshRenderer>(true);
         foreach (var name in new[] { "helper1", "helper2" })
         {
-            var helper = TestEngine.Find("Truck").Transform.Find(name)!.GetComponent<CharacterAndGunScript>()!;
-            Assert.False(helper.GetComponent<MeshRenderer>()!.Enabled);
+            Assert.True(Parts(name).Length > 1);
+            Assert.All(Parts(name), r => Assert.False(r.Enabled));
         }
         Prefs.SetInt(StoredKeys.ActHelper2, 1);
         TestEngine.Step(2);
-        Assert.True(TestEngine.Find("Truck").Transform.Find("helper2")!.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.All(Parts("helper2"), r => Assert.True(r.Enabled));
+        Assert.All(Parts("helper1"), r => Assert.False(r.Enabled));
     }
 
     [Fact]

@@ -68,6 +68,30 @@ public class VehicleSpawnTests
         Assert.Equal(4, arena.Turret.Announced.Count);
     }
 
+    [Theory]
+    [InlineData(7, 1, 3, 2)]    // three listed, two slots
+    [InlineData(60, 51, 2, 2)]  // endless: four drawn, two slots
+    [InlineData(7, 1, 3, 0)]    // no slot at all: nothing to fight
+    public void FewerMarkersThanFirstWave_TheLevelEndsAfterWhatWasReallySpawned(int level, int buildIndex,
+        int templates, int markers)
+    {
+        using var arena = new EnemyArena(level, buildIndex);
+        var (root, spawner) = Spawner(markers, Enumerable.Range(0, templates).Select(i => VehicleTemplate("V" + i)).ToArray());
+        Step();
+        Assert.Equal(markers, Live<VehicleMove>(root).Count);
+        Assert.Equal(markers, spawner.children);
+
+        var kills = markers == 0 ? 0 : markers + spawner.spawns;
+        for (int kill = 1; kill <= kills; kill++)
+        {
+            Assert.False(arena.Controller.noMoreVehi);
+            KillOne(root);
+            Step();
+        }
+        Assert.True(arena.Controller.noMoreVehi);
+        Assert.Empty(Live<VehicleMove>(root));
+    }
+
     [Fact]
     public void TwoKillsInOneFrame_AreRemovedOnDifferentFrames_AndBothCounted()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadguard.Engine;
 
 namespace Roadguard.Game.Tests;
@@ -69,6 +70,30 @@ public sealed class LevelStartTests : IDisposable
         Assert.InRange(passed.Z, -45f, -43.5f);
         TestEngine.Step(30);
         Assert.Equal(passed, turret.Position);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 0f, 12)]    // turned about
+    [InlineData(0.05f, 0f, 6)]     // turned a quarter
+    [InlineData(0f, 0.05f, 4)]     // pitched up to the limit
+    [InlineData(0f, -0.05f, 4)]    // pitched down to the limit
+    [InlineData(0.03f, -0.02f, 200)] // still turning through the whole move
+    public void The_opening_move_ends_in_place_whatever_the_player_turns_meanwhile(float h, float v, int frames)
+    {
+        var input = new ScriptedInputSource();
+        TestEngine.StartLevel(1, input);
+        var turret = UpdateVehicles.instance!.Transform;
+        TestEngine.StepSeconds(1f);
+        input.SetAxes(h, v);
+        input.After(frames, s => s.ClearAxes());
+
+        TestEngine.StepUntil(() => LocalGameObject.startGame, maxFrames: 600);
+
+        Assert.NotEqual(Quaternion.Identity, turret.Rotation);
+        var end = turret.Position;
+        Assert.InRange(end.X, UpdateVehicles.OpeningMoveEndX - 0.5f, UpdateVehicles.OpeningMoveEndX);
+        Assert.Equal(UpdateVehicles.StartPosition.Y, end.Y, 3);
+        Assert.InRange(end.Z, -45f, -43.5f);
     }
 
     [Fact]

@@ -105,6 +105,48 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_menu_takes_over_the_pointer_pause_and_resume_leaves_no_label()
+    {
+        var player = new UI.Player();
+        TestEngine.StartLevel(1, player.Input);
+        var pause = GameObject.FindObjectOfType<LockCursor>()!;
+        player.Input.MoveMouse(new Vector2(640f, 300f)).PressMouse();
+        TestEngine.Step();
+        player.Input.ReleaseMouse().ReleaseLock();
+        TestEngine.Step(2);
+        Assert.True(pause.pausedLabel!.ActiveInHierarchy);
+
+        player.Click("GUI/GamePlayUI/PauseBtn");
+        Assert.Equal(0f, Time.timeScale);
+        Assert.False(pause.pausedLabel.ActiveInHierarchy, "the label shows through the pause menu");
+
+        player.Click("GUI/PauseMenu/ResumeBtn");
+        TestEngine.Step(5);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(pause.pausedLabel.ActiveInHierarchy, "the label stays up while play runs");
+
+        // And the pointer-lock pause still works afterwards.
+        player.Input.MoveMouse(new Vector2(640f, 300f)).PressMouse();
+        TestEngine.Step();
+        player.Input.ReleaseMouse().ReleaseLock();
+        TestEngine.Step(2);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.True(pause.pausedLabel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_pause_label_stands_on_a_backdrop_that_lets_clicks_through()
+    {
+        TestEngine.StartLevel(1);
+        var label = GameObject.FindObjectOfType<LockCursor>()!.pausedLabel!;
+        var backdrop = label.GetComponent<Image>();
+        Assert.NotNull(backdrop);
+        Assert.InRange(backdrop!.Color.a, 0.4f, 0.95f);
+        Assert.False(backdrop.RaycastTarget);
+        Assert.Equal("PAUSED - click to resume", label.GetComponentInChildren<Text>(true)!.Value);
+    }
+
+    [Fact]
     public void P_gives_up_the_pointer_and_pauses_like_escape()
     {
         var input = new ScriptedInputSource().MoveMouse(new Vector2(640f, 300f));

@@ -8,9 +8,9 @@ public sealed class SceneAidsTests : IDisposable
     public void Dispose() => TestEngine.Shutdown();
 
     [Theory]
-    [InlineData(1, "$ 0")]
-    [InlineData(10, "$ 900")]
-    [InlineData(57, "$ 5600")]
+    [InlineData(1, "$0")]
+    [InlineData(10, "$900")]
+    [InlineData(57, "$5,600")]
     public void Level_labels_show_the_level_and_the_price_of_continuing_it(int level, string price)
     {
         TestEngine.StartLevel(level);

@@ -11,28 +11,63 @@ public sealed class CashTests : IDisposable
     private const string HudCash = "GUI/GamePlayUI/PlayerCash";
 
     [Fact]
-    public void Rewards_add_up_at_once_and_the_label_climbs_one_step_a_frame()
+    public void Rewards_add_up_at_once_and_the_label_counts_up_to_them_within_the_catch_up_time()
     {
         Levels.Start(_player, 2, 1000);
         Levels.Earn(150);
         Levels.Earn(300);
-        Assert.Equal(1450, Player.Ui(HudCash).GetComponent<CashCounter>()!.totalCash);
+        var counter = Player.Ui(HudCash).GetComponent<CashCounter>()!;
+        Assert.Equal(1450, counter.totalCash);
         Assert.Equal(1450, JCBridge.totalCash);
 
         var shown = new List<int>();
-        for (var frame = 0; frame < 500; frame++)
+        var catchUpFrames = (int)MathF.Ceiling(CashCounter.CatchUpSeconds / TestEngine.Dt) + 1;
+        for (var frame = 0; frame < catchUpFrames; frame++)
         {
             TestEngine.Step();
-            shown.Add(int.Parse(Levels.Label(HudCash)));
+            Assert.Equal(CashText.Format(counter.Shown), Levels.Label(HudCash));
+            shown.Add(counter.Shown);
         }
         for (var i = 1; i < shown.Count; i++)
         {
-            Assert.InRange(shown[i] - shown[i - 1], 0, 1);
+            // Up every frame until it arrives.
+            Assert.InRange(shown[i] - shown[i - 1], shown[i - 1] == 1450 ? 0 : 1, 450);
         }
-        Assert.True(shown[0] < 1010, "the count starts from the old total");
+        Assert.True(shown[0] < 1100, "the count starts from the old total, got " + shown[0]);
+        Assert.All(shown, s => Assert.True(s <= 1450, "the label showed more than the cash: " + s));
         Assert.Equal(1450, shown[^1]);
-        Assert.Equal(1450, Player.Ui(HudCash).GetComponent<CashCounter>()!.cashCounter);
+        Assert.Equal(1450, counter.cashCounter);
     }
+
+    [Theory]
+    [InlineData(54, 1150)]
+    [InlineData(0, 1)]
+    [InlineData(-400, 100000)]
+    [InlineData(0, int.MaxValue)]
+    public void A_reward_of_any_size_is_shown_in_full_a_catch_up_time_later_and_never_overshot(int start, int reward)
+    {
+        Levels.Start(_player, 3, start);
+        var counter = Player.Ui(HudCash).GetComponent<CashCounter>()!;
+        Levels.Earn(reward);
+        var total = counter.totalCash;
+        var frames = 0;
+        while (counter.Shown != total)
+        {
+            TestEngine.Step();
+            frames++;
+            Assert.InRange(counter.Shown, start, total);
+        }
+        Assert.InRange(frames * TestEngine.Dt, TestEngine.Dt, CashCounter.CatchUpSeconds + TestEngine.Dt);
+        Assert.Equal(CashText.Format(total), Levels.Label(HudCash));
+    }
+
+    [Theory]
+    [InlineData(0, "$0")]
+    [InlineData(1150, "$1,150")]
+    [InlineData(100000, "$100,000")]
+    [InlineData(-400, "-$400")]
+    [InlineData(int.MinValue, "-$2,147,483,648")]
+    public void Cash_reads_one_way_everywhere(int cash, string text) => Assert.Equal(text, CashText.Format(cash));
 
     [Fact]
     public void The_count_stands_still_while_paused()
@@ -44,7 +79,7 @@ public sealed class CashTests : IDisposable
         var paused = Levels.Label(HudCash);
         TestEngine.Step(30);
         Assert.Equal(paused, Levels.Label(HudCash));
-        Assert.Equal("200", Levels.Label("GUI/PauseMenu/PauseCash"));
+        Assert.Equal("$200", Levels.Label("GUI/PauseMenu/PauseCash"));
     }
 
     [Fact]
@@ -62,24 +97,24 @@ public sealed class CashTests : IDisposable
         Assert.Equal(8000, manager.actualCash);
         Assert.Equal(8000, Prefs.GetInt(StoredKeys.Cash));
         Assert.Equal(8000, LocalGameObject.cashAmount);
-        Assert.Equal("8000", Levels.Label("GUI/PauseMenu/PauseCash"));
+        Assert.Equal("$8,000", Levels.Label("GUI/PauseMenu/PauseCash"));
 
         _player.Click("GUI/PauseMenu/ResumeBtn");
         Assert.Equal(8000, Player.Ui(HudCash).GetComponent<CashCounter>()!.totalCash);
         Assert.Equal(8000, JCBridge.totalCash);
-        Assert.Equal("8000", Levels.Label(HudCash));
+        Assert.Equal("$8,000", Levels.Label(HudCash));
     }
 
     [Fact]
     public void A_negative_cash_shows_its_minus_sign_and_grows_with_rewards()
     {
         Levels.Start(_player, 10, -400);
-        Assert.Equal("-400", Levels.Label(HudCash));
+        Assert.Equal("-$400", Levels.Label(HudCash));
         Levels.Earn(5);
         TestEngine.Step(10);
-        Assert.Equal("-395", Levels.Label(HudCash));
+        Assert.Equal("-$395", Levels.Label(HudCash));
         Levels.Lose();
-        Assert.Equal("-395", Levels.Label("GUI/GameOver/GameOverCash"));
+        Assert.Equal("-$395", Levels.Label("GUI/GameOver/GameOverCash"));
     }
 
     [Fact]
@@ -91,13 +126,13 @@ public sealed class CashTests : IDisposable
         _player.Click("GUI/MainMenu/ShopBtn");
         _player.Click("GUI/Store/LockedGuns/gun2/buy");
         _player.Click("GUI/BuyPopUp/BuyGunYes");
-        Assert.Equal("2000", Levels.Label("GUI/Store/TabStore/StoreFrame/StoreCash"));
+        Assert.Equal("$2,000", Levels.Label("GUI/Store/TabStore/StoreFrame/StoreCash"));
 
         _player.Click("GUI/Store/TabStore/StoreFrame/BackButton");
         _player.Click("GUI/MainMenu/PlayBtn");
         Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
         Assert.Equal(2000, Prefs.GetInt(StoredKeys.Cash));
-        Assert.Equal("2000", Levels.Label(HudCash));
+        Assert.Equal("$2,000", Levels.Label(HudCash));
     }
 
     [Fact]
@@ -109,7 +144,7 @@ public sealed class CashTests : IDisposable
         var counter = Player.Ui(HudCash).GetComponent<CashCounter>()!;
         Assert.Equal(int.MaxValue, counter.totalCash);
         Assert.Equal(int.MaxValue, counter.cashCounter);
-        Assert.Equal(int.MaxValue.ToString(), Levels.Label(HudCash));
+        Assert.Equal(CashText.Format(int.MaxValue), Levels.Label(HudCash));
 
         _player.Click("GUI/GamePlayUI/PauseBtn");
         Player.Ui("GUI").GetComponent<CashManager>()!.IncreaseDecreaseCash(true, 75000);

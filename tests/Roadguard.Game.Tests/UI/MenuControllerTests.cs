@@ -153,7 +153,7 @@ public sealed class MenuControllerTests : IDisposable
         Assert.Same(Player.Ui("GUI/PauseMenu"), ButtonController.currentMenu);
         Assert.False(Player.Shown("GUI/GamePlayUI"));
         Assert.True(Player.Shown("GUI/Store/GunStore"));
-        Assert.Equal("350", Player.Ui("GUI/PauseMenu/PauseCash").GetComponent<Text>()!.Value);
+        Assert.Equal("$350", Player.Ui("GUI/PauseMenu/PauseCash").GetComponent<Text>()!.Value);
 
         _player.Click("GUI/PauseMenu/ResumeBtn");
         Assert.Equal(1f, Time.timeScale);

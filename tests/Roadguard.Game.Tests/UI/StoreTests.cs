@@ -91,6 +91,40 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(750 + 1500, Prefs.GetInt(StoredKeys.Cash));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("gun1")]
+    public void The_menu_store_keeps_the_chosen_gun_through_a_sale_and_a_second_visit(string? chosenBefore)
+    {
+        TestEngine.BootGame(_player.Input);
+        if (chosenBefore != null)
+        {
+            Prefs.SetString(StoredKeys.SelectedGun, chosenBefore);
+        }
+        Prefs.SetInt(StoredKeys.Cash, 3000);
+        SceneManager.LoadScene(0);
+        TestEngine.Step(2);
+        _player.Click("GUI/GuidePage/GuideScreenBtn");
+        _player.Click("GUI/MainMenu/ShopBtn");
+        _player.Click("GUI/Store/LockedGuns/gun2/buy");
+        _player.Click("GUI/BuyPopUp/BuyGunYes");
+
+        // Closed and opened again: still the bought gun.
+        _player.Click("GUI/Store/TabStore/StoreFrame/BackButton");
+        _player.Click("GUI/MainMenu/ShopBtn");
+        Assert.Equal("gun2", Prefs.GetString(StoredKeys.SelectedGun));
+        Assert.True(Player.Shown("GUI/Store/GunStore/Cards/Equipped2"));
+
+        // Sold back in the same visit: the pistol again, never a gun that is not owned.
+        _player.Click("GUI/Store/DownButtonsStore/gun2/sell");
+        _player.Click("GUI/SellPopUp/SellGunYes");
+        Assert.Equal("gun1", Prefs.GetString(StoredKeys.SelectedGun));
+        Assert.True(Player.Shown("GUI/Store/GunStore/Cards/Equipped1"));
+        _player.Click("GUI/Store/TabStore/StoreFrame/BackButton");
+        _player.Click("GUI/MainMenu/ShopBtn");
+        Assert.Equal("gun1", Prefs.GetString(StoredKeys.SelectedGun));
+    }
+
     [Fact]
     public void Owned_guns_are_selected_by_their_card_and_the_pistol_panel_shows_only_its_label()
     {
@@ -180,6 +214,12 @@ public sealed class StoreTests : IDisposable
         Assert.Equal(4, SceneManager.GetActiveScene().BuildIndex);
         Assert.Equal(42, Prefs.GetInt(StoredKeys.ActHelper2));
         Assert.Equal(10000, Prefs.GetInt(StoredKeys.Cash));
+        // The soldier on the truck stays down in play, whichever of it and the store woke first.
+        TestEngine.StepUntil(() => LocalGameObject.startGame, 600);
+        TestEngine.Step(5);
+        var helper = TestEngine.Find("Truck").Transform.Find("helper2")!.GetComponent<CharacterAndGunScript>()!;
+        Assert.False(helper.fire2);
+        Assert.All(helper.GetComponentsInChildren<MeshRenderer>(true), r => Assert.False(r.Enabled));
         _player.Click("GUI/GamePlayUI/PauseBtn");
         _player.Click("GUI/Store/TabStore/HelpButton");
         Assert.True(Player.Shown("GUI/Store/HealthHelperGui/helper2"));

@@ -14,6 +14,14 @@ public sealed class LevelWeaponsTests : IDisposable
 
     private static GameObject Gun(string name) => Switcher().Transform.Find(name)!.GameObject;
 
+    private void PlayPastTheOpening(string gun)
+    {
+        TestEngine.BootGame(input);
+        Prefs.SetString("SelectedGun", gun);
+        SceneManager.LoadScene(1);
+        TestEngine.StepUntil(() => LocalGameObject.startGame, 900);
+    }
+
     [Fact]
     public void The_turret_carries_the_nine_guns_with_the_stored_one_active()
     {
@@ -50,14 +58,39 @@ public sealed class LevelWeaponsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("gun8")]
+    [InlineData("gun9")]
+    public void Each_launcher_in_use_kicks_the_camera_and_pulses_on_its_rockets(string name)
+    {
+        PlayPastTheOpening(name);
+        var holder = Switcher().Transform.Parent!;
+        var rest = holder.LocalPosition.Z;
+        var launcher = Gun(name).GetComponent<RocketLauncher>()!;
+
+        input.PressMouse();
+        var kicked = false;
+        var launches = 0;
+        var lastShot = launcher.lastShot;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            TestEngine.Step();
+            kicked |= holder.LocalPosition.Z > rest + 0.05f;
+            launches += launcher.lastShot != lastShot ? 1 : 0;
+            lastShot = launcher.lastShot;
+        }
+        input.ReleaseMouse();
+
+        Assert.True(kicked, "the camera holder never moved forward");
+        Assert.InRange(launches, 2, 3);
+        Assert.Equal(launches, TestEngine.Haptics.Pulses.Count(p => p == HapticPulse.Medium));
+    }
+
+    [Theory]
     [InlineData("gun5")]
     [InlineData("gun6")]
     public void Every_piece_of_the_muzzle_flash_shows_only_while_the_gun_fires(string name)
     {
-        TestEngine.BootGame(input);
-        Prefs.SetString("SelectedGun", name);
-        SceneManager.LoadScene(1);
-        TestEngine.StepUntil(() => LocalGameObject.startGame, 900);
+        PlayPastTheOpening(name);
         var pieces = Gun(name).Transform.Find("Muzzle")!.Find("MuzzleFlash")!
             .GetComponentsInChildren<MeshRenderer>(true);
         Assert.True(pieces.Length > 1);

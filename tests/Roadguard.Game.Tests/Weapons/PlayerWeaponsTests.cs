@@ -115,7 +115,9 @@ public sealed class PlayerWeaponsTests
 
         Assert.Equal("gun3", Prefs.GetString("SelectedGun"));
         Assert.Equal("", Active(switcher));
-        Assert.Equal("gun1", PlayerWeapons.gunGuiName);
+        // Recorded as the gun in use, so that the menu's store knows what it is selling.
+        Assert.Equal("gun3", PlayerWeapons.gunGuiName);
+        Assert.Null(PlayerWeapons.gun);
         var shown = Enumerable.Range(0, 9).Select(i => panel.Transform.GetChild(i))
             .Where(t => t.GameObject.ActiveSelf).Select(t => t.Name);
         Assert.Equal(new[] { "gun1", "gun2", "gun4", "gun5", "gun6", "gun7", "gun8", "gun9" }, shown);

@@ -11,7 +11,8 @@ internal sealed class EnemyTemplateSet
 {
     static EnemyTemplateSet? current;
 
-    readonly Dictionary<VehicleKind, GameObject> vehicles = new();
+    readonly Dictionary<(VehicleKind, Uniform), GameObject> vehicles = new();
+    readonly Dictionary<Uniform, GameObject> paratroopers = new();
     readonly Dictionary<HeliKind, GameObject> helicopters = new();
     readonly Dictionary<VehicleKind, GameObject> wrecks = new();
     readonly GameObject bulletSpark;
@@ -22,7 +23,6 @@ internal sealed class EnemyTemplateSet
     internal GameObject VehicleExplosion { get; }
     internal GameObject HeliExplosion { get; }
     internal GameObject WreckBlast { get; }
-    internal GameObject Paratrooper { get; }
 
     EnemyTemplateSet()
     {
@@ -36,7 +36,6 @@ internal sealed class EnemyTemplateSet
         Voice(VehicleExplosion, EnemySounds.VehicleDestroyed);
         Voice(HeliExplosion, EnemySounds.WreckBlast);
         Voice(WreckBlast, EnemySounds.WreckBlast);
-        Paratrooper = ParatrooperTemplate.Build();
     }
 
     /// <summary>The set of the running engine; a new engine (tests boot one each) gets a new set.</summary>
@@ -50,10 +49,18 @@ internal sealed class EnemyTemplateSet
         }
     }
 
-    internal GameObject Vehicle(VehicleKind kind)
+    /// <summary>A vehicle kind with riders in the given uniform.</summary>
+    internal GameObject Vehicle(VehicleKind kind, Uniform riders)
     {
-        if (!vehicles.TryGetValue(kind, out var template))
-            vehicles[kind] = template = VehicleTemplates.Build(VehicleDesign.Of(kind), this);
+        if (!vehicles.TryGetValue((kind, riders), out var template))
+            vehicles[(kind, riders)] = template = VehicleTemplates.Build(VehicleDesign.Of(kind), riders, this);
+        return template;
+    }
+
+    internal GameObject Paratrooper(Uniform uniform)
+    {
+        if (!paratroopers.TryGetValue(uniform, out var template))
+            paratroopers[uniform] = template = ParatrooperTemplate.Build(uniform);
         return template;
     }
 
@@ -72,15 +79,13 @@ internal sealed class EnemyTemplateSet
     }
 
     /// <summary>A soldier with a gun, facing what it shoots at; its muzzle sits in front of its chest.</summary>
-    internal CharacterAndGunScript Rider(Transform parent, string name, string tag, Vector3 localPosition)
+    internal CharacterAndGunScript Rider(Transform parent, string name, string tag, Vector3 localPosition, Uniform uniform)
     {
-        var soldier = EnemyShapes.Part(parent, name, PrimitiveMesh.Capsule, localPosition, new Vector3(0.8f, 0.9f, 0.8f),
-            new Color(0.25f, 0.3f, 0.18f));
+        var soldier = SoldierFigure.Build(parent, name, localPosition, uniform);
         soldier.Tag = tag;
-        soldier.Layer = EnemyLayers.Shooters;
-        var muzzle = EnemyShapes.Empty(soldier.Transform, "Muzzle", new Vector3(0, 0.3f, 0.9f));
+        EnemyShapes.SetLayer(soldier, EnemyLayers.Shooters);
         var gunner = soldier.AddComponent<CharacterAndGunScript>();
-        gunner.spawnPoint = muzzle.Transform;
+        gunner.spawnPoint = soldier.Transform.Find("Muzzle");
         gunner.bulletTemplate = Bullet;
         gunner.sparkTemplate = MuzzleSpark;
         return gunner;

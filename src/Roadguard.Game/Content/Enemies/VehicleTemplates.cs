@@ -17,7 +17,7 @@ internal static class VehicleTemplates
     // Wheels stand on the asphalt, which is a quarter unit above the ground.
     const float Ride = 0.25f / Scale;
 
-    internal static GameObject Build(VehicleDesign design, EnemyTemplateSet shared)
+    internal static GameObject Build(VehicleDesign design, Uniform riders, EnemyTemplateSet shared)
     {
         var size = design.BodySize;
         var vehicle = GameObject.CreateTemplate(design.Kind.ToString());
@@ -50,7 +50,7 @@ internal static class VehicleTemplates
         {
             float x = design.Riders == 1 ? 0 : (i == 0 ? -0.25f : 0.25f) * size.X;
             float z = design.TwoWheels ? -0.2f : -size.Z * 0.15f - i * 0.8f;
-            shared.Rider(vehicle.Transform, "Rider" + (i + 1), design.RiderTag, new Vector3(x, roof + 0.9f, z));
+            shared.Rider(vehicle.Transform, "Rider" + (i + 1), design.RiderTag, new Vector3(x, roof + 0.9f, z), riders);
         }
 
         HealthBarOver(vehicle.Transform, roof + 3f, 3f);

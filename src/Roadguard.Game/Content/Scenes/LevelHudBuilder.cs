@@ -24,9 +24,8 @@ public static class LevelHudBuilder
         UiKit.Label(h, "HealthTitle", new(-560f, 318f), new(120f, 30f), "TRUCK", 22f, alignment: TextAnchor.MiddleLeft);
         var bar = UiKit.Bar(h, "HealthBar", new(-360f, 318f), new(300f, 24f), Green);
         bar.gameObject.AddComponent<TruckHealthBar>();
-        UiKit.Label(h, "CashIcon", new(470f, 318f), new(40f, 40f), "$", 34f, new Color(1f, 0.85f, 0.3f));
-        var cash = UiKit.Label(h, "PlayerCash", new(560f, 318f), new(150f, 40f), "0", 34f,
-            alignment: TextAnchor.MiddleLeft);
+        var cash = UiKit.Label(h, "PlayerCash", new(510f, 318f), new(220f, 40f), CashText.Format(0), 34f,
+            alignment: TextAnchor.MiddleRight);
         var details = UiKit.Element(h, "LevelDetails", new(0f, 318f), new(260f, 44f));
         UiKit.Label(details.Transform, "LevelTitle", new(-45f, 0f), new(150f, 40f), "LEVEL", 30f,
             alignment: TextAnchor.MiddleRight);
@@ -53,7 +52,7 @@ public static class LevelHudBuilder
         var overUi = UiKit.Element(gameOver.Transform, "GameOverUI", Vector2.Zero, new(600f, 400f));
         var o = overUi.Transform;
         UiKit.Label(o, "ContinueTitle", new(0f, 70f), new(400f, 40f), "CONTINUE THIS LEVEL FOR", 26f);
-        UiKit.Label(o, "CurrentLevelPrice", new(0f, 30f), new(300f, 44f), "$ 0", 36f, new Color(1f, 0.85f, 0.3f))
+        UiKit.Label(o, "CurrentLevelPrice", new(0f, 30f), new(300f, 44f), CashText.Format(0), 36f, new Color(1f, 0.85f, 0.3f))
             .gameObject.AddComponent<LevelWork>();
         UiKit.Button(o, Tags.ContinueBtn, new(0f, -40f), new(340f, 70f), "CONTINUE", new Color(0.25f, 0.6f, 0.2f));
         UiKit.Button(o, Tags.StartFromBegenningBtn, new(0f, -125f), new(340f, 62f), "RESTART FROM LEVEL 1");
@@ -67,8 +66,11 @@ public static class LevelHudBuilder
         UiKit.Button(quit.Transform, Tags.QuitNoBtn, new(110f, -50f), new(180f, 64f), "NO");
         quit.SetActive(false);
 
-        var paused = UiKit.Label(t, "Paused", UiKit.ScreenCenter, new(900f, 80f), "PAUSED - click to resume", 44f)
-            .gameObject;
+        // A dark band behind the words keeps them readable over bright sky and road; it takes no clicks, since
+        // a click on the play field is what resumes.
+        var paused = UiKit.Panel(t, "Paused", UiKit.ScreenCenter, new(760f, 96f), new Color(0f, 0f, 0f, 0.65f),
+            blocksInput: false);
+        UiKit.Label(paused.Transform, "Caption", Vector2.Zero, new(740f, 80f), "PAUSED - click to resume", 44f);
         paused.SetActive(false);
 
         return new LevelHud

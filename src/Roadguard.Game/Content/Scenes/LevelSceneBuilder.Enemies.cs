@@ -11,16 +11,19 @@ public static partial class LevelSceneBuilder
     {
         var templates = EnemyTemplateSet.Current;
         var row = LevelTable.ForScene(ctx.BuildIndex);
+        var uniform = EnemyUniform(ctx);
         bool endless = ctx.BuildIndex > AuthoredLevels;
         Physics.IgnoreLayerCollision(EnemyLayers.Bullets, EnemyLayers.Shooters);
 
         var vehicles = ctx.VehicleSpawnPoint.Transform;
         vehicles.Position = EnemySlots.VehicleSpawner;
         var vehicleSpawn = ctx.VehicleSpawnPoint.AddComponent<VehicleSpawn>();
+        // Slot markers and templates come from the same row, one marker per entry, so a level always has a
+        // slot for each first-wave vehicle (the endless row lists more entries than the four it draws).
         foreach (var (kind, slot) in row.Vehicles)
         {
             Marker(vehicles, "VehicleSlot " + slot, EnemySlots.Of(slot));
-            vehicleSpawn.policeVehicle.Add(templates.Vehicle(kind));
+            vehicleSpawn.policeVehicle.Add(templates.Vehicle(kind, uniform));
         }
 
         var helis = ctx.HeliSpawnPoint.Transform;
@@ -36,7 +39,7 @@ public static partial class LevelSceneBuilder
         ctx.Controller.deadVehicleBlastEffect = templates.WreckBlast;
         ctx.Controller.helicopter = EnemySounds.HeliCrash;
 
-        new GameObject("ParachuteSpawner").AddComponent<SpawnParachute>().parachuteTemplate = templates.Paratrooper;
+        new GameObject("ParachuteSpawner").AddComponent<SpawnParachute>().parachuteTemplate = templates.Paratrooper(uniform);
         OncomingTraffic.Build(EnemySlots.TrafficStart, EnemySlots.TrafficExitZ);
     }
 
@@ -46,10 +49,19 @@ public static partial class LevelSceneBuilder
         var truck = ctx.Truck.Transform;
         foreach (var (name, at) in new[] { ("helper1", new Vector3(-5f, 7.7f, 14f)), ("helper2", new Vector3(5f, 7.7f, 2f)) })
         {
-            var helper = templates.Rider(truck, name, "Untagged", at);
-            helper.Transform.LocalScale = new Vector3(2f, 2.2f, 2f);
+            var helper = templates.Rider(truck, name, "Untagged", at, Uniform.Friendly);
+            // Two and a half times a rider's size, to stand among the truck's crates.
+            helper.Transform.LocalScale *= 2.5f;
             helper.bulletTemplate = templates.HelperTracer;
         }
+    }
+
+    /// <summary>The uniform for the road this level drives on, the one the theme loader picks.</summary>
+    static Uniform EnemyUniform(LevelBuildContext ctx)
+    {
+        var records = ctx.LevelController.LevelConfig;
+        var index = ThemeLoader.RecordIndex(ctx.LevelNumber);
+        return Uniform.Of(index < records.Length ? records[index].SelectedRoad : SelectRoad.Theme_1);
     }
 
     static void Marker(Transform spawner, string name, Vector3 position) =>

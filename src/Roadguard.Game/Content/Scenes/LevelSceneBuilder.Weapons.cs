@@ -20,6 +20,7 @@ public static partial class LevelSceneBuilder
         new GameObject("GunPreferences").AddComponent<GunPreferences>();
         ctx.Turret.AddComponent<MouseLook>();
         var marker = AimMarker();
+        TurretMount.Build(ctx.Turret.Transform);
 
         // The recoil moves this holder, which rests 0.8 behind the turret's centre; the switcher puts the guns
         // back on the turret's axis.

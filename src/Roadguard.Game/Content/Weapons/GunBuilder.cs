@@ -12,10 +12,13 @@ namespace Roadguard.Game;
 internal static class GunBuilder
 {
     // The models are laid out at hand size and shown at this scale, to read from the camera 9 units back.
-    private const float ModelScale = 3.5f;
-    private static readonly Color Skin = new(0.85f, 0.64f, 0.5f);
+    private const float ModelScale = 4.5f;
+
+    // Drawn nearer the camera than the gun object stands, so the player looks down along it as over a
+    // shoulder; the line of the barrel stays the line of the shots.
+    private static readonly Vector3 ModelOffset = new(0f, 0f, -2.5f);
+    private static readonly Color Glove = new(0.24f, 0.19f, 0.13f);
     private static readonly Color Sleeve = new(0.3f, 0.34f, 0.2f);
-    private static readonly Color Steel = new(0.16f, 0.16f, 0.17f);
     private static readonly Color FlashColor = new(1f, 0.8f, 0.3f);
 
     public static GameObject Build(Transform switcher, GunStat stat, MeshRenderer? aimMarker)
@@ -26,12 +29,14 @@ internal static class GunBuilder
         {
             HitMarks(gun.Transform);
         }
-        var model = Shapes.Node(gun.Transform, "Model", Vector3.Zero);
-        model.Transform.LocalScale = new Vector3(ModelScale);
-        var muzzleZ = stat.Kind == GunKind.Rockets ? Launcher(model.Transform, stat) : Rifle(model.Transform, stat);
-        Hands(gun.Transform, stat);
+        var model = GunModels.Build(gun.Transform, stat);
+        model.Root.Transform.LocalScale = new Vector3(ModelScale);
+        model.Root.Transform.LocalPosition = ModelOffset;
+        Hands(gun.Transform, model);
 
-        var muzzle = Shapes.Node(gun.Transform, "Muzzle", new Vector3(0f, 0f, muzzleZ * ModelScale));
+        var muzzle = Shapes.Node(gun.Transform, "Muzzle", ModelOffset + new Vector3(0f, 0f, model.MuzzleZ * ModelScale));
+        // The flash under the muzzle is laid out at unit size; this scale sizes it to the gun.
+        muzzle.Transform.LocalScale = new Vector3(FlashSize(stat));
         var aim = gun.AddComponent<WeaponAim>();
         aim.aim = aimMarker;
         switch (stat.Kind)
@@ -59,7 +64,7 @@ internal static class GunBuilder
         mg.reloadTime = stat.ReloadTime;
         mg.newflash = muzzle;
         mg.newMuzzleFlash = FlashBurst(muzzle.Transform, stat);
-        mg.muzzleFlash = FlashStar(muzzle.Transform, stat);
+        mg.muzzleFlash = FlashStar(muzzle.Transform);
         mg.gunEffect = BarrelSmoke(muzzle.Transform).Transform;
         mg.firing1 = WeaponSounds.FiringLoop(stat);
         mg.shotSound = WeaponSounds.Shot(stat);
@@ -106,7 +111,7 @@ internal static class GunBuilder
         toy.newflash = muzzle;
         toy.newHitParticles = sparks;
         toy.newMuzzleFlash = FlashBurst(muzzle.Transform, stat);
-        toy.muzzleFlash = FlashStar(muzzle.Transform, stat);
+        toy.muzzleFlash = FlashStar(muzzle.Transform);
         toy.firing1 = WeaponSounds.Shot(stat);
         toy.reloadSound = WeaponSounds.Reload();
         toy.shotAudio = ShotAudio(gun);
@@ -127,91 +132,60 @@ internal static class GunBuilder
         launcher.projectile = WeaponTemplates.Rocket(stat.Title + "Rocket", WeaponTemplates.Explosion(stat.BlastRadius));
     }
 
-    /// <summary>A rifle-like body with barrel, grip, magazine and stock; returns the muzzle's z.</summary>
-    private static float Rifle(Transform model, GunStat stat)
+    /// <summary>Arms reach in from below the camera to the model's grip and support points.</summary>
+    private static void Hands(Transform gun, GunModel model)
     {
-        var body = stat.Body;
-        var half = stat.BarrelLength / 2f;
-        Shapes.Prim(model, "Receiver", PrimitiveMesh.Cube, new Vector3(0f, -0.02f, -0.05f),
-            new Vector3(0.11f, 0.14f, 0.42f), body);
-        Shapes.Prim(model, "Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 0.16f + half),
-            new Vector3(stat.Calibre, half, stat.Calibre), Steel, new Vector3(90f, 0f, 0f));
-        Shapes.Prim(model, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.15f, -0.14f),
-            new Vector3(0.07f, 0.17f, 0.08f), Steel, new Vector3(-15f, 0f, 0f));
-        Shapes.Prim(model, "Sight", PrimitiveMesh.Cube, new Vector3(0f, 0.07f, -0.02f),
-            new Vector3(0.03f, 0.04f, 0.12f), Steel);
-        if (stat.FireRate < 0.25f)
-        {
-            Shapes.Prim(model, "Magazine", PrimitiveMesh.Cube, new Vector3(0f, -0.16f, 0.05f),
-                new Vector3(0.06f, 0.2f, 0.09f), Steel, new Vector3(10f, 0f, 0f));
-        }
-        if (stat.BarrelLength > 0.6f)
-        {
-            Shapes.Prim(model, "Stock", PrimitiveMesh.Cube, new Vector3(0f, -0.05f, -0.42f),
-                new Vector3(0.08f, 0.13f, 0.34f), body);
-        }
-        if (stat.Name == "gun4")
-        {
-            Shapes.Prim(model, "Scope", PrimitiveMesh.Cylinder, new Vector3(0f, 0.13f, 0f),
-                new Vector3(0.07f, 0.16f, 0.07f), Steel, new Vector3(90f, 0f, 0f));
-        }
-        return 0.16f + stat.BarrelLength;
-    }
-
-    /// <summary>A shoulder tube with sight and grip; returns the muzzle's z.</summary>
-    private static float Launcher(Transform model, GunStat stat)
-    {
-        var half = stat.BarrelLength / 2f;
-        Shapes.Prim(model, "Tube", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, half - 0.45f),
-            new Vector3(stat.Calibre * 2f, half, stat.Calibre * 2f), stat.Body, new Vector3(90f, 0f, 0f));
-        Shapes.Prim(model, "Mouth", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, 2f * half - 0.45f),
-            new Vector3(stat.Calibre * 2.3f, 0.03f, stat.Calibre * 2.3f), Steel, new Vector3(90f, 0f, 0f));
-        Shapes.Prim(model, "Sight", PrimitiveMesh.Cube, new Vector3(-0.2f, 0.12f, 0.1f),
-            new Vector3(0.08f, 0.1f, 0.18f), Steel);
-        Shapes.Prim(model, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.2f, -0.05f),
-            new Vector3(0.07f, 0.17f, 0.08f), Steel, new Vector3(-15f, 0f, 0f));
-        return 2f * half - 0.45f;
-    }
-
-    private static void Hands(Transform gun, GunStat stat)
-    {
-        var hands = Shapes.Node(gun, "Hands", Vector3.Zero);
+        var hands = Shapes.Node(gun, "Hands", ModelOffset);
         hands.Transform.LocalScale = new Vector3(ModelScale);
-        var front = stat.Kind == GunKind.Rockets ? 0.25f : 0.12f + stat.BarrelLength * 0.35f;
-        var low = stat.Kind == GunKind.Rockets ? -0.17f : -0.08f;
-        Shapes.Prim(hands.Transform, "RightHand", PrimitiveMesh.Sphere, new Vector3(0.02f, -0.2f, -0.15f),
-            new Vector3(0.09f, 0.1f, 0.12f), Skin);
-        Shapes.Prim(hands.Transform, "RightArm", PrimitiveMesh.Capsule, new Vector3(0.12f, -0.3f, -0.42f),
-            new Vector3(0.1f, 0.2f, 0.1f), Sleeve, new Vector3(-60f, 20f, 0f));
-        Shapes.Prim(hands.Transform, "LeftHand", PrimitiveMesh.Sphere, new Vector3(-0.02f, low, front),
-            new Vector3(0.1f, 0.08f, 0.12f), Skin);
-        Shapes.Prim(hands.Transform, "LeftArm", PrimitiveMesh.Capsule, new Vector3(-0.2f, low - 0.1f, front - 0.25f),
-            new Vector3(0.1f, 0.22f, 0.1f), Sleeve, new Vector3(-70f, -35f, 0f));
+        Arm(hands.Transform, "Right", model.GripHand, new Vector3(0.12f, -0.34f, -0.3f));
+        Arm(hands.Transform, "Left", model.SupportHand, new Vector3(-0.2f, -0.32f, -0.3f));
     }
+
+    private static void Arm(Transform hands, string side, Vector3 hand, Vector3 reach)
+    {
+        Shapes.Prim(hands, side + "Hand", PrimitiveMesh.Cube, hand, new Vector3(0.075f, 0.085f, 0.1f), Glove);
+        Shapes.Limb(hands, side + "Arm", PrimitiveMesh.Capsule, hand + new Vector3(0f, -0.01f, -0.04f), hand + reach,
+            0.075f, Sleeve);
+    }
+
+    /// <summary>Width of a gun's flash in world units: its bore, more for the shotgun's spread.</summary>
+    private static float FlashSize(GunStat stat) => stat.Name switch
+    {
+        "gun3" => 0.75f,
+        "gun7" => 0.3f, // suppressed
+        _ => 0.3f + stat.Calibre * 6f,
+    };
 
     /// <summary>The flash copied once per shot: a quick burst of bright sparks out of the muzzle.</summary>
     private static GameObject FlashBurst(Transform muzzle, GunStat stat)
     {
+        var size = FlashSize(stat);
         var flash = Shapes.Node(muzzle, "MuzzleBurst", Vector3.Zero);
-        var burst = EffectParticles.Burst(flash, 6, 0.07f, 10f + stat.Calibre * 60f, 0.25f + stat.Calibre * 3f, FlashColor,
-            new Color(1f, 0.5f, 0.1f, 0f), 0f, coneAngle: 18f);
+        var burst = EffectParticles.Burst(flash, 6, 0.06f, 14f * size, 0.7f * size, FlashColor,
+            new Color(1f, 0.5f, 0.1f, 0f), 0f, coneAngle: 14f);
         burst.SimulationSpace = ParticleSimulationSpace.Local;
         return flash;
     }
 
-    /// <summary>The flash shown for 0.1 s after each shot: a flickering star of glowing blades.</summary>
-    private static MeshRenderer FlashStar(Transform muzzle, GunStat stat)
+    /// <summary>
+    /// The flash shown for 0.1 s after each shot, at unit size (the muzzle's scale sizes it): a glow and a
+    /// four-point star across the bore, flat, so the flicker's stretch along the barrel leaves them as they
+    /// are, and a tongue of flame that the stretch only lengthens forward, away from the camera. It stays
+    /// round the muzzle and never over what the gun aims at.
+    /// </summary>
+    private static MeshRenderer FlashStar(Transform muzzle)
     {
-        var size = (0.12f + stat.Calibre) * ModelScale;
-        var star = Shapes.Prim(muzzle, "MuzzleFlash", PrimitiveMesh.Cone, new Vector3(0f, 0f, size * 0.5f),
-            new Vector3(size * 0.8f, size, size * 0.8f), FlashColor, new Vector3(90f, 0f, 0f), emissive: true)
-            .GetComponent<MeshRenderer>()!;
-        var blade = Shapes.Prim(star.Transform, "Blade", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(1.6f, 0.2f, 0.08f),
-            new Color(1f, 0.95f, 0.7f), emissive: true);
-        // Hidden with the star until a shot shows both.
-        blade.GetComponent<MeshRenderer>()!.Enabled = false;
+        var star = Shapes.Prim(muzzle, "MuzzleFlash", PrimitiveMesh.Quad, new Vector3(0f, 0f, 0.05f),
+            Vector3.One, FlashColor, emissive: true).GetComponent<MeshRenderer>()!;
+        Shapes.Prim(star.Transform, "Tongue", PrimitiveMesh.Cone, new Vector3(0f, 0f, 0.45f), new Vector3(0.55f, 0.8f, 0.55f),
+            new Color(1f, 0.55f, 0.12f), new Vector3(90f, 0f, 0f), emissive: true);
+        Shapes.Prim(star.Transform, "Blade", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(2.2f, 0.22f, 1f),
+            new Color(1f, 0.95f, 0.7f), new Vector3(0f, 0f, 45f), emissive: true);
+        Shapes.Prim(star.Transform, "CrossBlade", PrimitiveMesh.Quad, Vector3.Zero, new Vector3(0.22f, 2.2f, 1f),
+            new Color(1f, 0.95f, 0.7f), new Vector3(0f, 0f, 45f), emissive: true);
         star.GameObject.AddComponent<MuzzleFlashAnimate>();
-        star.Enabled = false;
+        // Hidden with the star until a shot shows them all.
+        new RendererGroup().Show(star, false);
         return star;
     }
 
