@@ -34,6 +34,17 @@ public static class AudioSystem
     /// <summary>Voices sounding now, one-shots included.</summary>
     public static int VoiceCount => Voices.Count;
 
+    /// <summary>Looping voices: the only ones that can outlive what started them.</summary>
+    public static int LoopCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (Voice v in Voices) if (v.Loop) n++;
+            return n;
+        }
+    }
+
     internal static void Reset(IAudioOutput? output)
     {
         foreach (Voice v in Voices) SendStop(v.Id);

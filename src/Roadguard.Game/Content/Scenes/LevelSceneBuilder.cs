@@ -120,7 +120,8 @@ public static partial class LevelSceneBuilder
         start.counting2 = FlowSounds.Countdown;
         start.counting3 = FlowSounds.Countdown;
         start.counting4 = FlowSounds.CountdownGo;
-        start.music = MusicSounds.ForTheme(SelectRoad.Theme_1);
+        // The road scene picks the loop when it loads (Theme scenes); until then there is nothing to play.
+        start.music = null;
 
         var holder = Shapes.Node(turret.Transform, "CameraHolder", new Vector3(0f, 3f, -9f), new Vector3(6f, 0f, 0f));
         holder.Tag = Tags.CAMERAHOLDERTAG;

@@ -29,9 +29,6 @@ public static class FlowSounds
     /// <summary>A kill's reward counted in: two light coin notes.</summary>
     public static AudioClip Cash => Coins.Value;
 
-    /// <summary>The level music of the road theme (kept for callers that want the first one).</summary>
-    public static AudioClip LevelMusicLoop => MusicSounds.ForTheme(SelectRoad.Theme_1);
-
     private static AudioClip MakeBeep(string name, float hz, float seconds, float lufs) =>
         Synth.Buffer(seconds)
             .Tone(Waveform.Square, hz, hz, Envelope.Hit(seconds), 0.35f)
