@@ -14,9 +14,13 @@ public class LevelManager : Behaviour
 
     public static int levelNumber;
 
+    /// <summary>The road this level drives on, once <see cref="Start"/> has chosen it.</summary>
+    public static SelectRoad? road;
+
     protected override void Awake()
     {
         levelNumber = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
+        road = null;
         SceneManager.LoadSceneAsync(GamePlayScene, LoadSceneMode.Additive);
     }
 
@@ -38,6 +42,7 @@ public class LevelManager : Behaviour
             Log.Error("LevelManager: no level record for level " + levelNumber + "; no road loaded.");
             return;
         }
+        road = record.SelectedRoad;
         SceneManager.LoadScene(record.RoadSceneName, LoadSceneMode.Additive);
     }
 

@@ -9,14 +9,11 @@ public class ThemeLoader : Behaviour
 
     public LevelController? levelController;
 
-    /// <summary>The level record whose road a level drives on.</summary>
-    public static int RecordIndex(int level) => level is >= 1 and <= AuthoredLevels ? level - 1 : 0;
-
     protected override void Awake()
     {
         var level = Prefs.GetInt(StoredKeys.SelectedLevel);
         var records = levelController?.LevelConfig ?? [];
-        var index = RecordIndex(level);
+        var index = level is >= 1 and <= AuthoredLevels ? level - 1 : 0;
         if (index >= records.Length)
         {
             Log.Error("ThemeLoader: no level record " + index + "; no road loaded.");

@@ -95,6 +95,28 @@ public sealed class LevelEnemiesTests : IDisposable
         Assert.All(Parts("helper1"), r => Assert.False(r.Enabled));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(13)]
+    public void EnemyRiders_WearTheUniformOfTheRoadDrawnForTheLevel_AndHelpersTheirOwn(int level)
+    {
+        TestEngine.StartLevel(level);
+        TestEngine.Step(2);
+        var road = LevelManager.road;
+        Assert.NotNull(road);
+        var uniform = Uniform.Of(road!.Value);
+        var riders = Children("VehicleSpawnPoint", "Police")
+            .SelectMany(v => v.GetComponentsInChildren<CharacterAndGunScript>()).ToList();
+        Assert.NotEmpty(riders);
+        Assert.All(riders, r =>
+        {
+            Assert.Equal(uniform.Jacket, r.GetComponent<MeshRenderer>()!.Color);
+            Assert.Equal(uniform.Helmet, r.Transform.Find("Helmet")!.GetComponent<MeshRenderer>()!.Color);
+        });
+        var helper = TestEngine.Find("Truck").Transform.Find("helper1")!;
+        Assert.Equal(Uniform.Friendly.Jacket, helper.GetComponent<MeshRenderer>()!.Color);
+    }
+
     [Fact]
     public void AShotVehicle_ExplodesAndItsWreckLandsOnTheRoadWithABlast()
     {

@@ -16,9 +16,12 @@ internal static class EnemyShapes
         Shapes.Node(parent, name, localPosition, euler);
 
     /// <summary>A wheel whose holder spins about its own x axis; the tyre inside lies along that axis.</summary>
-    internal static void Wheel(Transform tyres, string name, Vector3 localPosition, float radius, float width)
+    internal static void Wheel(Transform tyres, string name, Vector3 localPosition, float radius, float width,
+        bool seen = true)
     {
         var hub = Empty(tyres, name, localPosition);
+        if (!seen)
+            return;
         Part(hub.Transform, "Tyre", PrimitiveMesh.Cylinder, Vector3.Zero, new Vector3(radius * 2, width * 0.5f, radius * 2),
             new Color(0.08f, 0.08f, 0.08f), new Vector3(0, 0, 90));
         Part(hub.Transform, "Rim", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(width * 1.05f, radius * 1.2f, radius * 0.3f),

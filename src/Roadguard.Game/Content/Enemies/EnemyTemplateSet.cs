@@ -11,8 +11,7 @@ internal sealed class EnemyTemplateSet
 {
     static EnemyTemplateSet? current;
 
-    readonly Dictionary<(VehicleKind, Uniform), GameObject> vehicles = new();
-    readonly Dictionary<Uniform, GameObject> paratroopers = new();
+    readonly Dictionary<VehicleKind, GameObject> vehicles = new();
     readonly Dictionary<HeliKind, GameObject> helicopters = new();
     readonly Dictionary<VehicleKind, GameObject> wrecks = new();
     readonly GameObject bulletSpark;
@@ -22,6 +21,7 @@ internal sealed class EnemyTemplateSet
     internal GameObject MuzzleSpark { get; }
     internal GameObject VehicleExplosion { get; }
     internal GameObject HeliExplosion { get; }
+    internal GameObject Paratrooper { get; }
     internal GameObject WreckBlast { get; }
 
     EnemyTemplateSet()
@@ -36,6 +36,7 @@ internal sealed class EnemyTemplateSet
         Voice(VehicleExplosion, EnemySounds.VehicleDestroyed);
         Voice(HeliExplosion, EnemySounds.WreckBlast);
         Voice(WreckBlast, EnemySounds.WreckBlast);
+        Paratrooper = ParatrooperTemplate.Build();
     }
 
     /// <summary>The set of the running engine; a new engine (tests boot one each) gets a new set.</summary>
@@ -49,18 +50,10 @@ internal sealed class EnemyTemplateSet
         }
     }
 
-    /// <summary>A vehicle kind with riders in the given uniform.</summary>
-    internal GameObject Vehicle(VehicleKind kind, Uniform riders)
+    internal GameObject Vehicle(VehicleKind kind)
     {
-        if (!vehicles.TryGetValue((kind, riders), out var template))
-            vehicles[(kind, riders)] = template = VehicleTemplates.Build(VehicleDesign.Of(kind), riders, this);
-        return template;
-    }
-
-    internal GameObject Paratrooper(Uniform uniform)
-    {
-        if (!paratroopers.TryGetValue(uniform, out var template))
-            paratroopers[uniform] = template = ParatrooperTemplate.Build(uniform);
+        if (!vehicles.TryGetValue(kind, out var template))
+            vehicles[kind] = template = VehicleTemplates.Build(VehicleDesign.Of(kind), this);
         return template;
     }
 
@@ -78,8 +71,10 @@ internal sealed class EnemyTemplateSet
         return template;
     }
 
-    /// <summary>A soldier with a gun, facing what it shoots at; its muzzle sits in front of its chest.</summary>
-    internal CharacterAndGunScript Rider(Transform parent, string name, string tag, Vector3 localPosition, Uniform uniform)
+    /// <summary>A soldier with a gun, facing what it shoots at; its muzzle sits in front of its chest. Without a
+    /// uniform he is an enemy, dressed for the road of the level once it is chosen.</summary>
+    internal CharacterAndGunScript Rider(Transform parent, string name, string tag, Vector3 localPosition,
+        Uniform? uniform = null)
     {
         var soldier = SoldierFigure.Build(parent, name, localPosition, uniform);
         soldier.Tag = tag;

@@ -21,12 +21,7 @@ internal static class HelicopterTemplates
         heli.Tag = "Helicopter";
         var dark = design.Paint * new Color(0.6f, 0.6f, 0.6f);
 
-        Part(heli.Transform, "Cabin", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(3.2f, 3f, 6f) * s, design.Paint);
-        Part(heli.Transform, "Canopy", PrimitiveMesh.Sphere, new Vector3(0, 0.3f, -2.2f) * s, new Vector3(2.2f, 1.8f, 2f) * s,
-            new Color(0.5f, 0.65f, 0.75f));
-        Part(heli.Transform, "Tail", PrimitiveMesh.Cube, new Vector3(0, 0.5f, 5.5f) * s, new Vector3(0.7f, 0.7f, 6f) * s, design.Paint);
-        Part(heli.Transform, "SkidLeft", PrimitiveMesh.Cube, new Vector3(-1.3f, -1.9f, 0) * s, new Vector3(0.25f, 0.25f, 5f) * s, dark);
-        Part(heli.Transform, "SkidRight", PrimitiveMesh.Cube, new Vector3(1.3f, -1.9f, 0) * s, new Vector3(0.25f, 0.25f, 5f) * s, dark);
+        HeliBodies.Build(heli.Transform, design);
 
         var fan1 = Empty(heli.Transform, "Fan1", new Vector3(0, 1.9f, 0) * s);
         Part(fan1.Transform, "BladeA", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(12f, 0.08f, 0.5f) * s, dark);

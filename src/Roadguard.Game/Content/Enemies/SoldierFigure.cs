@@ -6,16 +6,19 @@ namespace Roadguard.Game;
 /// <summary>
 /// A low-poly soldier of eight parts: the torso is the figure's own renderer, with head, helmet, two arms
 /// holding a rifle and two legs under it. Laid out about 1.6 tall around its origin (feet at −0.9), facing +z,
-/// with a "Muzzle" point at the rifle's end in front of the chest.
+/// with a "Muzzle" point at the rifle's end in front of the chest. A figure built without a uniform is an
+/// enemy, whose <see cref="SoldierDress"/> puts on the uniform of the level's road.
 /// </summary>
 internal static class SoldierFigure
 {
     // The torso is a cube of this size, kept uniform so the parts under it keep their shapes when turned.
     private const float Torso = 0.46f;
 
-    internal static GameObject Build(Transform parent, string name, Vector3 localPosition, Uniform uniform,
+    internal static GameObject Build(Transform parent, string name, Vector3 localPosition, Uniform? uniform,
         bool hanging = false)
     {
+        var dressed = uniform;
+        uniform ??= Uniform.Of(SelectRoad.Theme_1);
         var soldier = Shapes.Prim(parent, name, PrimitiveMesh.Cube, localPosition, new Vector3(Torso), uniform.Jacket);
         var t = soldier.Transform;
         Part(t, "Head", PrimitiveMesh.Cube, new(0f, 0.37f, 0f), new(0.24f, 0.26f, 0.24f), uniform.Skin);
@@ -40,8 +43,21 @@ internal static class SoldierFigure
         }
         // Where the old single-piece rider fired from, so the bullets leave as they did.
         Shapes.Node(t, "Muzzle", new Vector3(0f, 0.27f, 0.72f) / Torso);
+        if (dressed == null)
+        {
+            var dress = soldier.AddComponent<SoldierDress>();
+            dress.jacket = Renderers(t, "", "ArmLeft", "ArmRight");
+            dress.trousers = Renderers(t, "LegLeft", "LegRight");
+            dress.helmet = Renderers(t, "Helmet");
+            dress.skin = Renderers(t, "Head");
+            dress.weapon = Renderers(t, "Rifle");
+        }
         return soldier;
     }
+
+    /// <summary>The renderers of the named parts ("" is the torso itself).</summary>
+    private static MeshRenderer[] Renderers(Transform torso, params string[] names) =>
+        Array.ConvertAll(names, n => (n.Length == 0 ? torso : torso.Find(n)!).GetComponent<MeshRenderer>()!);
 
     private static void Part(Transform torso, string name, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color,
         Vector3? euler = null) =>

@@ -11,7 +11,6 @@ public static partial class LevelSceneBuilder
     {
         var templates = EnemyTemplateSet.Current;
         var row = LevelTable.ForScene(ctx.BuildIndex);
-        var uniform = EnemyUniform(ctx);
         bool endless = ctx.BuildIndex > AuthoredLevels;
         Physics.IgnoreLayerCollision(EnemyLayers.Bullets, EnemyLayers.Shooters);
 
@@ -23,7 +22,7 @@ public static partial class LevelSceneBuilder
         foreach (var (kind, slot) in row.Vehicles)
         {
             Marker(vehicles, "VehicleSlot " + slot, EnemySlots.Of(slot));
-            vehicleSpawn.policeVehicle.Add(templates.Vehicle(kind, uniform));
+            vehicleSpawn.policeVehicle.Add(templates.Vehicle(kind));
         }
 
         var helis = ctx.HeliSpawnPoint.Transform;
@@ -39,7 +38,7 @@ public static partial class LevelSceneBuilder
         ctx.Controller.deadVehicleBlastEffect = templates.WreckBlast;
         ctx.Controller.helicopter = EnemySounds.HeliCrash;
 
-        new GameObject("ParachuteSpawner").AddComponent<SpawnParachute>().parachuteTemplate = templates.Paratrooper(uniform);
+        new GameObject("ParachuteSpawner").AddComponent<SpawnParachute>().parachuteTemplate = templates.Paratrooper;
         OncomingTraffic.Build(EnemySlots.TrafficStart, EnemySlots.TrafficExitZ);
     }
 
@@ -54,14 +53,6 @@ public static partial class LevelSceneBuilder
             helper.Transform.LocalScale *= 2.5f;
             helper.bulletTemplate = templates.HelperTracer;
         }
-    }
-
-    /// <summary>The uniform for the road this level drives on, the one the theme loader picks.</summary>
-    static Uniform EnemyUniform(LevelBuildContext ctx)
-    {
-        var records = ctx.LevelController.LevelConfig;
-        var index = ThemeLoader.RecordIndex(ctx.LevelNumber);
-        return Uniform.Of(index < records.Length ? records[index].SelectedRoad : SelectRoad.Theme_1);
     }
 
     static void Marker(Transform spawner, string name, Vector3 position) =>
