@@ -1,24 +1,50 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace Roadguard.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
-        // "render [frames]": the window benchmark (needs a display); anything else goes to BenchmarkDotNet.
+        // "render [frames] [picture folder]": the window benchmark (needs a display); anything else goes to BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "render")
         {
-            RenderBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 600);
-            return;
+            RenderBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, args.Length > 2 ? args[2] : null);
+            return 0;
         }
-        // "level [frames] [alloc]": the headless frame of a busy endless level (alloc: what it allocates).
+        // "startup [rounds] [game]": windowed start-up and peak memory against a bare raylib window (needs a display).
+        if (args.Length > 0 && args[0] == "startup")
+            return StartupBenchmark.Run(args.Length > 1 ? Number(args[1]) : 5, args.Length > 2 ? args[2] : null);
+        if (args.Length > 0 && args[0] == "bare-window")
+        {
+            BareWindow.Run(args.Length > 1 ? Number(args[1]) : 1);
+            return 0;
+        }
+        // "level [frames] [--slots K] [alloc]": the headless frame of a busy endless level (alloc: what it allocates);
+        // "level --sweep [rounds] [frames]": the frame cost against the number of slots, rounds taken in turns.
         if (args.Length > 0 && args[0] == "level")
         {
-            LevelBenchmark.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3600,
-                args.Length > 2 && args[2] == "alloc");
-            return;
+            if (args.Length > 1 && args[1] == "--sweep")
+                return SlotSweep.Run(args.Length > 2 ? Number(args[2]) : 3, args.Length > 3 ? Number(args[3]) : 3000);
+            int frames = 3600, slots = LevelBenchmark.LevelSlots;
+            bool alloc = false;
+            for (int i = 1; i < args.Length; i++)
+            {
+                if (args[i] == "--slots" && i + 1 < args.Length) slots = Number(args[++i]);
+                else if (args[i] == "alloc") alloc = true;
+                else frames = Number(args[i]);
+            }
+            if (slots < 1 || slots > LevelBenchmark.MaxSlots)
+            {
+                Console.Error.WriteLine($"--slots takes 1 to {LevelBenchmark.MaxSlots}");
+                return 2;
+            }
+            return LevelBenchmark.Run(frames, slots, alloc) is null ? 1 : 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
+
+    private static int Number(string text) => int.Parse(text, CultureInfo.InvariantCulture);
 }

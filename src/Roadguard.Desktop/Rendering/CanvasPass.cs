@@ -22,6 +22,7 @@ internal sealed class CanvasPass
         _textures = textures;
     }
 
+    /// <summary>Graphics drawn in the last frame (those wholly clear or empty are not).</summary>
     internal int LastGraphics { get; private set; }
 
     internal void Draw(int width, int height)
@@ -32,53 +33,43 @@ internal sealed class CanvasPass
         {
             var graphics = canvas.CollectGraphics();
             for (int i = 0; i < graphics.Count; i++)
-            {
-                DrawGraphic(graphics[i], width, height, scale);
-                count++;
-            }
+                if (DrawGraphic(graphics[i], width, height, scale)) count++;
         }
         LastGraphics = count;
     }
 
-    private void DrawGraphic(Graphic graphic, int width, int height, float scale)
+    private bool DrawGraphic(Graphic graphic, int width, int height, float scale)
     {
         var rect = graphic.RectTransform;
         Vector2 centre = ToScreen(rect.WorldCenter, width, height);
         Vector2 size = rect.WorldSize * scale;
         float rotation = -rect.WorldRotationZ;
         var color = Colors.ToRaylib(graphic.DrawColor);
-        switch (graphic)
+        return graphic switch
         {
-            case Text text:
-                DrawText(text, centre, size, rotation, scale, color);
-                break;
-            case RawImage raw when raw.Texture is not null:
-                DrawTexture(raw.Texture, centre, size, rotation, color, preserveAspect: false);
-                break;
-            case Image { Texture: not null } image:
-                DrawTexture(image.Texture, centre, size, rotation, color, image.PreserveAspect);
-                break;
-            case Image image:
-                DrawPanel(image, centre, size, rotation, scale, color);
-                break;
-        }
+            Text text => DrawText(text, centre, size, rotation, scale, color),
+            RawImage raw when raw.Texture is not null => DrawTexture(raw.Texture, centre, size, rotation, color, preserveAspect: false),
+            Image { Texture: not null } image => DrawTexture(image.Texture, centre, size, rotation, color, image.PreserveAspect),
+            Image image => DrawPanel(image, centre, size, rotation, scale, color),
+            _ => false,
+        };
     }
 
-    private static Vector2 ToScreen(Vector2 canvasPoint, int width, int height)
+    internal static Vector2 ToScreen(Vector2 canvasPoint, int width, int height)
     {
         Vector2 p = CanvasScaler.CanvasToScreen(canvasPoint, width, height);
         return new Vector2(p.X, height - p.Y);
     }
 
-    private static void DrawPanel(Image image, Vector2 centre, Vector2 size, float rotation, float scale,
+    private static bool DrawPanel(Image image, Vector2 centre, Vector2 size, float rotation, float scale,
         Raylib_cs.Color color)
     {
-        if (color.A == 0 || size.X <= 0 || size.Y <= 0) return;
+        if (color.A == 0 || size.X <= 0 || size.Y <= 0) return false;
         bool isButton = image.GetComponent<Button>() is not null;
         if (MathF.Abs(rotation) > 0.01f || !isButton)
         {
             Rl.DrawRectanglePro(new Rectangle(centre.X, centre.Y, size.X, size.Y), size * 0.5f, rotation, color);
-            return;
+            return true;
         }
         var box = new Rectangle(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
         float roundness = Math.Clamp(12f * scale / Math.Min(size.X, size.Y) * 2f, 0f, 1f);
@@ -87,12 +78,13 @@ internal sealed class CanvasPass
         Rl.DrawRectangleRounded(box, roundness, 8, color);
         var sheen = new Rectangle(box.X, box.Y, box.Width, box.Height * 0.5f);
         Rl.DrawRectangleRounded(sheen, roundness * 2f, 8, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.12f)));
+        return true;
     }
 
-    private void DrawTexture(Roadguard.Engine.Texture2D texture, Vector2 centre, Vector2 size, float rotation,
+    private bool DrawTexture(Roadguard.Engine.Texture2D texture, Vector2 centre, Vector2 size, float rotation,
         Raylib_cs.Color color, bool preserveAspect)
     {
-        if (color.A == 0 || size.X <= 0 || size.Y <= 0) return;
+        if (color.A == 0 || size.X <= 0 || size.Y <= 0) return false;
         if (preserveAspect)
         {
             float fit = Math.Min(size.X / texture.Width, size.Y / texture.Height);
@@ -101,12 +93,13 @@ internal sealed class CanvasPass
         var gpu = _textures.Get(texture);
         Rl.DrawTexturePro(gpu, new Rectangle(0, 0, texture.Width, texture.Height),
             new Rectangle(centre.X, centre.Y, size.X, size.Y), size * 0.5f, rotation, color);
+        return true;
     }
 
-    private void DrawText(Text text, Vector2 centre, Vector2 size, float rotation, float scale,
+    private bool DrawText(Text text, Vector2 centre, Vector2 size, float rotation, float scale,
         Raylib_cs.Color color)
     {
-        if (string.IsNullOrEmpty(text.Value) || color.A == 0) return;
+        if (string.IsNullOrEmpty(text.Value) || color.A == 0) return false;
         float px = Math.Max(text.FontSize * scale * MathF.Abs(text.Transform.LossyScale.Y), 1f);
         Vector2 measured = _fonts.Measure(text.Value, px);
         // Position of the text's top-left relative to the rectangle's centre, by alignment.
@@ -118,5 +111,6 @@ internal sealed class CanvasPass
         var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
         _fonts.Draw(text.Value, centre + new Vector2(offset, offset), origin, rotation, px, shadow);
         _fonts.Draw(text.Value, centre, origin, rotation, px, color);
+        return true;
     }
 }

@@ -32,9 +32,13 @@ internal sealed class CasterBatch : IDisposable
     /// <summary>Draws issued since <see cref="Begin"/>.</summary>
     internal int Draws => _mesh;
 
+    /// <summary>Triangles drawn since <see cref="Begin"/>.</summary>
+    internal int Triangles { get; private set; }
+
     internal void Begin()
     {
         _mesh = 0;
+        Triangles = 0;
         _vertices = 0;
         _indices = 0;
     }
@@ -64,6 +68,7 @@ internal sealed class CasterBatch : IDisposable
         Rl.UpdateMeshBuffer(mesh, 0, new ReadOnlySpan<Vector3>(mesh.Vertices, _vertices), 0);
         Rl.UpdateMeshBuffer(mesh, 6, new ReadOnlySpan<ushort>(mesh.Indices, _indices), 0);
         mesh.TriangleCount = _indices / 3;
+        Triangles += mesh.TriangleCount;
         Rl.DrawMesh(mesh, material, Matrix4x4.Identity);
         // Each draw of a frame has its own buffers, so a later one never waits for an earlier to finish.
         _mesh++;

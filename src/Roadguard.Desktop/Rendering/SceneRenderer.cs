@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Roadguard.Desktop;
@@ -24,16 +25,35 @@ internal sealed class SceneRenderer : IDisposable
 
     internal RenderList List => _list;
 
-    internal int DrawCalls => _world.LastDrawCalls;
+    internal int DrawCalls => _world.Stats.MeshDraws;
 
     internal int UiGraphics => _canvas.LastGraphics;
 
+    /// <summary>The counts of the last frame drawn.</summary>
+    internal RenderStats Stats => _world.Stats with
+    {
+        UiGraphics = _canvas.LastGraphics,
+        CollectTicks = _collectTicks,
+        CanvasTicks = _canvasTicks,
+    };
+
+    private long _collectTicks, _canvasTicks;
+
+    /// <summary>The sun's shadow map, null without shadows.</summary>
+    internal ShadowMap? Shadows => _world.Shadows;
+
     internal void Draw(int width, int height)
     {
-        if (SceneCollector.Collect(_list)) _world.Draw(_list, width, height);
+        long start = Stopwatch.GetTimestamp();
+        bool camera = SceneCollector.Collect(_list);
+        long collected = Stopwatch.GetTimestamp();
+        if (camera) _world.Draw(_list, width, height);
         else Raylib.ClearBackground(NoCameraBackground);
+        long world = Stopwatch.GetTimestamp();
         _canvas.Draw(width, height);
         _textures.EndFrame();
+        _collectTicks = collected - start;
+        _canvasTicks = Stopwatch.GetTimestamp() - world;
     }
 
     /// <summary>Draws a prepared list without asking the engine (the bare benchmark loop uses it).</summary>

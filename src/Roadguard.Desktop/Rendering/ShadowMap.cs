@@ -65,8 +65,19 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>World (raylib space) to the shadow texture's clip space, raylib's matrix convention.</summary>
     internal Matrix4x4 LightViewProjection { get; private set; }
 
+    /// <summary>Casters in the map, and the draws and triangles of its last drawing.</summary>
+    internal int LastCasters => _drawn.Count;
+    internal int LastDraws { get; private set; }
+    internal int LastTriangles { get; private set; }
+
+    /// <summary>Whether the last <see cref="Render"/> drew the map again.</summary>
+    internal bool Redrawn { get; private set; }
+
+    internal ReadOnlySpan<ShadowCaster> Casters => _drawn.Items;
+
     internal void Render(RenderList list, Vector3 eye, Vector3 forward, Vector3 sunDirection, int screenWidth, int screenHeight)
     {
+        Redrawn = false;
         if (!Available) return;
         Vector3 dir = Vector3.Normalize(sunDirection);
         Vector3 up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -85,6 +96,7 @@ internal sealed class ShadowMap : IDisposable
         Gather(list, toLight, new Vector2(lightSpace.X + dx, lightSpace.Y + dy), Handedness.ToRaylib(dir), aspect);
         if (_drawnValid && lightViewProjection == LightViewProjection && _casters.Items.SequenceEqual(_drawn.Items)) return;
         LightViewProjection = lightViewProjection;
+        Redrawn = true;
         Draw(projection, view, screenWidth, screenHeight);
         (_drawn, _casters) = (_casters, _drawn);
         _drawnValid = true;
@@ -145,6 +157,8 @@ internal sealed class ShadowMap : IDisposable
         _batch.Begin();
         foreach (ref readonly var caster in _casters.Items) _batch.Add(caster.Mesh, caster.World, _depthMaterial);
         _batch.Flush(_depthMaterial);
+        LastDraws = _batch.Draws;
+        LastTriangles = _batch.Triangles;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableFramebuffer();

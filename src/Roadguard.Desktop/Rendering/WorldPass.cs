@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -26,7 +27,9 @@ internal sealed class WorldPass : IDisposable
         Rl.UnloadImage(white);
     }
 
-    internal int LastDrawCalls { get; private set; }
+    internal RenderStats Stats;
+
+    internal ShadowMap? Shadows => _shadows;
 
     internal void Draw(RenderList list, int width, int height)
     {
@@ -38,28 +41,34 @@ internal sealed class WorldPass : IDisposable
         Vector3 up = Vector3.Cross(right, forward);
         light.ViewPosition = eye;
 
+        long start = Stopwatch.GetTimestamp();
         Rl.ClearBackground(cam.Background);
         _shadows?.Render(list, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        long shadowed = Stopwatch.GetTimestamp();
         _lit.SetFrame(light, width, height);
         _lit.SetShadows(_shadows);
 
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
-        int calls = 0;
+        int calls = 0, triangles = 0;
         float aspect = (float)width / Math.Max(height, 1);
         foreach (ref readonly var item in list.Meshes.Items)
         {
             if (item.Color.A < 255 || !Visible(cam, item, aspect)) continue;
-            _lit.Draw(_meshes[item.Mesh], Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
+            var mesh = _meshes[item.Mesh];
+            _lit.Draw(mesh, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
             calls++;
+            triangles += mesh.TriangleCount;
         }
         if (!cam.SolidBackground) _sky.DrawBehind(light, right, up, forward, cam.FieldOfView, width, height);
         Rlgl.DisableDepthMask();
         foreach (ref readonly var item in list.Meshes.Items)
         {
             if (item.Color.A == 255 || !Visible(cam, item, aspect)) continue;
-            _lit.Draw(_meshes[item.Mesh], Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
+            var mesh = _meshes[item.Mesh];
+            _lit.Draw(mesh, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
             calls++;
+            triangles += mesh.TriangleCount;
         }
         Rlgl.DisableBackfaceCulling();
         DrawLines(list, eye);
@@ -68,10 +77,23 @@ internal sealed class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
-        LastDrawCalls = calls;
+        Stats = new RenderStats
+        {
+            Collected = list.Meshes.Count,
+            MeshDraws = calls,
+            Triangles = triangles,
+            ShadowCasters = _shadows?.LastCasters ?? 0,
+            ShadowDraws = _shadows?.LastDraws ?? 0,
+            ShadowTriangles = _shadows?.LastTriangles ?? 0,
+            ShadowRedrawn = _shadows?.Redrawn ?? false,
+            Billboards = list.Billboards.Count,
+            Lines = list.Lines.Count,
+            ShadowTicks = shadowed - start,
+            WorldTicks = Stopwatch.GetTimestamp() - shadowed,
+        };
     }
 
-    private static bool Visible(in ViewCamera cam, in MeshItem item, float aspect)
+    internal static bool Visible(in ViewCamera cam, in MeshItem item, float aspect)
     {
         var (centre, radius) = Culling.SphereOf(item);
         return Culling.InView(cam, centre, radius, aspect);

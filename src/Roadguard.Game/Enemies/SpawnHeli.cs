@@ -78,7 +78,7 @@ public class SpawnHeli : Behaviour
         timeInterval = Time.time;
         if (counter > 0)
         {
-            if (heliDeaths > spawns)
+            if (heliDeaths > spawns && !BenchLevel.Unending)
             {
                 counter--;
             }
@@ -91,7 +91,7 @@ public class SpawnHeli : Behaviour
 
         bool cleared = firstWave == 0
             || (levelNum <= 50 ? firstWave + spawns == heliDeaths : heliDeaths >= firstWave + spawns);
-        if (cleared && LocalGameObject.instance.IsAlive())
+        if (cleared && !BenchLevel.Unending && LocalGameObject.instance.IsAlive())
             LocalGameObject.instance!.noMoreHeli = true;
     }
 

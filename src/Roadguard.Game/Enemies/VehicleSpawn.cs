@@ -69,7 +69,7 @@ public class VehicleSpawn : Behaviour
     {
         if (counter > 0)
         {
-            if (deaths > spawns)
+            if (deaths > spawns && !BenchLevel.Unending)
             {
                 counter--;
             }
@@ -81,7 +81,7 @@ public class VehicleSpawn : Behaviour
         }
 
         bool cleared = children == 0 || (levelNum <= 50 ? deaths == spawns + children : deaths >= spawns + children);
-        if (cleared && LocalGameObject.instance.IsAlive())
+        if (cleared && !BenchLevel.Unending && LocalGameObject.instance.IsAlive())
             LocalGameObject.instance!.noMoreVehi = true;
     }
 

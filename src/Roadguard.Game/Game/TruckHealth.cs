@@ -55,7 +55,10 @@ public class TruckHealth : Behaviour
     public void ApplyDamage(int damage)
     {
         GameObject.BroadcastMessage("CalculateHealth", damage, SendMessageOptions.DontRequireReceiver);
-        health -= damage;
+        if (!BenchLevel.Unending)
+        {
+            health -= damage;
+        }
         if (health > 0)
         {
             SoundCues.TruckHit();
@@ -108,5 +111,6 @@ public class TruckHealth : Behaviour
     {
         health = HealthBeforeAnyTruck;
         instance = null;
+        BenchLevel.Unending = false;
     }
 }

@@ -93,6 +93,32 @@ public class VehicleSpawnTests
     }
 
     [Fact]
+    public void UnendingBenchLevel_AnswersEveryKill_NeverClears_AndTheTruckTakesNoDamage()
+    {
+        using var arena = new EnemyArena(level: 60, buildIndex: 51);
+        BenchLevel.Unending = true;
+        var truck = arena.Truck.AddComponent<TruckHealth>();
+        var (root, _) = Spawner(4, VehicleTemplate("A"), VehicleTemplate("B"));
+        Step();
+
+        for (int kill = 1; kill <= 12; kill++)
+        {
+            KillOne(root);
+            StepUntil(() => Live<VehicleMove>(root).Count == 4);
+        }
+        Assert.False(arena.Controller.noMoreVehi);
+        Assert.Equal(12, arena.Turret.Announced.Count);
+
+        truck.ApplyDamage(TruckHealth.StartHealth * 2);
+        Step(120);
+        Assert.Equal(TruckHealth.StartHealth, TruckHealth.health);
+        Assert.False(TruckHealth.IsLost);
+
+        GameStatics.Reset();
+        Assert.False(BenchLevel.Unending);
+    }
+
+    [Fact]
     public void TwoKillsInOneFrame_AreRemovedOnDifferentFrames_AndBothCounted()
     {
         using var arena = new EnemyArena(level: 3);

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Globalization;
+using Roadguard.Desktop;
+
+namespace Roadguard.Bench;
+
+/// <summary>Mean counts over the frames a renderer drew.</summary>
+internal sealed class StatsMean
+{
+    private long _step, _collect, _shadow, _world, _canvas, _present;
+    private long _frames, _collected, _draws, _triangles, _casters, _shadowDraws, _redrawn, _billboards, _lines, _hud;
+
+    internal void Add(in RenderStats s, long stepTicks, long presentTicks)
+    {
+        _step += stepTicks;
+        _present += presentTicks;
+        _collect += s.CollectTicks;
+        _shadow += s.ShadowTicks;
+        _world += s.WorldTicks;
+        _canvas += s.CanvasTicks;
+        _frames++;
+        _collected += s.Collected;
+        _draws += s.MeshDraws;
+        _triangles += s.Triangles;
+        _casters += s.ShadowCasters;
+        _shadowDraws += s.ShadowDraws;
+        _redrawn += s.ShadowRedrawn ? 1 : 0;
+        _billboards += s.Billboards;
+        _lines += s.Lines;
+        _hud += s.UiGraphics;
+    }
+
+    /// <summary>Mean milliseconds of the frame thread per pass.</summary>
+    internal string Passes()
+    {
+        double n = Math.Max(_frames, 1) * Stopwatch.Frequency / 1000.0;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"engine step {_step / n:F3}, gather {_collect / n:F3}, shadow pass {_shadow / n:F3}, 3D pass {_world / n:F3}, canvases {_canvas / n:F3}, present (the GL driver finishing the frame) {_present / n:F3} ms");
+    }
+
+    public override string ToString()
+    {
+        double n = Math.Max(_frames, 1);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{_collected / n:F0} meshes collected, {_draws / n:F0} drawn ({_triangles / n:F0} triangles); shadow map {_casters / n:F0} casters in {_shadowDraws / n:F1} draws, redrawn in {_redrawn / n:P0} of frames; {_billboards / n:F0} particles, {_lines / n:F1} tracers, {_hud / n:F0} HUD items");
+    }
+}

@@ -1,0 +1,22 @@
+namespace Roadguard.Desktop;
+
+/// <summary>What the renderer's last frame drew, counted as it drew it (the F3 overlay and the benchmarks read it).</summary>
+internal struct RenderStats
+{
+    /// <summary>Mesh items the scene handed over this frame.</summary>
+    internal int Collected;
+    internal int MeshDraws;
+    internal int Triangles;
+    internal int ShadowCasters;
+    internal int ShadowDraws;
+    internal int ShadowTriangles;
+    /// <summary>Whether the shadow map was drawn again this frame (it is kept while nothing in it moved).</summary>
+    internal bool ShadowRedrawn;
+    internal int Billboards;
+    internal int Lines;
+    internal int UiGraphics;
+
+    /// <summary>Stopwatch ticks the frame thread spent gathering the scene, on the shadow pass (gathering and
+    /// drawing), on the rest of the 3D pass and on the canvases; the GL driver may finish the work later.</summary>
+    internal long CollectTicks, ShadowTicks, WorldTicks, CanvasTicks;
+}
