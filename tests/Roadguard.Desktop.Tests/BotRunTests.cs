@@ -73,6 +73,25 @@ public sealed class BotRunTests
     }
 
     [Fact]
+    public void A_run_of_levels_shows_one_progress_line_per_level_and_no_info_lines_on_the_console()
+    {
+        using var dir = new TempDir();
+        var result = Executable.RunWithin(TimeSpan.FromSeconds(120), "--bot", "--level", "45", "--bot-levels", "2",
+            "--seconds", "600", "--headless", "--data-dir", dir.Path);
+        Assert.True(result.ExitCode == 0, result.Stderr);
+
+        var progress = result.Stderr.Split('\n').Where(l => l.StartsWith("Roadguard: level", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, progress.Count);
+        Assert.Matches(@"^Roadguard: level 1 of 2 \(level 45 lost\), \d+:\d\d elapsed, about \d+:\d\d left$", progress[0]);
+        Assert.Matches(@"^Roadguard: level 2 of 2 \(level \d+ (won|lost)\), \d+:\d\d elapsed, about 0:00 left$", progress[1]);
+        Assert.DoesNotContain("[info]", result.Stdout + result.Stderr);
+        Assert.Contains("[info] Bot: level 45 lost", File.ReadAllText(dir.File("roadguard.log")));
+
+        var verbose = Executable.Run("--headless", "--frames", "5", "--verbose", "--data-dir", dir.Path);
+        Assert.Contains("[info]", verbose.Stdout);
+    }
+
+    [Fact]
     public void NobodyShooting_Level5IsLostWithinTwoMinutes()
     {
         using var dir = new TempDir();

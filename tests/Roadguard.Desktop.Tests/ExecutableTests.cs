@@ -60,4 +60,27 @@ public sealed class ExecutableTests
         Assert.InRange(frameMs.GetProperty("p50").GetDouble(), 0, frameMs.GetProperty("p99").GetDouble());
         Assert.False(File.Exists(report + ".tmp"));
     }
+
+    [Fact]
+    public void A_second_start_on_a_folder_in_use_says_so_in_one_line_and_exits_2_and_a_left_lock_file_does_not_block()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.json"), "{\"ints\": {\"SelectedLevel\": 10, \"Cash\": 6600}}");
+        using (var running = Roadguard.Engine.InstanceLock.TryAcquire(dir.Path))
+        {
+            Assert.NotNull(running);
+            var second = Executable.Run("--headless", "--level", "4", "--frames", "30", "--data-dir", dir.Path);
+
+            Assert.Equal(2, second.ExitCode);
+            var line = Assert.Single(second.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Roadguard: another Roadguard is running on the data folder " + dir.Path, line);
+            Assert.Contains("6600", File.ReadAllText(dir.File("prefs.json")));
+            Assert.False(File.Exists(dir.File("roadguard.log")));
+        }
+
+        // The lock file stays behind, as after a crash; the lock itself went with its holder.
+        Assert.True(File.Exists(dir.File("roadguard.lock")));
+        var next = Executable.Run("--headless", "--frames", "30", "--data-dir", dir.Path);
+        Assert.Equal(0, next.ExitCode);
+    }
 }

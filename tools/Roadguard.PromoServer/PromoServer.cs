@@ -18,6 +18,7 @@ public sealed class PromoServer : IDisposable
     private readonly Dictionary<string, byte[]> _pictures = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _requests = new();
     private readonly ConcurrentDictionary<string, ServiceFault> _faults = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> _redirects = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> _impressions = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> _clicks = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> _conversions = new(StringComparer.Ordinal);
@@ -70,6 +71,9 @@ public sealed class PromoServer : IDisposable
 
     /// <summary>Makes one request (its name, such as "getallappidsfromdeviceid", or "pictures") misbehave.</summary>
     public void SetFault(string request, ServiceFault fault) => _faults[request] = fault;
+
+    /// <summary>Answers a path (such as "/prod_Android/getisadenabledfromappid") with a 302 to the location.</summary>
+    public void SetRedirect(string path, string location) => _redirects[path] = location;
 
     public string PictureUrl(PromoApp app) => Root.TrimEnd('/') + app.PicturePath;
 
@@ -136,6 +140,15 @@ public sealed class PromoServer : IDisposable
         try
         {
             var path = context.Request.Url?.AbsolutePath ?? "/";
+            if (_redirects.TryGetValue(path, out var location))
+            {
+                _requests.Enqueue(path);
+                response.StatusCode = 302;
+                response.RedirectLocation = location;
+                response.ContentLength64 = 0;
+                response.Close();
+                return;
+            }
             var (status, type, body) = await RouteAsync(path, context.Request.Url?.Query ?? "").ConfigureAwait(false);
             response.StatusCode = status;
             response.ContentType = type;

@@ -52,6 +52,11 @@ public sealed class AutoPlayer
 
     public bool Finished { get; private set; }
 
+    /// <summary>Levels done so far, counted as the run counts them (plays, or levels when lost ones are retried).</summary>
+    public int LevelsDone => maxAttempts > 0 ? levelsDone : played.Count;
+
+    public int LevelsToPlay => levelsToPlay;
+
     /// <summary>Reads the frame that has just run and sets the input of the next one.</summary>
     public void AfterFrame()
     {
@@ -133,7 +138,7 @@ public sealed class AutoPlayer
             return;
         if (panelUp && waitingFrames >= 2 * PanelPatience)
             panelUp = false;
-        if ((maxAttempts > 0 ? levelsDone : played.Count) >= levelsToPlay)
+        if (LevelsDone >= levelsToPlay)
         {
             Quit();
             return;

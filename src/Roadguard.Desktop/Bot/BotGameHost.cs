@@ -14,6 +14,7 @@ public sealed class BotGameHost(IGameHost game) : IGameHost
 
     AutoPlayer? bot;
     string? balanceDir;
+    BotProgress? progress;
 
     public AutoPlayer? Bot => bot;
 
@@ -26,6 +27,8 @@ public sealed class BotGameHost(IGameHost game) : IGameHost
             return game.InputSource(options);
         else
             bot = new AutoPlayer(options.GetInt(LevelsFlag) ?? 1);
+        if (balanceDir != null || options.Has(LevelsFlag))
+            progress = new BotProgress(Console.Error, inPlace: !Console.IsErrorRedirected);
         return bot.Input;
     }
 
@@ -35,6 +38,8 @@ public sealed class BotGameHost(IGameHost game) : IGameHost
     {
         game.AfterFrame();
         bot?.AfterFrame();
+        if (bot != null)
+            progress?.Update(bot);
         if (balanceDir != null && bot is { Finished: true })
         {
             BalanceRun.Write(balanceDir, bot.Played);

@@ -28,6 +28,7 @@ public static class CommandLineFlags
         Flag.StoredInt(BotGameHost.LevelsFlag, "levels the automatic player plays before quitting (default 1)", min: 1),
         Flag.Text(BalanceRun.Flag, "DIR", "headless: the automatic player tries levels 1-50 (or --bot-levels), writes balance.md and .png to DIR", BalanceRun.Apply),
         Flag.Text("--write-icon", "FILE", "write the game's icon as PNG, then quit (for packaging)", (o, v) => o.IconPath = v),
+        Flag.StoredSwitch(Program.VerboseFlag, "show every log line on the console, not only warnings and errors"),
         Flag.Switch("--help", "show this help", o => o.Help = true),
     ];
 }

@@ -2,16 +2,29 @@ namespace Roadguard.Engine;
 
 /// <summary>
 /// The engine log: console, "roadguard.log" in the data folder when there is one, and an in-memory capture.
-/// Usable before the engine boots; safe to call from background threads.
+/// Usable before the engine boots; safe to call from background threads. Console and file are written by a
+/// background writer, never by the caller. A line is capped; the file rotates to "roadguard.log.1" past a few MB,
+/// and the previous run's log is kept there at start.
 /// </summary>
 public static class Log
 {
     public const string FileName = "roadguard.log";
+
+    /// <summary>Characters of a message kept in the log; the rest is counted ("… (N more)").</summary>
+    public const int LineLimit = 500;
+
+    /// <summary>An exception's text (with its stack trace) is ours, so it may be longer.</summary>
+    public const int ExceptionLimit = 16_000;
+
+    /// <summary>The log file's size before it rotates.</summary>
+    public const long FileLimit = 4 * 1024 * 1024;
+
     private const int CaptureLimit = 20000;
 
     private static readonly object Gate = new();
     private static readonly List<LogEntry> Entries = [];
-    private static StreamWriter? file;
+    private static readonly Lazy<LogWriter> Writer = new(() => new LogWriter());
+    private static volatile bool fileOpen;
 
     /// <summary>A snapshot of the lines since the last Clear (the oldest are dropped past a limit).</summary>
     public static IReadOnlyList<LogEntry> Captured
@@ -34,11 +47,15 @@ public static class Log
     /// <summary>Echo lines on the console (tests may turn it off to keep output short).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>The least level echoed on the console: warnings and errors unless asked for more (the file keeps
+    /// every line).</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Info(string message) => Write(LogLevel.Info, Cap(message, LineLimit));
 
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, Cap(message, LineLimit));
+
+    public static void Error(string message) => Write(LogLevel.Error, Cap(message, LineLimit));
 
     public static void Exception(Exception exception)
     {
@@ -46,8 +63,13 @@ public static class Log
         {
             ExceptionCount++;
         }
-        Write(LogLevel.Error, exception.ToString());
+        Write(LogLevel.Error, Cap(exception.ToString(), ExceptionLimit));
     }
+
+    /// <summary>The message cut to the limit, with the count of what was cut.</summary>
+    public static string Cap(string message, int limit) =>
+        message.Length <= limit ? message
+            : string.Concat(message.AsSpan(0, limit), "… (" + (message.Length - limit) + " more)");
 
     public static void Clear()
     {
@@ -76,7 +98,8 @@ public static class Log
         return false;
     }
 
-    /// <summary>Starts (or stops, for null) writing the log file in a data folder.</summary>
+    /// <summary>Starts (or stops, for null) writing the log file in a data folder; the file already there
+    /// becomes "roadguard.log.1".</summary>
     internal static void OpenFile(string? dataDir)
     {
         CloseFile();
@@ -87,12 +110,8 @@ public static class Log
         try
         {
             Directory.CreateDirectory(dataDir);
-            var stream = new FileStream(Path.Combine(dataDir, FileName), FileMode.Create, FileAccess.Write,
-                FileShare.Read);
-            lock (Gate)
-            {
-                file = new StreamWriter(stream) { AutoFlush = false };
-            }
+            Writer.Value.SwitchFile(new RotatingFile(Path.Combine(dataDir, FileName), FileLimit, keepExisting: false));
+            fileOpen = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -100,38 +119,34 @@ public static class Log
         }
     }
 
+    /// <summary>Hands the frame's lines to the writer (frame end); never waits on the disk.</summary>
     internal static void Flush()
     {
-        lock (Gate)
+        if (Writer.IsValueCreated)
         {
-            try
-            {
-                file?.Flush();
-            }
-            catch (IOException)
-            {
-                // A full disk must not stop the game; the capture still has the lines.
-            }
+            Writer.Value.Wake();
         }
     }
 
+    /// <summary>Writes out every waiting line and closes the file (shutdown).</summary>
     internal static void CloseFile()
     {
-        lock (Gate)
+        fileOpen = false;
+        if (Writer.IsValueCreated)
         {
-            try
-            {
-                file?.Dispose();
-            }
-            catch (IOException)
-            {
-            }
-            file = null;
+            Writer.Value.SwitchFile(null);
         }
     }
 
     private static void Write(LogLevel level, string message)
     {
+        var line = level switch
+        {
+            LogLevel.Warning => "[warn] " + message,
+            LogLevel.Error => "[error] " + message,
+            _ => "[info] " + message,
+        };
+        bool echo;
         lock (Gate)
         {
             if (level == LogLevel.Error)
@@ -147,23 +162,11 @@ public static class Log
                 Entries.RemoveRange(0, CaptureLimit / 2);
             }
             Entries.Add(new LogEntry(level, message));
-            var line = level switch
-            {
-                LogLevel.Warning => "[warn] " + message,
-                LogLevel.Error => "[error] " + message,
-                _ => "[info] " + message,
-            };
-            if (ConsoleEnabled)
-            {
-                (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(line);
-            }
-            try
-            {
-                file?.WriteLine(line);
-            }
-            catch (IOException)
-            {
-            }
+            echo = ConsoleEnabled && level >= ConsoleLevel;
+        }
+        if (echo || fileOpen)
+        {
+            Writer.Value.Enqueue(line, fileOpen, echo ? level == LogLevel.Info ? Console.Out : Console.Error : null);
         }
     }
 }

@@ -38,7 +38,7 @@ public sealed class WebRequest : CustomYieldInstruction
     public byte[] Bytes => Observe()?.Bytes ?? [];
 
     /// <summary>The body as UTF-8 text; empty while running.</summary>
-    public string Text => _text ??= Observe() is { } r ? Encoding.UTF8.GetString(r.Bytes) : "";
+    public string Text => _text ??= Observe() is { } r ? r.Text ?? Encoding.UTF8.GetString(r.Bytes) : "";
 
     /// <summary>For <see cref="GetTexture"/>: the decoded picture, null when the body is no picture we take.</summary>
     public Texture2D? Texture

@@ -6,6 +6,9 @@ public sealed record WebResult(long ResponseCode, byte[] Bytes, string? Error)
 {
     public DecodedImage? Image { get; init; }
 
+    /// <summary>The body as UTF-8 text, decoded with the transfer off the frame thread (null: not decoded).</summary>
+    public string? Text { get; init; }
+
     public string? ImageError { get; init; }
 
     public static WebResult Failure(string error, long responseCode = 0) => new(responseCode, [], error);

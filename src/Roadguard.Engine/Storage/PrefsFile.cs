@@ -6,21 +6,22 @@ namespace Roadguard.Engine;
 /// <summary>
 /// The settings file: {"ints": {"Cash": 500}, "strings": {"SelectedGun": "gun1"}}. Written to a temporary file in
 /// the same folder, flushed to disk and renamed over the old one, so a crash leaves either the old or the new file.
+/// Only a regular file of a sane size is read; a link, a pipe or a device is moved aside like a corrupt file.
 /// </summary>
 internal static class PrefsFile
 {
-    private const string TempSuffix = ".tmp";
+    /// <summary>Far above any real settings file (a few hundred bytes).</summary>
+    internal const int SizeLimit = 1024 * 1024;
 
     internal static void Load(string path, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
         try
         {
-            if (!File.Exists(path))
-                return;
-            Parse(File.ReadAllBytes(path), ints, strings);
+            if (SafeFile.ReadRegular(path, SizeLimit) is { } bytes)
+                Parse(bytes, ints, strings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
-                                      or InvalidOperationException or FormatException)
+                                      or InvalidOperationException or FormatException or InvalidDataException)
         {
             ints.Clear();
             strings.Clear();
@@ -32,26 +33,20 @@ internal static class PrefsFile
         Dictionary<string, string> strings)
     {
         Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, fileName);
-        var temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        SafeFile.WriteAtomically(Path.Combine(dir, fileName), stream =>
         {
-            using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                json.WriteStartObject();
-                json.WriteStartObject("ints");
-                foreach (var key in SortedKeys(ints))
-                    json.WriteNumber(key, ints[key]);
-                json.WriteEndObject();
-                json.WriteStartObject("strings");
-                foreach (var key in SortedKeys(strings))
-                    json.WriteString(key, strings[key]);
-                json.WriteEndObject();
-                json.WriteEndObject();
-            }
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
+            using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+            json.WriteStartObject();
+            json.WriteStartObject("ints");
+            foreach (var key in SortedKeys(ints))
+                json.WriteNumber(key, ints[key]);
+            json.WriteEndObject();
+            json.WriteStartObject("strings");
+            foreach (var key in SortedKeys(strings))
+                json.WriteString(key, strings[key]);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        });
     }
 
     private static void Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
@@ -96,7 +91,7 @@ internal static class PrefsFile
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside); n++)
+        for (var n = 1; File.Exists(aside) || SafeFile.IsLink(aside); n++)
             aside = $"{path}.corrupt-{stamp}-{n}";
         try
         {

@@ -212,7 +212,7 @@ public class VehicleMove : Behaviour
         VehicleSpawn.counter++;
         VehicleSpawn.deaths++;
 
-        int reward = cash * Prefs.GetInt("SelectedLevel");
+        int reward = CashMath.Reward(cash, Prefs.GetInt("SelectedLevel"));
         var playerCash = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.playerCash : null;
         if (playerCash.IsAlive())
             playerCash!.SendMessage("AddCash", reward, SendMessageOptions.RequireReceiver);

@@ -30,7 +30,7 @@ public class LevelWork : Behaviour
             case "GameOverUI":
                 if (trName == "CurrentLevelPrice")
                 {
-                    levelPrice = level * 100 - 100;
+                    levelPrice = ButtonController.ContinuePrice(level);
                     levelNoText.Value = CashText.Format(levelPrice);
                 }
                 else

@@ -55,11 +55,14 @@ public class CashCounter : Behaviour
 
     protected override void OnDisable() => _count = null;
 
-    /// <summary>Receiver of "AddCash".</summary>
+    /// <summary>Receiver of "AddCash": rewards only ever add.</summary>
     public void AddCash(int cash)
     {
-        SoundCues.CashPaid();
-        totalCash = CashMath.Add(totalCash, cash);
+        if (cash > 0)
+        {
+            SoundCues.CashPaid();
+        }
+        totalCash = CashMath.Add(totalCash, Math.Max(0, cash));
         JCBridge.totalCash = totalCash;
         StartCount();
     }

@@ -4,4 +4,8 @@ namespace Roadguard.Game;
 public static class CashMath
 {
     public static int Add(int value, long amount) => (int)Math.Clamp(value + amount, int.MinValue, int.MaxValue);
+
+    /// <summary>A reward times a stored level: at most the range's top, never below zero (a stored level or a
+    /// reward from a hand-edited file can be anything).</summary>
+    public static int Reward(int reward, int level) => (int)Math.Clamp((long)reward * level, 0, int.MaxValue);
 }

@@ -15,7 +15,7 @@ public static class GunPrices
     public static int Price(int gunNumber) => Prices[gunNumber - 1];
 
     /// <summary>Three quarters of the price, rounded toward zero.</summary>
-    public static int SellValue(int price) => price * 3 / 4;
+    public static int SellValue(int price) => (int)(price * 3L / 4);
 
     /// <summary>1 to 9 for "gun1" … "gun9", 0 for anything else.</summary>
     public static int GunNumber(string name) =>

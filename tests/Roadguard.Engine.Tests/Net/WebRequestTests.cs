@@ -52,6 +52,44 @@ public sealed class WebRequestTests : EngineFixture, IDisposable
         Assert.True(longest < TimeSpan.FromMilliseconds(250), "a frame took " + longest);
     }
 
+    [Fact]
+    public void A_redirect_on_the_service_host_is_followed()
+    {
+        _server.SetRedirect("/prod_Android/old", _server.Root + "prod_Android/getcategoryidfromourappid?AppID=a");
+        var request = WebRequest.Get(_server.AndroidBaseUrl + "old");
+
+        StepUntil(() => request.IsDone, out _);
+
+        Assert.Null(request.Error);
+        Assert.Equal("\"7\"", request.Text);
+    }
+
+    [Theory]
+    [InlineData("another host", "Redirect to another host")]
+    [InlineData("ftp", "Redirect to a non-web address refused")]
+    [InlineData("a loop", "More than 5 redirects")]
+    public void Redirects_elsewhere_or_without_end_are_refused(string what, string error)
+    {
+        WebRequest.DefaultTimeout = TimeSpan.FromSeconds(2);
+        // Another machine, as far as addresses go: still loopback.
+        using var elsewhere = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Parse("127.0.0.2"), 0);
+        elsewhere.Start();
+        var port = ((System.Net.IPEndPoint)elsewhere.LocalEndpoint).Port;
+        var location = what switch
+        {
+            "another host" => "http://127.0.0.2:" + port + "/prod_Android/getisadenabledfromappid",
+            "ftp" => "ftp://127.0.0.1:" + port + "/x",
+            _ => "/prod_Android/loop",
+        };
+        _server.SetRedirect("/prod_Android/loop", location);
+        var request = WebRequest.Get(_server.AndroidBaseUrl + "loop");
+
+        StepUntil(() => request.IsDone, out _);
+
+        Assert.StartsWith(error, request.Error);
+        Assert.False(elsewhere.Pending(), "the other host was asked");
+    }
+
     [Theory]
     [InlineData("file:///etc/hostname")]
     [InlineData("javascript:alert(1)")]

@@ -10,6 +10,9 @@ public class DestructionTests
     [InlineData(1, 50)]
     [InlineData(12, 600)]
     [InlineData(50, 2500)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(42949673, int.MaxValue)]
+    [InlineData(-3, 0)]
     public void Vehicle_Pays50TimesTheLevel(int level, int reward)
     {
         using var arena = new EnemyArena(level: level);

@@ -34,6 +34,61 @@ public sealed class DesktopServicesTests : IDisposable
         Assert.Equal("LevelStart_7", JsonDocument.Parse(lines[0]).RootElement.GetProperty("event").GetString());
     }
 
+    [Theory]
+    [InlineData("a link")]
+    [InlineData("a full file")]
+    [InlineData("an earlier run's file")]
+    public void Analytics_never_writes_through_a_link_rotates_a_full_file_and_keeps_an_earlier_one(string what)
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, DesktopAnalytics.FileName);
+        var victim = Path.Combine(Path.GetTempPath(), "roadguard-victim-" + Guid.NewGuid().ToString("N"));
+        var earlier = "{\"event\":\"earlier\"}\n";
+        switch (what)
+        {
+            case "a link":
+                File.WriteAllText(victim, "precious");
+                File.CreateSymbolicLink(path, victim);
+                break;
+            case "a full file":
+                File.WriteAllText(path, new string('x', (int)DesktopAnalytics.FileLimit));
+                break;
+            default:
+                File.WriteAllText(path, earlier);
+                break;
+        }
+        try
+        {
+            using (var analytics = new DesktopAnalytics(_dir))
+            {
+                analytics.NewProgressionEvent(ProgressionStatus.Start, "LevelStart_7");
+            }
+
+            Assert.False(new FileInfo(path).LinkTarget != null, "the link is still there");
+            var lines = File.ReadAllLines(path);
+            Assert.Equal("LevelStart_7", JsonDocument.Parse(lines[^1]).RootElement.GetProperty("event").GetString());
+            switch (what)
+            {
+                case "a link":
+                    Assert.Equal("precious", File.ReadAllText(victim));
+                    Assert.Single(lines);
+                    Assert.True(Log.Contains(LogLevel.Warning, "it is a link"));
+                    break;
+                case "a full file":
+                    Assert.Single(lines);
+                    Assert.Equal(DesktopAnalytics.FileLimit, new FileInfo(path + ".1").Length);
+                    break;
+                default:
+                    Assert.Equal(["{\"event\":\"earlier\"}", lines[1]], lines);
+                    break;
+            }
+        }
+        finally
+        {
+            File.Delete(victim);
+        }
+    }
+
     [Fact]
     public void Analytics_and_device_id_that_cannot_write_warn_once_and_keep_the_events()
     {

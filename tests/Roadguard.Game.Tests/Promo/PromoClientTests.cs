@@ -104,6 +104,28 @@ public sealed class PromoClientTests : IDisposable
     }
 
     [Theory]
+    [InlineData(200_000)]
+    [InlineData(4_190_000)]
+    public void A_list_of_very_many_line_feed_pieces_neither_stalls_a_frame_nor_floods_the_log(int lineFeeds)
+    {
+        // Up to the 8 MiB body limit: two bytes a piece.
+        var body = "[\"a\"," + string.Concat(Enumerable.Repeat("\n,", lineFeeds)) + "\"b\"]";
+        Start(ABC, server => server.ListBody = body);
+        Registered();
+
+        var longest = StepUntil(() => Tiles().All(t => t.ClickedAppID.Length > 0));
+
+        Assert.Equal(["a", "b", "b"], Tiles().Select(t => t.ClickedAppID).Order());
+        var listLines = Log.Captured.Where(e => e.Message.StartsWith("Promotion list of", StringComparison.Ordinal));
+        Assert.Equal("Promotion list of " + (lineFeeds + 2) + " pieces: 2 apps kept, " + lineFeeds + " dropped (a, b)",
+            Assert.Single(listLines).Message);
+        Assert.InRange(Log.Captured.Count, 0, 100);
+        // The old cleaning took seconds for the smaller list; a frame stays well inside the time a frame may take
+        // even on a loaded machine.
+        Assert.True(longest < TimeSpan.FromMilliseconds(500), "a frame took " + longest);
+    }
+
+    [Theory]
     [InlineData("", Store + PromoSettings.AndroidDefaultAppID)]
     [InlineData("https://store.test/[\"kept\"]", "https://store.test/kept]")]
     public void A_failed_list_falls_back_to_the_stored_or_default_store_page_and_requests_no_picture(string saved,

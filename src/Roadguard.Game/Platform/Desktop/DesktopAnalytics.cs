@@ -8,10 +8,14 @@ namespace Roadguard.Game;
 /// <summary>
 /// Progression events as JSON lines appended to analytics.jsonl. The file is written by a background task so the
 /// frame never waits on the disk; a write that fails is reported (once, as the data folder not writable) on the next event and the game goes on.
+/// The file rotates to analytics.jsonl.1 past a few MB; a link at its name is replaced, never written through.
 /// </summary>
 public sealed class DesktopAnalytics : RecordingAnalytics, IDisposable
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>The file's size before it rotates.</summary>
+    public const long FileLimit = 4 * 1024 * 1024;
 
     private readonly Channel<string> _lines = Channel.CreateUnbounded<string>(new UnboundedChannelOptions
     {
@@ -54,17 +58,39 @@ public sealed class DesktopAnalytics : RecordingAnalytics, IDisposable
 
     private async Task WriteLinesAsync()
     {
-        await foreach (var line in _lines.Reader.ReadAllAsync().ConfigureAwait(false))
+        RotatingFile? file = null;
+        try
         {
-            try
+            await foreach (var line in _lines.Reader.ReadAllAsync().ConfigureAwait(false))
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                await File.AppendAllTextAsync(FilePath, line + "\n").ConfigureAwait(false);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                _failures.Enqueue(FileName + ": " + ex.Message);
+                try
+                {
+                    file ??= Open();
+                    file.WriteLine(line);
+                    file.Flush();
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    file?.Dispose();
+                    file = null;
+                    _failures.Enqueue(FileName + ": " + ex.Message);
+                }
             }
         }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
+    private RotatingFile Open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var file = new RotatingFile(FilePath, FileLimit, keepExisting: true);
+        if (file.Refused is { } why)
+        {
+            Log.Warning("Analytics file " + FilePath + " was not kept (" + why + "); moved to " + file.RotatedPath);
+        }
+        return file;
     }
 }

@@ -70,17 +70,21 @@ public sealed class DesktopSystemServices : ISystemServices
     {
         try
         {
-            if (File.Exists(_idPath))
+            try
             {
-                var stored = File.ReadAllText(_idPath).Trim();
-                if (stored.Length > 0)
+                if (SafeFile.ReadRegular(_idPath, 256) is { } bytes
+                    && System.Text.Encoding.UTF8.GetString(bytes).Trim() is { Length: > 0 } stored)
                 {
                     return stored;
                 }
             }
+            catch (Exception e) when (e is InvalidDataException or FileTooLargeException)
+            {
+                Log.Warning("Device identifier file " + _idPath + " ignored (" + e.Message + "); a new one replaces it");
+            }
             var id = Guid.NewGuid().ToString("N");
             Directory.CreateDirectory(Path.GetDirectoryName(_idPath)!);
-            File.WriteAllText(_idPath, id);
+            SafeFile.WriteAtomically(_idPath, stream => stream.Write(System.Text.Encoding.ASCII.GetBytes(id)));
             return id;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -18,6 +18,9 @@ public sealed partial class AppPromoButton
     /// <summary>The promotable apps, shared by the three tiles; absent until the first list answer.</summary>
     public static List<string>? splittedAppIDsArray;
 
+    /// <summary>The cleaning of a large list answer, while it runs off the frame thread.</summary>
+    private static Task<PromoList>? listCleaning;
+
     /// <summary>The tile's slot: the index of its frame in the canvas.</summary>
     public int adNumber;
 
@@ -98,6 +101,10 @@ public sealed partial class AppPromoButton
         {
             yield break;
         }
+        if (TooLong(request))
+        {
+            yield break;
+        }
         var category = PromoWire.Unquote(request.Text);
         Log.Info(category);
         PromoRoutines.Run(GetAllAppIDsFromDeviceID(category));
@@ -121,20 +128,28 @@ public sealed partial class AppPromoButton
         }
         if (splittedAppIDsArray == null)
         {
-            var pieces = request.Text.Replace("\"", "", StringComparison.Ordinal)
-                .Replace("[", "", StringComparison.Ordinal).Replace("]", "", StringComparison.Ordinal).Split(',');
-            splittedAppIDsArray = [.. pieces];
-            foreach (var piece in pieces)
+            var text = request.Text;
+            if (text.Length <= PromoList.InlineLimit && listCleaning == null)
             {
-                Log.Info(piece);
-                if (piece == "\n")
+                TakeList(PromoList.Parse(text));
+            }
+            else
+            {
+                // A body this large is no real list; cleaning it must not hold up the frame. One tile cleans,
+                // the others wait for its list (the first answer stands anyway).
+                var cleaning = listCleaning ??= Task.Run(() => PromoList.Parse(text));
+                yield return new WaitUntil(() => cleaning.IsCompleted);
+                if (!this.IsAlive())
                 {
-                    splittedAppIDsArray.Remove(piece);
+                    yield break;
+                }
+                if (splittedAppIDsArray == null)
+                {
+                    TakeList(cleaning.IsCompletedSuccessfully ? cleaning.Result : PromoList.Parse(""));
                 }
             }
         }
-        var apps = splittedAppIDsArray;
-        if (apps.Count == 0)
+        if (splittedAppIDsArray is not { Count: > 0 } apps)
         {
             yield break;
         }
@@ -159,7 +174,7 @@ public sealed partial class AppPromoButton
         }
         var request = Send("getimagefromappid?PromoAppID=" + PromoWire.Query(promoAppId));
         yield return request;
-        if (!this.IsAlive() || Failed(request))
+        if (!this.IsAlive() || Failed(request) || TooLong(request))
         {
             yield break;
         }
@@ -237,6 +252,27 @@ public sealed partial class AppPromoButton
     private static string Wire(string appId) => PromoWire.ToWire(appId);
 
     private static string DeviceID() => PromoWire.DeviceId(Services.System.DeviceUniqueIdentifier);
+
+    private static void TakeList(PromoList list)
+    {
+        splittedAppIDsArray = list.Apps;
+        foreach (var line in list.LogLines())
+        {
+            Log.Info(line);
+        }
+    }
+
+    /// <summary>An answer used as a value in a later address (a category, a picture address) is short; a longer
+    /// one ends its step like an error.</summary>
+    private static bool TooLong(WebRequest request)
+    {
+        if (request.Text.Length <= PromoWire.MaxValueLength)
+        {
+            return false;
+        }
+        Log.Warning("Promotion answer of " + request.Text.Length + " characters ignored: " + request.Url);
+        return true;
+    }
 
     /// <summary>A failed request ends its step; the player never sees it, the log does.</summary>
     private static bool Failed(WebRequest request)

@@ -239,5 +239,6 @@ public sealed partial class AppPromoButton : Behaviour
     {
         adReadyEvent = null;
         splittedAppIDsArray = null;
+        listCleaning = null;
     }
 }

@@ -7,6 +7,9 @@ public static partial class PromoWire
 {
     private const string Dot = "_DOT_";
 
+    /// <summary>The longest answer taken as a value (a category, a picture address).</summary>
+    public const int MaxValueLength = 2048;
+
     /// <summary>Every "." as "_DOT_"; an encoded value stays as it is.</summary>
     public static string ToWire(string appId) => appId.Replace(".", Dot, StringComparison.Ordinal);
 

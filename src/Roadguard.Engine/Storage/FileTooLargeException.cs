@@ -1,0 +1,4 @@
+namespace Roadguard.Engine;
+
+/// <summary>A regular file larger than its reader takes.</summary>
+public sealed class FileTooLargeException(long limit) : IOException("it is larger than " + limit + " bytes");
