@@ -45,8 +45,15 @@ internal sealed class LogWriter
         _pending.Enqueue(new Pending(line, toFile, console));
     }
 
-    /// <summary>Lets the writer thread take what is waiting; returns at once.</summary>
-    internal void Wake() => _wake.Set();
+    /// <summary>Lets the writer thread take what is waiting; returns at once (and costs nothing when nothing
+    /// waits, as in most frames).</summary>
+    internal void Wake()
+    {
+        if (Volatile.Read(ref _pendingCount) > 0)
+        {
+            _wake.Set();
+        }
+    }
 
     /// <summary>Writes what is waiting to the old file, then switches to the new one (null: none).</summary>
     internal void SwitchFile(RotatingFile? file)

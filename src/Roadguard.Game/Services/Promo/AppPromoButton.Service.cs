@@ -47,7 +47,8 @@ public sealed partial class AppPromoButton
         {
             yield break;
         }
-        Log.Info(PromoWire.Unquote(request.Text));
+        // Cut before the quotes go: the log keeps a few hundred characters of it either way.
+        Log.Info(PromoWire.Unquote(Log.Cap(request.Text, PromoWire.MaxValueLength)));
         if (request.Text != "1")
         {
             yield break;
@@ -189,7 +190,7 @@ public sealed partial class AppPromoButton
         {
             yield break;
         }
-        isPortrait = PromoWire.Unquote(request.Text) == "Portrait";
+        isPortrait = request.Text.Length <= PromoWire.MaxValueLength && PromoWire.Unquote(request.Text) == "Portrait";
         SetActive(portraitButton, isPortrait);
         SetActive(LandScapeButton, !isPortrait);
     }
