@@ -1,3 +1,5 @@
+using ScottPlot;
+
 namespace Roadguard.Desktop.Tests;
 
 /// <summary>The balance run: rows from the automatic player's plays, and the real executable's table and chart.</summary>
@@ -57,10 +59,48 @@ public sealed class BalanceTests
         Assert.Equal(int.Parse(rows[0][5]) + int.Parse(rows[1][5]), int.Parse(rows[1][6]));
 
         var chart = new Picture(Path.Combine(output, "balance.png"));
-        Assert.Equal((LineChart.Width, LineChart.Height), (chart.Width, chart.Height));
-        // Two won levels: blue bars and the green and gold lines are drawn.
-        Assert.True(chart.Count(0, 0, chart.Width, chart.Height, c => c == (96, 140, 210)) > 1000);
-        Assert.True(chart.Count(0, 0, chart.Width, chart.Height, c => c == (40, 160, 70)) > 10);
-        Assert.True(chart.Count(0, 0, chart.Width, chart.Height, c => c == (220, 160, 20)) > 10);
+        Assert.Equal((BalanceChart.Width, BalanceChart.Height), (chart.Width, chart.Height));
+        // Two won levels: the bars and the health and cash lines are drawn.
+        Assert.True(Pixels(chart, BalanceChart.WinBar) > 1000);
+        Assert.True(Pixels(chart, BalanceChart.HealthLine) > 10);
+        Assert.True(Pixels(chart, BalanceChart.CashLine) > 10);
+    }
+
+    static int Pixels(Picture picture, Color color) =>
+        picture.Count(0, 0, picture.Width, picture.Height, c => c == (color.R, color.G, color.B));
+
+    [Fact]
+    public void The_chart_has_a_title_units_on_every_axis_one_legend_and_marks_the_lost_level()
+    {
+        var rows = new[]
+        {
+            new BalanceRow(1, 1, true, 30, 150, 300, 300, "Pistol"),
+            new BalanceRow(2, 5, false, double.NaN, 0, 400, 700, "Pistol"),
+            new BalanceRow(3, 1, true, 45, 120, 900, 1600, "CrowGun"),
+        };
+        var chart = BalanceChart.Build(rows);
+        using var dir = new TempDir();
+        string file = dir.File("chart.png");
+        File.WriteAllBytes(file, BalanceChart.Png(chart));
+
+        var panels = chart.GetPlots();
+        Assert.Equal("Balance run: the automatic player through levels 1-3", panels[0].Axes.Title.Label.Text);
+        Assert.Equal(["Seconds to win (s)", "Truck health left (points)", "Cash earned ($)"],
+            panels.Select(p => p.Axes.Left.Label.Text));
+        Assert.Equal("Level", panels[2].Axes.Bottom.Label.Text);
+        Assert.Equal([4, 0, 0], panels.Select(p => p.Legend.GetItems().Length));
+
+        // The lost level's band shows in each panel (a quarter down, below the legend and above the bars and
+        // lines), a won level's column does not.
+        var picture = new Picture(file);
+        foreach (var panel in panels)
+        {
+            var data = panel.RenderManager.LastRender.DataRect;
+            int y = (int)(data.Top + data.Height * 0.25f);
+            var lost = picture.At((int)panel.GetPixel(new Coordinates(2, 0)).X, y);
+            var won = picture.At((int)panel.GetPixel(new Coordinates(3, 0)).X, y);
+            Assert.True(lost.R > lost.G + 20, $"no red band at level 2: {lost}");
+            Assert.False(won.R > won.G + 20, $"a red band at level 3: {won}");
+        }
     }
 }

@@ -16,6 +16,8 @@ public sealed class CommandLineTests
         Assert.True(headless.Headless);
         Assert.Equal(2.5f, headless.Seconds);
         Assert.Equal(LaunchOptions.DefaultDt, headless.HeadlessDt);
+        Assert.True(CommandLine.Parse(["-h"]).Help);
+        Assert.Equal("pause", CommandLine.Parse(["--show", "pause"]).GetString("--show"));
     }
 
     [Theory]
@@ -37,6 +39,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs a window, not --headless", "--headless", "--screenshot", "a.png", "--frames", "2")]
     [InlineData("--screenshot needs --frames N or --seconds S", "--screenshot", "a.png")]
     [InlineData("--screenshot writes PNG: give a FILE ending in .png", "--screenshot", "a.jpg", "--frames", "2")]
+    [InlineData("--show needs one of guide, menu, shop, hud, pause, helpers, complete, gameover, not \"shops\"",
+        "--show", "shops")]
+    [InlineData("unknown flag -x", "-x")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_fault(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

@@ -27,6 +27,7 @@ public sealed class ExecutableTests
     [InlineData("--mute=1")]
     [InlineData("--headless", "--headless")]
     [InlineData("--headless", "--screenshot", "a.png", "--frames", "2")]
+    [InlineData("--show", "shops")]
     public void A_bad_command_line_exits_2_with_one_line_on_stderr(params string[] args)
     {
         var result = Executable.Run(args);
@@ -35,6 +36,33 @@ public sealed class ExecutableTests
         Assert.Single(lines);
         Assert.StartsWith("Roadguard: ", lines[0]);
         Assert.Equal("", result.Stdout);
+    }
+
+    [Theory]
+    [InlineData("-h")]
+    [InlineData("--help")]
+    public void Help_in_either_spelling_lists_the_flags_and_exits_0(string flag)
+    {
+        var result = Executable.Run(flag);
+        Assert.Equal(0, result.ExitCode);
+        Assert.StartsWith("usage: Roadguard", result.Stdout);
+        Assert.Contains("--show SCREEN", result.Stdout);
+        Assert.Equal("", result.Stderr);
+    }
+
+    [Theory]
+    [InlineData("pause", null, 1)]
+    [InlineData("gameover", "4", 4)]
+    public void A_level_screen_is_shown_in_the_level_asked_for_or_else_level_1(string screen, string? level, int played)
+    {
+        using var dir = new TempDir();
+        string report = dir.File("r.json");
+        // Frames, not seconds: the pause screen stops game time.
+        string[] args = ["--headless", "--show", screen, "--frames", "420", "--report", report, "--data-dir", dir.Path];
+        var result = Executable.Run(level == null ? args : [.. args, "--level", level]);
+        Assert.Equal(0, result.ExitCode);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal(played, json.RootElement.GetProperty("level").GetInt32());
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Roadguard.Engine;
-using Roadguard.PromoServer;
 
 namespace Roadguard.Desktop;
 
@@ -30,8 +29,7 @@ public static class BalanceRun
         {
             Directory.CreateDirectory(dir);
             File.WriteAllText(Path.Combine(dir, "balance.md"), BalanceTable.Markdown(rows) + Legend);
-            File.WriteAllBytes(Path.Combine(dir, "balance.png"),
-                PngEncoder.Encode(LineChart.Width, LineChart.Height, LineChart.Render(rows)));
+            File.WriteAllBytes(Path.Combine(dir, "balance.png"), BalanceChart.Png(rows));
             Log.Info($"Balance: {rows.Count} levels written to {dir}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -44,8 +42,9 @@ public static class BalanceRun
 
         ![Balance chart](balance.png)
 
-        Bars: seconds to win (grey: not won). Green line: truck health left. Gold line: cash earned.
-        Each is scaled to its own largest value; a tick marks every fifth level.
+        Top: seconds to win each won level. Middle: the truck's health left at the win (it starts with 190
+        points). Bottom: the cash earned in the level over all its tries. A red band and cross mark a level not
+        won in five tries.
 
         """;
 }

@@ -5,6 +5,11 @@ namespace Roadguard.Desktop;
 /// <summary>Turns arguments into <see cref="LaunchOptions"/>: "--flag value" or "--flag=value".</summary>
 public static class CommandLine
 {
+    public const string HelpFlag = "--help";
+
+    // The one short spelling: people type it first when they want help.
+    private const string ShortHelp = "-h";
+
     public static LaunchOptions Parse(IReadOnlyList<string> args) => Parse(args, CommandLineFlags.All);
 
     public static LaunchOptions Parse(IReadOnlyList<string> args, IReadOnlyList<Flag> flags)
@@ -23,6 +28,7 @@ public static class CommandLine
                 value = arg[(eq + 1)..];
                 inline = true;
             }
+            if (name == ShortHelp) name = HelpFlag;
             var flag = Find(flags, name)
                 ?? throw new UsageException(arg.StartsWith('-') ? $"unknown flag {name}" : $"unexpected argument \"{arg}\"");
             if (!seen.Add(flag.Name)) throw new UsageException($"{flag.Name} is given twice");

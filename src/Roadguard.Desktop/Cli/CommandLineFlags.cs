@@ -11,8 +11,8 @@ public static class CommandLineFlags
         Flag.Int("--seed", "seed of the game's random numbers", (o, n) => o.Seed = n),
         Flag.StoredInt(RoadguardGameHost.LevelFlag, "start this level from the play button", min: 1),
         Flag.StoredText(PromoLaunch.Flag, "URL", "promotion service base address (or $" + PromoSettings.EnvironmentVariable + ")"),
-        Flag.StoredText(RoadguardGameHost.ShowFlag, "SCREEN", "development aid: open a menu screen (" +
-            string.Join(", ", MenuTour.Screens) + ")"),
+        Flag.StoredChoice(RoadguardGameHost.ShowFlag, "SCREEN", "development aid: open a screen (" +
+            string.Join(", ", MenuTour.Screens) + "); a level screen plays --level or level 1", MenuTour.Screens),
         Flag.Switch("--mute", "no sound", o => o.Mute = true),
         Flag.Switch("--fullscreen", "start in full screen", o => o.Fullscreen = true),
         Flag.Text("--size", "WxH", "window size (default 1280x720)", WindowSize.Apply),
@@ -29,6 +29,6 @@ public static class CommandLineFlags
         Flag.Text(BalanceRun.Flag, "DIR", "headless: the automatic player tries levels 1-50 (or --bot-levels), writes balance.md and .png to DIR", BalanceRun.Apply),
         Flag.Text("--write-icon", "FILE", "write the game's icon as PNG, then quit (for packaging)", (o, v) => o.IconPath = v),
         Flag.StoredSwitch(Program.VerboseFlag, "show every log line on the console, not only warnings and errors"),
-        Flag.Switch("--help", "show this help", o => o.Help = true),
+        Flag.Switch(CommandLine.HelpFlag, "show this help (also -h)", o => o.Help = true),
     ];
 }

@@ -29,6 +29,12 @@ public sealed record Flag(string Name, string? Value, string Help, Action<Launch
     public static Flag StoredText(string name, string value, string help) =>
         Text(name, value, help, (o, v) => o.Values[name] = v);
 
+    /// <summary>A stored text that must be one of a few names; anything else is refused like a bad number.</summary>
+    public static Flag StoredChoice(string name, string value, string help, IReadOnlyList<string> choices) =>
+        Text(name, value, help, (o, v) => o.Values[name] = choices.Contains(v)
+            ? v
+            : throw new UsageException($"{name} needs one of {string.Join(", ", choices)}, not \"{v}\""));
+
     /// <summary>A switch the front end only stores; the game asks <see cref="LaunchOptions.Has"/>.</summary>
     public static Flag StoredSwitch(string name, string help) => Switch(name, help, o => o.Values[name] = "true");
 

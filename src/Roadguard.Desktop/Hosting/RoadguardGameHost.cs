@@ -35,8 +35,10 @@ public sealed class RoadguardGameHost : IGameHost
         Services.System = new DesktopSystemServices(dataDir);
         Services.AdNetwork = new LocalAdNetwork();
         PromoLaunch.Apply(options);
-        GameStart.Begin(options.GetInt(LevelFlag) ?? 0);
-        MenuTour.Begin(options.GetString(ShowFlag));
+        var show = options.GetString(ShowFlag);
+        // A screen of a level needs a level to show it in: the one asked for, else the first.
+        GameStart.Begin(options.GetInt(LevelFlag) ?? (MenuTour.InLevel(show) ? 1 : 0));
+        MenuTour.Begin(show);
     }
 
     public void AddReportFields(IDictionary<string, object?> fields)

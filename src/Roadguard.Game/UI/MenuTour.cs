@@ -4,7 +4,8 @@ namespace Roadguard.Game;
 
 /// <summary>
 /// A development aid: opens one screen of the menus by pressing the buttons a player would, so a screenshot
-/// can show it. The level screens need a level started from the play button (the command line's level).
+/// can show it. The level screens need a level started from the play button (the command line's level, or
+/// level 1 when it gives none).
 /// </summary>
 public class MenuTour : Behaviour
 {
@@ -16,6 +17,9 @@ public class MenuTour : Behaviour
     public string screen = "";
     private int _levelFrames;
     private bool _done;
+
+    /// <summary>The screens that are shown in a level rather than in the menu scene.</summary>
+    public static bool InLevel(string? screen) => screen is "hud" or "pause" or "helpers" or "complete" or "gameover";
 
     /// <summary>Starts the tour to a screen; an unknown name is logged and ignored.</summary>
     public static void Begin(string? screen)
