@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadguard.Engine;
 
 namespace Roadguard.Game.Tests.Enemies;
@@ -115,6 +116,32 @@ public sealed class LevelEnemiesTests : IDisposable
         });
         var helper = TestEngine.Find("Truck").Transform.Find("helper1")!;
         Assert.Equal(Uniform.Friendly.Jacket, helper.GetComponent<MeshRenderer>()!.Color);
+    }
+
+    [Fact]
+    public void AKill_ThrowsTheVehiclesOwnPieces_AndTheNextKillOfTheKindReusesTheBlast()
+    {
+        TestEngine.StartLevel(1);
+        var paint = VehicleDesign.Of(VehicleKind.Bike).Paint;
+        Children("VehicleSpawnPoint", "Police")[0].GetComponent<Health>()!.health = 0;
+        TestEngine.Step(2);
+        var debris = GameObject.FindObjectOfType<DebrisBurst>()!;
+        var pieces = debris.GetComponentsInChildren<MeshRenderer>();
+        Assert.Contains(pieces, p => p.Color == paint);
+        var blast = debris.Transform.Position;
+        TestEngine.StepSeconds(0.4f);
+        Assert.All(pieces, p => Assert.True(Vector3.Distance(p.Transform.Position, blast) > 3f));
+
+        // Long enough for the first blast to be handed back and a replacement to arrive.
+        TestEngine.StepSeconds(3f);
+        var bike = Children("VehicleSpawnPoint", "Police").First(v => v.Name.StartsWith("Bike"));
+        bike.GetComponent<Health>()!.health = 0;
+        TestEngine.Step(2);
+        var again = GameObject.FindObjectOfType<DebrisBurst>()!;
+        Assert.Same(debris, again);
+        var second = again.Transform.Position;
+        Assert.NotEqual(blast, second);
+        Assert.All(pieces, p => Assert.True(Vector3.Distance(p.Transform.Position, second) < 6f));
     }
 
     [Fact]

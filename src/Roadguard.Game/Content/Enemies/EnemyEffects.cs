@@ -80,6 +80,46 @@ internal static class EnemyEffects
         return spark;
     }
 
+    /// <summary>Turns every part burnt black, with a trace of its paint; lamps go out.</summary>
+    static void Char(Transform root, Color paint)
+    {
+        var burnt = new Color(0.09f, 0.08f, 0.07f);
+        foreach (var part in root.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            part.Color = Color.Lerp(burnt, paint, 0.18f);
+            part.Emissive = false;
+        }
+    }
+
+    /// <summary>Flames licking up from a wreck and the black smoke it trails through the air.</summary>
+    static void Flames(GameObject on, float radius)
+    {
+        Stream(on, 45f, 0.45f, 2f, 1.4f, 0.3f, radius, -1.2f, new Color(1f, 0.7f, 0.2f), new Color(0.9f, 0.15f, 0.02f, 0f))
+            .Additive = true;
+        Stream(Empty(on.Transform, "Smoke", Vector3.Zero), 30f, 1.4f, 1.5f, 1.6f, 3.5f, radius, -0.6f,
+            new Color(0.12f, 0.11f, 0.1f, 0.85f), new Color(0.4f, 0.38f, 0.36f, 0f));
+    }
+
+    /// <summary>A steady world-space stream of particles out of a ball of <paramref name="radius"/>.</summary>
+    static ParticleSystem Stream(GameObject on, float rate, float life, float speed, float size, float endSize,
+        float radius, float gravity, Color start, Color end)
+    {
+        var ps = on.AddComponent<ParticleSystem>();
+        ps.EmissionRate = rate;
+        ps.MaxParticles = (int)MathF.Ceiling(rate * life) + 4;
+        ps.StartLifetime = life;
+        ps.StartSpeed = speed;
+        ps.StartSize = size;
+        ps.EndSizeMultiplier = endSize;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = radius;
+        ps.GravityModifier = gravity;
+        ps.StartColor = start;
+        ps.EndColor = end;
+        ps.SimulationSpace = ParticleSimulationSpace.World;
+        return ps;
+    }
+
     /// <summary>A fireball with smoke; removes itself after a second.</summary>
     internal static GameObject Explosion(string name, float size)
     {
@@ -104,14 +144,23 @@ internal static class EnemyEffects
         return blast;
     }
 
-    /// <summary>A charred copy of a vehicle body that is thrown up and lands with a blast.</summary>
+    /// <summary>A charred copy of a vehicle, burning and trailing smoke, that is thrown up and lands with a blast.</summary>
     internal static GameObject VehicleWreck(VehicleDesign design)
     {
         var wreck = GameObject.CreateTemplate(design.Kind + "Wreck");
         var size = design.BodySize;
-        Part(wreck.Transform, "Hull", PrimitiveMesh.Cube, new Vector3(0, size.Y * 0.5f + 0.5f, 0), size, new Color(0.12f, 0.1f, 0.09f));
-        Part(wreck.Transform, "Fire", PrimitiveMesh.Sphere, new Vector3(0, size.Y + 0.6f, 0), new Vector3(1.4f, 1.2f, 1.4f),
-            new Color(1f, 0.45f, 0.1f)).GetComponent<MeshRenderer>()!.Emissive = true;
+        var (radius, axle, floor, roof) = VehicleTemplates.Heights(design);
+        VehicleBodies.Build(wreck.Transform, design, floor, roof);
+        int wheels = design.Kind == VehicleKind.Tank ? 0 : design.TwoWheels ? 2 : 4;
+        for (int i = 0; i < wheels; i++)
+        {
+            float x = design.TwoWheels ? 0 : (i % 2 == 0 ? -0.5f : 0.5f) * size.X;
+            float z = (i < 2 ? 1 : -1) * size.Z * (design.TwoWheels ? 0.4f : 0.33f);
+            Part(wreck.Transform, "Wheel", PrimitiveMesh.Cylinder, new Vector3(x, axle, z),
+                new Vector3(radius * 2, design.TwoWheels ? 0.15f : 0.25f, radius * 2), Color.Black, new Vector3(0, 0, 90));
+        }
+        Char(wreck.Transform, design.Paint);
+        Flames(Empty(wreck.Transform, "Fire", new Vector3(0, roof, 0)), size.X * 0.5f);
         // The trigger's bottom sits a hair above the asphalt (0.25 up) at the start, so it first touches the
         // road when the wreck comes back down below where it started.
         var trigger = wreck.AddComponent<BoxCollider>();

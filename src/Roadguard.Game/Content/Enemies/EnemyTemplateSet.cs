@@ -14,13 +14,13 @@ internal sealed class EnemyTemplateSet
     readonly Dictionary<VehicleKind, GameObject> vehicles = new();
     readonly Dictionary<HeliKind, GameObject> helicopters = new();
     readonly Dictionary<VehicleKind, GameObject> wrecks = new();
+    readonly Dictionary<VehicleKind, GameObject> vehicleBlasts = new();
+    readonly Dictionary<HeliKind, GameObject> heliBlasts = new();
     readonly GameObject bulletSpark;
 
     internal GameObject Bullet { get; }
     internal GameObject HelperTracer { get; }
     internal GameObject MuzzleSpark { get; }
-    internal GameObject VehicleExplosion { get; }
-    internal GameObject HeliExplosion { get; }
     internal GameObject Paratrooper { get; }
     internal GameObject WreckBlast { get; }
 
@@ -30,8 +30,6 @@ internal sealed class EnemyTemplateSet
         Bullet = EnemyEffects.Bullet(bulletSpark);
         HelperTracer = EnemyEffects.Tracer();
         MuzzleSpark = EnemyEffects.MuzzleSpark();
-        VehicleExplosion = EnemyEffects.Explosion("VehicleExplosion", 1f);
-        HeliExplosion = EnemyEffects.Explosion("HeliExplosion", 1.4f);
         WreckBlast = EnemyEffects.Explosion("WreckBlast", 0.7f);
         Voice(VehicleExplosion, EnemySounds.VehicleDestroyed);
         Voice(HeliExplosion, EnemySounds.WreckBlast);
@@ -61,6 +59,21 @@ internal sealed class EnemyTemplateSet
     {
         if (!helicopters.TryGetValue(kind, out var template))
             helicopters[kind] = template = HelicopterTemplates.Build(HeliDesign.Of(kind), this);
+        return template;
+    }
+
+    /// <summary>The explosion of a kill of this vehicle kind, its debris in the kind's paint.</summary>
+    internal GameObject Explosion(VehicleDesign design)
+    {
+        if (!vehicleBlasts.TryGetValue(design.Kind, out var template))
+            vehicleBlasts[design.Kind] = template = KillExplosions.Vehicle(design);
+        return template;
+    }
+
+    internal GameObject Explosion(HeliDesign design)
+    {
+        if (!heliBlasts.TryGetValue(design.Kind, out var template))
+            heliBlasts[design.Kind] = template = KillExplosions.Helicopter(design);
         return template;
     }
 

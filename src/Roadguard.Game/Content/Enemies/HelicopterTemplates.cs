@@ -71,7 +71,7 @@ internal static class HelicopterTemplates
         Part(wreck.Transform, "Fire", PrimitiveMesh.Sphere, new Vector3(0, 1.5f, 0) * s, new Vector3(2f, 1.6f, 2f) * s,
             new Color(1f, 0.45f, 0.1f)).GetComponent<MeshRenderer>()!.Emissive = true;
         wreck.Transform.LocalScale = new Vector3(Scale, Scale, Scale);
-        wreck.AddComponent<DeadHeli>().explosionTemplate = shared.HeliExplosion;
+        wreck.AddComponent<DeadHeli>().explosionTemplate = shared.Explosion(design);
         return wreck;
     }
 }

@@ -17,17 +17,23 @@ internal static class VehicleTemplates
     // Wheels stand on the asphalt, which is a quarter unit above the ground.
     const float Ride = 0.25f / Scale;
 
+    /// <summary>A kind's wheel size and heights: its axle, where its body meets the wheels and the roof its
+    /// riders stand on.</summary>
+    internal static (float WheelRadius, float Axle, float Floor, float Roof) Heights(VehicleDesign design)
+    {
+        float wheelRadius = design.TwoWheels ? 0.55f : 0.7f;
+        float axle = Ride + wheelRadius;
+        return (wheelRadius, axle, axle + wheelRadius * 0.2f, axle + design.BodySize.Y);
+    }
+
     internal static GameObject Build(VehicleDesign design, EnemyTemplateSet shared)
     {
         var size = design.BodySize;
         var vehicle = GameObject.CreateTemplate(design.Kind.ToString());
         vehicle.Tag = "Police";
 
-        float wheelRadius = design.TwoWheels ? 0.55f : 0.7f;
-        float axle = Ride + wheelRadius;
-        float deck = axle + size.Y * 0.5f;
-        float roof = deck + size.Y * 0.5f;
-        VehicleBodies.Build(vehicle.Transform, design, axle + wheelRadius * 0.2f, roof);
+        var (wheelRadius, axle, floor, roof) = Heights(design);
+        VehicleBodies.Build(vehicle.Transform, design, floor, roof);
 
         var tyres = Empty(vehicle.Transform, "Tyres", Vector3.Zero);
         if (design.TwoWheels)
@@ -63,7 +69,7 @@ internal static class VehicleTemplates
 
         var move = vehicle.AddComponent<VehicleMove>();
         move.Enabled = false;
-        move.explosionTemplate = shared.VehicleExplosion;
+        move.explosionTemplate = shared.Explosion(design);
         move.deadReplacement = shared.Wreck(design);
         vehicle.AddComponent<Health>().health = design.Health;
 

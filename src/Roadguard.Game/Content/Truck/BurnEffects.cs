@@ -17,14 +17,20 @@ public static class BurnEffects
         return node;
     }
 
-    public static GameObject Fire(Transform parent, string name, Vector3 position, float scale)
+    /// <summary>Flames with smoke over them; <paramref name="rise"/> (straight up when not given) is the way they
+    /// go, leaned off the turret's line of sight so the smoke stays out of the middle of the view.</summary>
+    public static GameObject Fire(Transform parent, string name, Vector3 position, float scale, Vector3? rise = null)
     {
         var node = Shapes.Node(parent, name, position, Upwards);
+        if (rise.HasValue)
+        {
+            node.Transform.LocalRotation = Rotations.LookRotation(Vector3.Normalize(rise.Value));
+        }
         Plume(node, new Color(1f, 0.75f, 0.2f, 1f), new Color(0.9f, 0.15f, 0.02f, 0f), 2.2f * scale, 30f,
             lifetime: 0.7f, additive: true);
         var smoke = Shapes.Node(node.Transform, "Smoke", new Vector3(0f, 0f, 2f));
         Plume(smoke, new Color(0.12f, 0.12f, 0.12f, 0.85f), new Color(0.3f, 0.3f, 0.3f, 0f), 3f * scale, 12f,
-            lifetime: 2.5f, additive: false);
+            lifetime: 1.8f, additive: false);
         return node;
     }
 

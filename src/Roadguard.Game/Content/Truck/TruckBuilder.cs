@@ -51,8 +51,10 @@ public static class TruckBuilder
         mover.tyre3 = Wheel(t, "Tyre3", new(-9.6f, 3f, 10f));
         mover.tyre4 = Wheel(t, "Tyre4", new(9.6f, 3f, 10f));
         mover.startBurn = Hidden(BurnEffects.Smoke(t, "StartBurn", new(0f, 14f, -12.5f), 0.6f));
-        mover.mediumBurm = Hidden(BurnEffects.Fire(t, "MediumBurn", new(-3f, 8f, 6f), 0.8f));
-        mover.largeBurn = Hidden(BurnEffects.Fire(t, "LargeBurn", new(3f, 14.5f, -10f), 1.4f));
+        // The turret looks back over the bed from above its left side: the fires burn on the right and lean
+        // away to the right, where their smoke stays clear of the middle of the view.
+        mover.mediumBurm = Hidden(BurnEffects.Fire(t, "MediumBurn", new(6.5f, 8f, 12f), 0.8f, new(0.6f, 1f, 0f)));
+        mover.largeBurn = Hidden(BurnEffects.Fire(t, "LargeBurn", new(4f, 14.5f, -10f), 1.4f, new(0.4f, 1f, 0f)));
         mover.burnTruck = BurnEffects.Burning(t, "BurnTruck", new(0f, 9f, 2f));
         mover.sound = FlowSounds.Engine;
 
