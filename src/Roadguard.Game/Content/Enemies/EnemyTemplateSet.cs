@@ -31,8 +31,6 @@ internal sealed class EnemyTemplateSet
         HelperTracer = EnemyEffects.Tracer();
         MuzzleSpark = EnemyEffects.MuzzleSpark();
         WreckBlast = EnemyEffects.Explosion("WreckBlast", 0.7f);
-        Voice(VehicleExplosion, EnemySounds.VehicleDestroyed);
-        Voice(HeliExplosion, EnemySounds.WreckBlast);
         Voice(WreckBlast, EnemySounds.WreckBlast);
         Paratrooper = ParatrooperTemplate.Build();
     }
@@ -66,14 +64,20 @@ internal sealed class EnemyTemplateSet
     internal GameObject Explosion(VehicleDesign design)
     {
         if (!vehicleBlasts.TryGetValue(design.Kind, out var template))
+        {
             vehicleBlasts[design.Kind] = template = KillExplosions.Vehicle(design);
+            Voice(template, EnemySounds.VehicleDestroyed);
+        }
         return template;
     }
 
     internal GameObject Explosion(HeliDesign design)
     {
         if (!heliBlasts.TryGetValue(design.Kind, out var template))
+        {
             heliBlasts[design.Kind] = template = KillExplosions.Helicopter(design);
+            Voice(template, EnemySounds.WreckBlast);
+        }
         return template;
     }
 
