@@ -39,7 +39,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs a window, not --headless", "--headless", "--screenshot", "a.png", "--frames", "2")]
     [InlineData("--screenshot needs --frames N or --seconds S", "--screenshot", "a.png")]
     [InlineData("--screenshot writes PNG: give a FILE ending in .png", "--screenshot", "a.jpg", "--frames", "2")]
-    [InlineData("--show needs one of guide, menu, shop, hud, pause, helpers, complete, gameover, not \"shops\"",
+    [InlineData("--show needs one of guide, menu, shop, settings, hud, pause, helpers, complete, gameover, not \"shops\"",
         "--show", "shops")]
     [InlineData("unknown flag -x", "-x")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_fault(string message, params string[] args)

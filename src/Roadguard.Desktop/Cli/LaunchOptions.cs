@@ -11,6 +11,9 @@ public sealed class LaunchOptions
     public bool Fullscreen { get; set; }
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
+
+    /// <summary>--size was given: the stored window size waits for the next start.</summary>
+    public bool SizeGiven { get; set; }
     public bool Headless { get; set; }
     /// <summary>Fixed frame time; null in a window means the real clock. Headless runs default to 1/60.</summary>
     public float? Dt { get; set; }

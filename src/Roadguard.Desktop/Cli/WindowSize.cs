@@ -18,5 +18,6 @@ internal static class WindowSize
             throw new UsageException($"--size must be between {MinWidth}x{MinHeight} and {MaxSide}x{MaxSide}");
         options.Width = w;
         options.Height = h;
+        options.SizeGiven = true;
     }
 }

@@ -35,6 +35,7 @@ public sealed class RoadguardGameHost : IGameHost
         Services.System = new DesktopSystemServices(dataDir);
         Services.AdNetwork = new LocalAdNetwork();
         PromoLaunch.Apply(options);
+        GameSettings.ApplyAll();
         var show = options.GetString(ShowFlag);
         // A screen of a level needs a level to show it in: the one asked for, else the first.
         GameStart.Begin(options.GetInt(LevelFlag) ?? (MenuTour.InLevel(show) ? 1 : 0));

@@ -15,12 +15,13 @@ namespace Roadguard.Desktop;
 /// second of a held key turns 60 degrees at 30, 60 or 144 frames per second, fast enough to swing between
 /// sides in three seconds, slow enough to settle on a target at 150 units.</item>
 /// </list>
+/// The player's settings scale both (<see cref="AimTuning"/>); the gamepad's stick is added by the engine.
 /// "Mouse X" and "Mouse Y" keep the engine's 0.1 per pixel.
 /// </summary>
 internal static class DesktopAxes
 {
     /// <summary>Degrees the turret turns for one unit of "Horizontal" or "Vertical" in one frame.</summary>
-    public const float DegreesPerAxisUnit = 15f * 20f;
+    public const float DegreesPerAxisUnit = AimTuning.DegreesPerAxisUnit;
 
     public const float MouseDegreesPerPixel = 0.06f;
 
@@ -33,10 +34,10 @@ internal static class DesktopAxes
     public static float Axis(float keys, float mousePixels, bool pointerLocked, float frameSeconds)
     {
         var seconds = Math.Clamp(float.IsFinite(frameSeconds) ? frameSeconds : 0f, 0f, LongestFrame);
-        var degrees = keys * KeyDegreesPerSecond * seconds;
+        var degrees = keys * KeyDegreesPerSecond * AimTuning.KeySpeed * seconds;
         if (pointerLocked && float.IsFinite(mousePixels))
         {
-            degrees += mousePixels * MouseDegreesPerPixel;
+            degrees += mousePixels * MouseDegreesPerPixel * AimTuning.MouseSensitivity;
         }
         return degrees / DegreesPerAxisUnit;
     }
@@ -49,6 +50,7 @@ internal static class DesktopAxes
         frame.HasAxes = true;
         frame.Horizontal = Axis(horizontal, frame.MouseDelta.X, pointerLocked, frameSeconds);
         frame.Vertical = Axis(vertical, frame.MouseDelta.Y, pointerLocked, frameSeconds);
+        if (AimTuning.InvertVertical) frame.Vertical = -frame.Vertical;
         frame.MouseX = frame.MouseDelta.X * Input.MouseAxisPerPixel;
         frame.MouseY = frame.MouseDelta.Y * Input.MouseAxisPerPixel;
     }

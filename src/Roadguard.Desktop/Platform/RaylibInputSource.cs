@@ -2,6 +2,8 @@ using System.Numerics;
 using Raylib_cs;
 using Roadguard.Engine;
 using EngineMouse = Roadguard.Engine.MouseButton;
+using EnginePad = Roadguard.Engine.GamepadButton;
+using RlPad = Raylib_cs.GamepadButton;
 using RlMouse = Raylib_cs.MouseButton;
 
 namespace Roadguard.Desktop;
@@ -9,14 +11,28 @@ namespace Roadguard.Desktop;
 /// <summary>
 /// Keyboard and mouse from the raylib window, in the engine's bottom-left pixel convention. It also owns the
 /// pointer lock: the game asks through <see cref="Cursor.LockState"/>, and Escape or a lost focus gives the
-/// pointer back, which the next snapshot reports.
+/// pointer back, which the next snapshot reports. The first gamepad is read too, and rumbles on request.
 /// </summary>
-internal sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
 {
+    private const int Pad = 0;
+
+    private static readonly (EnginePad Engine, RlPad Raylib)[] PadButtons =
+    [
+        (EnginePad.DpadUp, RlPad.LeftFaceUp), (EnginePad.DpadDown, RlPad.LeftFaceDown),
+        (EnginePad.DpadLeft, RlPad.LeftFaceLeft), (EnginePad.DpadRight, RlPad.LeftFaceRight),
+        (EnginePad.A, RlPad.RightFaceDown), (EnginePad.B, RlPad.RightFaceRight),
+        (EnginePad.X, RlPad.RightFaceLeft), (EnginePad.Y, RlPad.RightFaceUp),
+        (EnginePad.LeftBumper, RlPad.LeftTrigger1), (EnginePad.RightBumper, RlPad.RightTrigger1),
+        (EnginePad.Back, RlPad.MiddleLeft), (EnginePad.Start, RlPad.MiddleRight),
+        (EnginePad.LeftStick, RlPad.LeftThumb), (EnginePad.RightStick, RlPad.RightThumb),
+    ];
+
     private static readonly (KeyCode Engine, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
     internal static IReadOnlyList<(KeyCode Engine, KeyboardKey Raylib)> KeyTable => Keys;
     private bool _locked;
+    private bool _everFocused;
     private bool _releasedByPlatform;
 
     public void Fill(ref InputFrame frame)
@@ -34,9 +50,35 @@ internal sealed class RaylibInputSource : IInputSource
         frame.ScrollDelta = Raylib.GetMouseWheelMoveV();
         frame.WindowWidth = Raylib.GetScreenWidth();
         frame.WindowHeight = height;
+        // Only a focus the window had and lost counts: one that never got it (a virtual display without a
+        // window manager) is not a player who turned away.
+        bool focused = Raylib.IsWindowFocused();
+        _everFocused |= focused;
+        frame.Unfocused = _everFocused && !focused;
+        FillGamepad(ref frame.Gamepad);
         frame.LockReleased = _releasedByPlatform;
         _releasedByPlatform = false;
         DesktopAxes.Fill(ref frame, _locked, Raylib.GetFrameTime());
+    }
+
+    public void Rumble(float lowMotor, float highMotor, float seconds)
+    {
+        if (Raylib.IsGamepadAvailable(Pad)) Raylib.SetGamepadVibration(Pad, lowMotor, highMotor, seconds);
+    }
+
+    private static void FillGamepad(ref GamepadState pad)
+    {
+        if (!Raylib.IsGamepadAvailable(Pad)) return;
+        pad.Connected = true;
+        foreach (var (engine, raylib) in PadButtons)
+            if (Raylib.IsGamepadButtonDown(Pad, raylib)) pad.Set(engine, true);
+        // raylib's sticks point y down and its triggers rest at −1.
+        pad.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+        pad.RightStick = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightX),
+            -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightY));
+        pad.LeftTrigger = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+        pad.RightTrigger = (Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) + 1f) * 0.5f;
     }
 
     /// <summary>After each frame: follows the game's wish for the pointer, unless the platform took it back.</summary>

@@ -78,8 +78,17 @@ internal sealed class CanvasPass
         Rl.DrawRectangleRounded(box, roundness, 8, color);
         var sheen = new Rectangle(box.X, box.Y, box.Width, box.Height * 0.5f);
         Rl.DrawRectangleRounded(sheen, roundness * 2f, 8, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.12f)));
+        if (UiNavigation.ShowFocus && ReferenceEquals(UiNavigation.Focused, image.GetComponent<Button>()))
+        {
+            // The keyboard's or gamepad's focus: a bright ring just outside the button.
+            float grow = 5f * scale;
+            var ring = new Rectangle(box.X - grow, box.Y - grow, box.Width + grow * 2f, box.Height + grow * 2f);
+            Rl.DrawRectangleRoundedLinesEx(ring, roundness, 8, Math.Max(3f * scale, 2f), FocusColor);
+        }
         return true;
     }
+
+    private static readonly Raylib_cs.Color FocusColor = new(255, 236, 120, 255);
 
     private bool DrawTexture(Roadguard.Engine.Texture2D texture, Vector2 centre, Vector2 size, float rotation,
         Raylib_cs.Color color, bool preserveAspect)

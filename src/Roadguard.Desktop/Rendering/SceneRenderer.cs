@@ -27,6 +27,12 @@ internal sealed class SceneRenderer : IDisposable
 
     internal int DrawCalls => _world.Stats.MeshDraws;
 
+    internal bool ShadowsOn
+    {
+        get => _world.ShadowsOn;
+        set => _world.ShadowsOn = value;
+    }
+
     internal int UiGraphics => _canvas.LastGraphics;
 
     /// <summary>The counts of the last frame drawn.</summary>

@@ -31,6 +31,9 @@ internal sealed class WorldPass : IDisposable
 
     internal ShadowMap? Shadows => _shadows;
 
+    /// <summary>The player's shadows switch; without a shadow map (--no-shadows) it changes nothing.</summary>
+    internal bool ShadowsOn { get; set; } = true;
+
     internal void Draw(RenderList list, int width, int height)
     {
         ref readonly var cam = ref list.Camera;
@@ -43,10 +46,11 @@ internal sealed class WorldPass : IDisposable
 
         long start = Stopwatch.GetTimestamp();
         Rl.ClearBackground(cam.Background);
-        _shadows?.Render(list, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        var shadows = ShadowsOn ? _shadows : null;
+        shadows?.Render(list, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         long shadowed = Stopwatch.GetTimestamp();
         _lit.SetFrame(light, width, height);
-        _lit.SetShadows(_shadows);
+        _lit.SetShadows(shadows);
 
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
@@ -82,10 +86,10 @@ internal sealed class WorldPass : IDisposable
             Collected = list.Meshes.Count,
             MeshDraws = calls,
             Triangles = triangles,
-            ShadowCasters = _shadows?.LastCasters ?? 0,
-            ShadowDraws = _shadows?.LastDraws ?? 0,
-            ShadowTriangles = _shadows?.LastTriangles ?? 0,
-            ShadowRedrawn = _shadows?.Redrawn ?? false,
+            ShadowCasters = shadows?.LastCasters ?? 0,
+            ShadowDraws = shadows?.LastDraws ?? 0,
+            ShadowTriangles = shadows?.LastTriangles ?? 0,
+            ShadowRedrawn = shadows?.Redrawn ?? false,
             Billboards = list.Billboards.Count,
             Lines = list.Lines.Count,
             ShadowTicks = shadowed - start,

@@ -50,6 +50,8 @@ internal static class WindowRunner
         using var audio = options.Mute ? null : new RaylibAudioOutput();
         var overlay = new DebugOverlay();
         var loop = new RunLoop(options, host);
+        var display = new RaylibDisplay(renderer, options);
+        Roadguard.Game.Services.Display = display;
         if (loop.Boot(input, audio, options.Dt))
         {
             long start = Stopwatch.GetTimestamp();
@@ -62,7 +64,7 @@ internal static class WindowRunner
                     break;
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) display.ToggleFullScreen();
                 bool last = loop.IsLastFrame;
                 float dt = options.Dt ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
                 if (dt <= 0) dt = 1f / 60f;
@@ -82,13 +84,16 @@ internal static class WindowRunner
                 // A run that ends early (the game quits, the bot is done) still leaves its last picture.
                 if ((last || loop.Done) && options.ScreenshotPath is { } path) SaveScreenshot(path, loop);
                 Raylib.EndDrawing();
+                display.ApplyPending();
                 long now = Stopwatch.GetTimestamp();
                 lastMs = Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
                 loop.RecordFrame(lastMs);
                 start = now;
             }
         }
-        return loop.Finish();
+        int code = loop.Finish();
+        Roadguard.Game.Services.Display = new Roadguard.Game.NoDisplay();
+        return code;
     }
 
     private static void SaveScreenshot(string path, RunLoop loop)

@@ -101,6 +101,7 @@ public static class Engine
         }
         Input.Sample();                                                 // 4
         UiSystem.Dispatch();
+        UiNavigation.Dispatch();
         BehaviourRegistry.Pass(BehaviourCallbacks.Update);              // 5
         CoroutineRunner.ResumeDue();                                    // 6
         InvokeScheduler.FireDue();                                      // 7

@@ -16,6 +16,10 @@ public static partial class Input
     private static InputFrame _previous;
     private static bool _cleared;
     private static bool _fire1Claimed;
+    private static float _stickHorizontal, _stickVertical;
+
+    /// <summary>A trigger pressed at least this far holds "Fire1" (a pad that never reported its trigger reads 0.5).</summary>
+    public const float TriggerPressed = 0.6f;
     private static readonly HashSet<(string Kind, string? Name)> WarnedNames = new();
 
     internal static void Reset(IInputSource? source)
@@ -25,7 +29,9 @@ public static partial class Input
         _previous = default;
         _cleared = false;
         _fire1Claimed = false;
+        _stickHorizontal = _stickVertical = 0f;
         WarnedNames.Clear();
+        AimTuning.Reset();
         Cursor.Reset();
         Screen.Reset();
     }
@@ -53,6 +59,54 @@ public static partial class Input
         Screen.Set(_current.WindowWidth, _current.WindowHeight);
         if (_current.LockReleased) Cursor.LockState = CursorLockMode.None;
         if (GetMouseButtonDown(0)) _fire1Claimed = false;
+        float dt = Time.unscaledDeltaTime;
+        _stickHorizontal = _current.Gamepad.Connected ? AimTuning.StickAxis(_current.Gamepad.RightStick.X, dt) : 0f;
+        _stickVertical = _current.Gamepad.Connected ? AimTuning.StickAxis(_current.Gamepad.RightStick.Y, dt) : 0f;
+        if (AimTuning.InvertVertical) _stickVertical = -_stickVertical;
+    }
+
+    /// <summary>Asks the source's gamepad to rumble; nothing happens without one that can.</summary>
+    public static void Rumble(float lowMotor, float highMotor, float seconds)
+    {
+        if (_source is not IGamepadRumble rumble) return;
+        try
+        {
+            rumble.Rumble(Math.Clamp(lowMotor, 0f, 1f), Math.Clamp(highMotor, 0f, 1f), Math.Max(seconds, 0f));
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    /// <summary>A gamepad is connected this frame.</summary>
+    public static bool GamepadConnected => _current.Gamepad.Connected;
+
+    /// <summary>The window lost the keyboard focus (another window is in front).</summary>
+    public static bool WindowUnfocused => _current.Unfocused;
+
+    public static bool GetGamepadButton(GamepadButton button) => !_cleared && _current.Gamepad.IsHeld(button);
+
+    public static bool GetGamepadButtonDown(GamepadButton button) =>
+        !_cleared && _current.Gamepad.IsHeld(button) && !_previous.Gamepad.IsHeld(button);
+
+    /// <summary>The gamepad's sticks (−1..1, y up) and right trigger (0..1), raw; zero while cleared.</summary>
+    public static System.Numerics.Vector2 GamepadLeftStick => _cleared ? default : _current.Gamepad.LeftStick;
+
+    public static System.Numerics.Vector2 GamepadRightStick => _cleared ? default : _current.Gamepad.RightStick;
+
+    public static float GamepadRightTrigger => _cleared ? 0f : _current.Gamepad.RightTrigger;
+
+    /// <summary>A button on the keyboard or the gamepad went down this frame (the window is back in use).</summary>
+    public static bool AnyPressDown =>
+        !_cleared && ((_current.Gamepad.Buttons & ~_previous.Gamepad.Buttons) != 0
+            || (_current.MouseButtons & ~_previous.MouseButtons) != 0 || AnyKeyDown());
+
+    private static bool AnyKeyDown()
+    {
+        for (int k = 1; k <= (int)KeyCode.KeypadMinus; k++)
+            if (_current.Keys.Get((KeyCode)k) && !_previous.Keys.Get((KeyCode)k)) return true;
+        return false;
     }
 
     /// <summary>
@@ -116,9 +170,11 @@ public static partial class Input
         switch (axisName)
         {
             case "Horizontal":
-                return f.HasAxes ? f.Horizontal : KeyAxis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A);
+                return _stickHorizontal
+                    + (f.HasAxes ? f.Horizontal : KeyAxis(KeyCode.RightArrow, KeyCode.D, KeyCode.LeftArrow, KeyCode.A));
             case "Vertical":
-                return f.HasAxes ? f.Vertical : KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S);
+                return _stickVertical
+                    + (f.HasAxes ? f.Vertical : KeyAxis(KeyCode.UpArrow, KeyCode.W, KeyCode.DownArrow, KeyCode.S));
             case "Mouse X":
                 return f.HasAxes ? f.MouseX : f.MouseDelta.X * MouseAxisPerPixel;
             case "Mouse Y":
@@ -149,7 +205,7 @@ public static partial class Input
     {
         switch (name)
         {
-            case "Fire1": return !_fire1Claimed && MouseEdge(0, edge);
+            case "Fire1": return Fire1(edge);
             case "Fire2": return MouseEdge(1, edge);
             case "Fire3": return MouseEdge(2, edge);
             case "Jump": return KeyEdge(KeyCode.Space, edge);
@@ -159,6 +215,21 @@ public static partial class Input
                 WarnOnce("button", name);
                 return false;
         }
+    }
+
+    // The left button (unless its press belongs to the UI) or the right trigger; either one holds it.
+    private static bool Fire1(ButtonEdge edge)
+    {
+        if (_cleared) return false;
+        bool mouseHeld = !_fire1Claimed && _current.IsMouseButtonHeld(0);
+        bool padHeld = _current.Gamepad.RightTrigger >= TriggerPressed;
+        bool padBefore = _previous.Gamepad.RightTrigger >= TriggerPressed;
+        return edge switch
+        {
+            ButtonEdge.Down => (!_fire1Claimed && GetMouseButtonDown(0) && !padBefore) || (padHeld && !padBefore && !mouseHeld),
+            ButtonEdge.Up => (!_fire1Claimed && GetMouseButtonUp(0) && !padHeld) || (!padHeld && padBefore && !mouseHeld),
+            _ => mouseHeld || padHeld,
+        };
     }
 
     private static bool MouseEdge(int button, ButtonEdge edge) => edge switch

@@ -33,6 +33,11 @@ public struct InputFrame
     public int TouchCount;
     public TouchBuffer Touches;
 
+    public GamepadState Gamepad;
+
+    /// <summary>The window lost the focus to another one (a source without a window leaves it clear).</summary>
+    public bool Unfocused;
+
     /// <summary>Window size in pixels; 0 keeps the last known size.</summary>
     public int WindowWidth;
     public int WindowHeight;

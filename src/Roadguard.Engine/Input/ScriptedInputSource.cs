@@ -7,8 +7,11 @@ namespace Roadguard.Engine;
 /// sampled frame on; <see cref="After"/> queues changes for later frames, so a click (press, then release a frame
 /// later) can be given in one call.
 /// </summary>
-public sealed class ScriptedInputSource : IInputSource
+public sealed class ScriptedInputSource : IInputSource, IGamepadRumble
 {
+    private GamepadState _gamepad;
+    private bool _unfocused;
+    private readonly List<(float Low, float High, float Seconds)> _rumbles = new();
     private KeySet _keys;
     private int _mouseButtons;
     private Vector2 _mousePosition;
@@ -37,6 +40,34 @@ public sealed class ScriptedInputSource : IInputSource
     public int FramesSampled => _frame;
 
     public Vector2 PointerPosition => _mousePosition;
+
+    /// <summary>Rumbles asked of the gamepad so far, oldest first.</summary>
+    public IReadOnlyList<(float Low, float High, float Seconds)> Rumbles => _rumbles;
+
+    public void Rumble(float lowMotor, float highMotor, float seconds) => _rumbles.Add((lowMotor, highMotor, seconds));
+
+    /// <summary>Plugs a gamepad in (or out); sticks, trigger and buttons start released.</summary>
+    public ScriptedInputSource ConnectGamepad(bool connected = true)
+    {
+        _gamepad = new GamepadState { Connected = connected };
+        return this;
+    }
+
+    public ScriptedInputSource SetRightStick(Vector2 value) { _gamepad.RightStick = value; return this; }
+
+    public ScriptedInputSource SetLeftStick(Vector2 value) { _gamepad.LeftStick = value; return this; }
+
+    public ScriptedInputSource SetRightTrigger(float value) { _gamepad.RightTrigger = value; return this; }
+
+    public ScriptedInputSource PressPad(GamepadButton button) { _gamepad.Set(button, true); return this; }
+
+    public ScriptedInputSource ReleasePad(GamepadButton button) { _gamepad.Set(button, false); return this; }
+
+    /// <summary>Press now, release one frame later.</summary>
+    public ScriptedInputSource TapPad(GamepadButton button) => PressPad(button).After(1, s => s.ReleasePad(button));
+
+    /// <summary>The window loses (or gets back) the focus.</summary>
+    public ScriptedInputSource SetUnfocused(bool unfocused) { _unfocused = unfocused; return this; }
 
     public ScriptedInputSource Press(KeyCode key) { _keys.Set(key, true); return this; }
 
@@ -142,8 +173,10 @@ public sealed class ScriptedInputSource : IInputSource
         frame.MouseY = _mouseY;
         frame.WindowWidth = _windowWidth;
         frame.WindowHeight = _windowHeight;
-        frame.LockReleased = _lockReleased;
+        frame.LockReleased = _lockReleased || _unfocused;
         _lockReleased = false;
+        frame.Gamepad = _gamepad;
+        frame.Unfocused = _unfocused;
         FillTouches(ref frame);
     }
 

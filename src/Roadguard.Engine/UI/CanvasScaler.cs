@@ -12,11 +12,23 @@ public static class CanvasScaler
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
+    private static float _userScale = 1f;
+
+    /// <summary>
+    /// The player's interface size: 1 fills the window as far as the canvas's shape allows, less leaves a margin
+    /// all round (the canvas stays centred). Kept between 0.5 and 1.
+    /// </summary>
+    public static float UserScale
+    {
+        get => _userScale;
+        set => _userScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 1f) : 1f;
+    }
+
     /// <summary>Window pixels per canvas unit.</summary>
     public static float Scale(float windowWidth, float windowHeight)
     {
         if (windowWidth <= 0f || windowHeight <= 0f) return 1f;
-        return Math.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight);
+        return Math.Min(windowWidth / ReferenceWidth, windowHeight / ReferenceHeight) * _userScale;
     }
 
     /// <summary>Window position of the canvas origin (its bottom-left corner).</summary>

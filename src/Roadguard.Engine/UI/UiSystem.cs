@@ -34,6 +34,8 @@ public static class UiSystem
         _pressed = null;
         HoveredButton = null;
         WorldPointer = new CameraWorldPointer();
+        CanvasScaler.UserScale = 1f;
+        UiNavigation.Reset();
         Canvas.ResetAll();
     }
 

@@ -223,11 +223,7 @@ public class HeliReach : Behaviour
             controller.GameObject.GetComponent<AudioSource>()?.PlayOneShot(controller.helicopter, 1f);
 
         SoundCues.Kill();
-        var playerCash = GameObject.Find("PlayerCash");
-        if (playerCash.IsAlive())
-            playerCash!.SendMessage("AddCash", cash, SendMessageOptions.RequireReceiver);
-        else
-            Log.Error("SendMessage AddCash has no receiver!");
+        KillReward.Pay(GameObject.Find("PlayerCash"), cash);
 
         Destroy(GameObject);
         if (deadReplacement != null)

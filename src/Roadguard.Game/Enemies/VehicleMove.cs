@@ -214,10 +214,7 @@ public class VehicleMove : Behaviour
 
         int reward = CashMath.Reward(cash, Prefs.GetInt("SelectedLevel"));
         var playerCash = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.playerCash : null;
-        if (playerCash.IsAlive())
-            playerCash!.SendMessage("AddCash", reward, SendMessageOptions.RequireReceiver);
-        else
-            Log.Error("SendMessage AddCash has no receiver!");
+        KillReward.Pay(playerCash, reward);
 
         SoundCues.Kill();
         if (explosionTemplate != null)

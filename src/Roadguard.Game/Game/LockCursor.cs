@@ -20,6 +20,9 @@ public class LockCursor : Behaviour
 
     private bool _ownPause;
 
+    // Paused because the window lost the focus: any button press resumes, not only a click.
+    private bool _focusPause;
+
     protected override void Awake()
     {
         _current = this;
@@ -42,6 +45,15 @@ public class LockCursor : Behaviour
         {
             EndOwnPause();
         }
+        if (Input.WindowUnfocused && !_ownPause && Time.timeScale > 0f && !LevelOver())
+        {
+            // Another window came in front: stand still until the player is back.
+            Cursor.LockState = CursorLockMode.None;
+            wasLocked = false;
+            SetPause(true);
+            _focusPause = true;
+            return;
+        }
         // P gives up the lock like Escape, so the keyboard alone can pause.
         if (Input.GetKeyDown(KeyCode.P) && Cursor.LockState == CursorLockMode.Locked)
         {
@@ -62,6 +74,10 @@ public class LockCursor : Behaviour
             wasLocked = true;
             SetPause(false);
         }
+        else if (_focusPause && _ownPause && !Input.WindowUnfocused && Input.AnyPressDown && !UiNavigation.PressedThisFrame)
+        {
+            SetPause(false);
+        }
     }
 
     protected override void OnMouseDown()
@@ -80,6 +96,7 @@ public class LockCursor : Behaviour
         SendToEverySceneObject("DidPause", pause);
         Transform.Position = Vector3.Zero;
         _ownPause = pause;
+        _focusPause = false;
         pausedLabel?.SetActive(pause);
         if (pause)
         {
@@ -110,6 +127,7 @@ public class LockCursor : Behaviour
     private void EndOwnPause()
     {
         _ownPause = false;
+        _focusPause = false;
         pausedLabel?.SetActive(false);
     }
 
@@ -139,10 +157,13 @@ public class LockCursor : Behaviour
         {
             return false;
         }
-        var levelOver = (LocalGameObject.instance.IsAlive() && LocalGameObject.instance!.changedLevel)
-            || (TruckHealth.instance.IsAlive() && TruckHealth.instance!.isGameOVer);
-        return !levelOver;
+        return !LevelOver();
     }
+
+    /// <summary>The level was won or lost: its end sequence or panel is on.</summary>
+    public static bool LevelOver() =>
+        (LocalGameObject.instance.IsAlive() && LocalGameObject.instance!.changedLevel)
+        || (TruckHealth.instance.IsAlive() && TruckHealth.instance!.isGameOVer);
 
     private static void SendToEverySceneObject(string message, bool value)
     {

@@ -18,6 +18,7 @@ public static partial class Services
         Haptics = new RecordingHaptics();
         Analytics = new RecordingAnalytics();
         System = new OfflineSystemServices();
+        Display = new NoDisplay();
         ResetOtherServices();
     }
 

@@ -9,7 +9,7 @@ namespace Roadguard.Game;
 /// </summary>
 public class MenuTour : Behaviour
 {
-    public static readonly string[] Screens = ["guide", "menu", "shop", "hud", "pause", "helpers", "complete", "gameover"];
+    public static readonly string[] Screens = ["guide", "menu", "shop", "settings", "hud", "pause", "helpers", "complete", "gameover"];
 
     // Frames into a level before acting: after the countdown, so the HUD is as in play.
     private const int LevelFrames = 300;
@@ -98,7 +98,11 @@ public class MenuTour : Behaviour
         {
             Press(controller.level0Screen, Tags.ShopBtn);
         }
-        if (screen is "menu" or "shop")
+        if (screen == "settings")
+        {
+            Press(controller.level0Screen, SettingsScreen.OpenButtonName);
+        }
+        if (screen is "menu" or "shop" or "settings")
         {
             _done = true;
         }

@@ -20,6 +20,7 @@ public static class LevelMenus
         var hud = ctx.Hud;
         var root = hud.Canvas;
         var controller = root.AddComponent<ButtonController>();
+        root.AddComponent<MenuNavigation>().gamePlayUI = hud.GamePlayUI;
         var cashManager = root.AddComponent<CashManager>();
         root.AddComponent<Sound>();
         FollowSoundSwitch(ctx);
@@ -35,6 +36,8 @@ public static class LevelMenus
         // The quit question opens over the store's screens and pop-ups.
         MenuKit.BringToFront(hud.QuitQ);
         MenuKit.BringToFront(store.NoMoneyBox);
+        var settings = SettingsPanel.Build(root.Transform);
+        SettingsPanel.OpenButton(hud.PauseMenu.Transform, new(ColumnX, -178f), new(270f, 52f), settings);
 
         var weapon = ctx.Turret.GetComponentInChildren<PlayerWeapons>(true);
         store.GunStore.weaponScript = weapon;

@@ -18,6 +18,7 @@ public static class MenuScreens
             ButtonController.firstTimeFlag = 1;
         }
         var controller = root.AddComponent<ButtonController>();
+        root.AddComponent<MenuNavigation>();
         var cashManager = root.AddComponent<CashManager>();
         root.AddComponent<Sound>();
         // The menu's switcher has no guns; it only tells the store which gun is in use.
@@ -28,6 +29,8 @@ public static class MenuScreens
         StyleGuide(ctx.GuidePage);
         var store = StoreBuilder.Build(root.Transform, new Vector2(640f, 360f), controller, inMenu: true);
         store.GunStore.weaponScript = weapon;
+        var settings = SettingsPanel.Build(root.Transform);
+        SettingsPanel.OpenButton(ctx.MainMenu.Transform, new(-202.5f, -185f), new(185f, 60f), settings);
 
         cashManager.pauseCashDisplayer = store.Cash;
         cashManager.levelCompCashDisplayer = menuCash;
@@ -56,7 +59,7 @@ public static class MenuScreens
         var level = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
         MenuKit.Label(m, "LevelNo", new(-300f, 80f), new(380f, 40f), "NEXT: LEVEL " + level, MenuStyle.Body, MenuStyle.Cash);
         MenuKit.MenuButton(m, Tags.ShopBtn, new(-300f, -100f), new(380f, 72f), "GUN SHOP", MenuStyle.Go);
-        MenuKit.MenuButton(m, Tags.GuideScreenBtn, new(-300f, -185f), new(380f, 60f), "HOW TO PLAY",
+        MenuKit.MenuButton(m, Tags.GuideScreenBtn, new(-397.5f, -185f), new(185f, 60f), "HOW TO PLAY",
             MenuStyle.Secondary, MenuStyle.Body);
 
         var cashPlate = MenuKit.Framed(m, "CashPlate", new(490f, 316f), new(280f, 64f), MenuStyle.Panel,

@@ -2,8 +2,16 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game;
 
-/// <summary>A desktop has no motor: each pulse that the switch lets through is recorded and logged.</summary>
+/// <summary>
+/// Vibration on a desktop: each pulse the switch lets through is recorded, logged, and felt on a connected
+/// gamepad as rumble of matching strength and length.
+/// </summary>
 public sealed class DesktopHaptics : RecordingHaptics
 {
-    protected override void OnPulse(HapticPulse pulse) => Log.Info("Haptic pulse " + pulse);
+    protected override void OnPulse(HapticPulse pulse)
+    {
+        Log.Info("Haptic pulse " + pulse);
+        var (low, high, seconds) = RumblePattern.Of(pulse);
+        Input.Rumble(low, high, seconds);
+    }
 }

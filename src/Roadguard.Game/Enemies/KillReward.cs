@@ -1,0 +1,24 @@
+using Roadguard.Engine;
+
+namespace Roadguard.Game;
+
+/// <summary>Sends a kill's reward to the cash label, which must receive it.</summary>
+public static class KillReward
+{
+    public static void Pay(GameObject? playerCash, int cash)
+    {
+        if (!playerCash.IsAlive())
+        {
+            Log.Error("SendMessage AddCash has no receiver!");
+            return;
+        }
+        // A wreck that burns out after the game-over panel replaced the HUD pays nothing: the level's cash was
+        // stored when it was lost, and the hidden label cannot count.
+        if (!playerCash!.ActiveInHierarchy && TruckHealth.instance.IsAlive() && TruckHealth.instance!.isGameOVer)
+        {
+            Log.Info($"A kill after the level was lost pays nothing ({cash})");
+            return;
+        }
+        playerCash.SendMessage("AddCash", cash, SendMessageOptions.RequireReceiver);
+    }
+}
