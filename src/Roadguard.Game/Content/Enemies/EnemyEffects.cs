@@ -81,7 +81,7 @@ internal static class EnemyEffects
     }
 
     /// <summary>Turns every part burnt black, with a trace of its paint; lamps go out.</summary>
-    static void Char(Transform root, Color paint)
+    internal static void Char(Transform root, Color paint)
     {
         var burnt = new Color(0.09f, 0.08f, 0.07f);
         foreach (var part in root.GetComponentsInChildren<MeshRenderer>(true))
@@ -92,7 +92,7 @@ internal static class EnemyEffects
     }
 
     /// <summary>Flames licking up from a wreck and the black smoke it trails through the air.</summary>
-    static void Flames(GameObject on, float radius)
+    internal static void Flames(GameObject on, float radius)
     {
         Stream(on, 45f, 0.45f, 2f, 1.4f, 0.3f, radius, -1.2f, new Color(1f, 0.7f, 0.2f), new Color(0.9f, 0.15f, 0.02f, 0f))
             .Additive = true;

@@ -65,11 +65,12 @@ internal static class HelicopterTemplates
     {
         float s = design.Size;
         var wreck = GameObject.CreateTemplate(design.Kind + "Wreck");
-        var burnt = new Color(0.12f, 0.1f, 0.09f);
-        Part(wreck.Transform, "Cabin", PrimitiveMesh.Sphere, Vector3.Zero, new Vector3(3.2f, 3f, 6f) * s, burnt);
-        Part(wreck.Transform, "Tail", PrimitiveMesh.Cube, new Vector3(0, 0.5f, 5.5f) * s, new Vector3(0.7f, 0.7f, 6f) * s, burnt);
-        Part(wreck.Transform, "Fire", PrimitiveMesh.Sphere, new Vector3(0, 1.5f, 0) * s, new Vector3(2f, 1.6f, 2f) * s,
-            new Color(1f, 0.45f, 0.1f)).GetComponent<MeshRenderer>()!.Emissive = true;
+        // The fuselage it had, burnt, with a rotor stump; it burns and smokes on its way down.
+        HeliBodies.Build(wreck.Transform, design);
+        Part(wreck.Transform, "Rotor", PrimitiveMesh.Cube, new Vector3(0, 1.9f, 0) * s, new Vector3(5f, 0.08f, 0.5f) * s, Color.Black,
+            new Vector3(0, 30, 0));
+        EnemyEffects.Char(wreck.Transform, design.Paint);
+        EnemyEffects.Flames(Empty(wreck.Transform, "Fire", new Vector3(0, 1.5f, 0) * s), 1.5f * s);
         wreck.Transform.LocalScale = new Vector3(Scale, Scale, Scale);
         wreck.AddComponent<DeadHeli>().explosionTemplate = shared.Explosion(design);
         return wreck;

@@ -62,7 +62,10 @@ internal static class GunBuilder
         mg.bulletsPerClip = stat.BulletsPerClip;
         mg.clips = stat.Clips;
         mg.reloadTime = stat.ReloadTime;
-        mg.newflash = muzzle;
+        // Tracers start one tracer length out, so their tails leave the barrel instead of reaching back to
+        // the camera.
+        mg.newflash = Shapes.Node(gun.Transform, "TracerStart",
+            muzzle.Transform.LocalPosition + new Vector3(0f, 0f, WeaponTemplates.TracerLength));
         mg.newMuzzleFlash = FlashBurst(muzzle.Transform, stat);
         mg.muzzleFlash = FlashStar(muzzle.Transform);
         mg.gunEffect = BarrelSmoke(muzzle.Transform).Transform;

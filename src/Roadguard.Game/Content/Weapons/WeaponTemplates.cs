@@ -19,13 +19,16 @@ internal static class WeaponTemplates
     // normal, so their emitters are turned up by this.
     private static readonly Vector3 AlongUp = new(-90f, 0f, 0f);
 
+    /// <summary>How far a tracer's tail trails behind its head.</summary>
+    public const float TracerLength = 5f;
+
     public static GameObject Tracer() => Cached("Tracer", t =>
     {
         t.AddComponent<PlayerBulletCollision>();
         var line = t.AddComponent<LineRenderer>();
         line.UseWorldSpace = false;
         line.StartPosition = Vector3.Zero;
-        line.EndPosition = new Vector3(0f, 0f, -5f);
+        line.EndPosition = new Vector3(0f, 0f, -TracerLength);
         line.Width = 0.22f;
         line.Color = new Color(1f, 0.85f, 0.35f);
     });
