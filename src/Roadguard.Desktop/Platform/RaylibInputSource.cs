@@ -30,6 +30,8 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
 
     private static readonly (KeyCode Engine, KeyboardKey Raylib)[] Keys = BuildKeyTable();
 
+    private static readonly KeyCode[] ByRaylibKey = BuildReverseTable();
+
     internal static IReadOnlyList<(KeyCode Engine, KeyboardKey Raylib)> KeyTable => Keys;
     private bool _locked;
     private bool _everFocused;
@@ -39,6 +41,10 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
     {
         foreach (var (engine, raylib) in Keys)
             if (Raylib.IsKeyDown(raylib)) frame.SetKey(engine, true);
+        // A tap that went down and up between two frames only shows in raylib's queue of pressed keys; it
+        // counts as held for this frame, so its press is seen.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)ByRaylibKey.Length && ByRaylibKey[k] != KeyCode.None) frame.SetKey(ByRaylibKey[k], true);
         frame.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
         frame.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
         frame.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
@@ -71,7 +77,7 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
         if (!Raylib.IsGamepadAvailable(Pad)) return;
         pad.Connected = true;
         foreach (var (engine, raylib) in PadButtons)
-            if (Raylib.IsGamepadButtonDown(Pad, raylib)) pad.Set(engine, true);
+            if (Raylib.IsGamepadButtonDown(Pad, raylib) || Raylib.IsGamepadButtonPressed(Pad, raylib)) pad.Set(engine, true);
         // raylib's sticks point y down and its triggers rest at −1.
         pad.LeftStick = new Vector2(Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX),
             -Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
@@ -95,6 +101,13 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
             if (Cursor.Visible && Raylib.IsCursorHidden()) Raylib.ShowCursor();
             else if (!Cursor.Visible && !Raylib.IsCursorHidden()) Raylib.HideCursor();
         }
+    }
+
+    private static KeyCode[] BuildReverseTable()
+    {
+        var map = new KeyCode[(int)Keys.Max(k => k.Raylib) + 1];
+        foreach (var (engine, raylib) in Keys) map[(int)raylib] = engine;
+        return map;
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyTable()

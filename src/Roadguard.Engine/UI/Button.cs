@@ -16,6 +16,9 @@ public class Button : Behaviour
 
     public bool TintEnabled { get; set; } = true;
 
+    /// <summary>When off, the keyboard's and gamepad's focus passes it by (ads and promotions: the mouse's only).</summary>
+    public bool Navigable { get; set; } = true;
+
     public Color NormalColor { get; set; } = Color.White;
 
     public Color HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f);

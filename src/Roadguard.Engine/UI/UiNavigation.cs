@@ -25,6 +25,9 @@ public static class UiNavigation
     /// </summary>
     public static string[] BackButtons { get; set; } = [];
 
+    /// <summary>Where the focus starts on a screen when it has none there, first found first (else the top left).</summary>
+    public static string[] FirstButtons { get; set; } = [];
+
     /// <summary>Buttons that Start presses, first found first.</summary>
     public static string[] StartButtons { get; set; } = [];
 
@@ -50,6 +53,7 @@ public static class UiNavigation
         Suspended = false;
         BackButtons = [];
         StartButtons = [];
+        FirstButtons = [];
     }
 
     /// <summary>Once a frame, after the pointer's turn.</summary>
@@ -89,7 +93,7 @@ public static class UiNavigation
                 return;
             }
             // The first Enter or A only shows where the focus is.
-            _focused = current ?? Reachable[0];
+            _focused = current ?? FirstFocus();
         }
         else if (tab)
         {
@@ -99,7 +103,7 @@ public static class UiNavigation
         }
         else
         {
-            _focused = current == null ? Reachable[0] : Nearest(current, direction) ?? current;
+            _focused = current == null ? FirstFocus() : Nearest(current, direction) ?? current;
         }
         ShowFocus = true;
     }
@@ -152,16 +156,19 @@ public static class UiNavigation
     private static void PressFirst(string[] names)
     {
         CollectReachable();
+        if (FirstNamed(names) is not { } b) return;
+        PressedThisFrame = true;
+        b.Click();
+    }
+
+    private static Button FirstFocus() => FirstNamed(FirstButtons) ?? Reachable[0];
+
+    private static Button? FirstNamed(string[] names)
+    {
         foreach (string name in names)
-        {
             foreach (Button b in Reachable)
-            {
-                if (!Named(b, name)) continue;
-                PressedThisFrame = true;
-                b.Click();
-                return;
-            }
-        }
+                if (Named(b, name)) return b;
+        return null;
     }
 
     private static bool Named(Button b, string name)
@@ -199,7 +206,7 @@ public static class UiNavigation
 
     private static bool IsReachable(Button b)
     {
-        if (!b.IsActiveAndEnabled || !b.Interactable) return false;
+        if (!b.Navigable || !b.IsActiveAndEnabled || !b.Interactable) return false;
         Graphic? hit = UiSystem.HitTest(CentreOf(b));
         return hit != null && (ReferenceEquals(hit.GameObject, b.GameObject) || hit.Transform.IsChildOf(b.Transform));
     }

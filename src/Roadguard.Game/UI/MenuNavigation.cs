@@ -23,6 +23,13 @@ public class MenuNavigation : Behaviour
 
     private static readonly string[] StartPresses = [Tags.PauseBtn, Tags.ResumeBtn];
 
+    // Where the focus starts: each screen's main way on, then the safe answer of a question.
+    private static readonly string[] FirstFocus =
+    [
+        Tags.QuitNoBtn, "No", "Close", "GuidePage/" + Tags.GuideScreenBtn, "PlayBtn", Tags.ResumeBtn,
+        Tags.NextLevelBtn, Tags.ContinueBtn,
+    ];
+
     /// <summary>The HUD shown while a level is played (none in the menu scene).</summary>
     public GameObject? gamePlayUI;
 
@@ -31,6 +38,7 @@ public class MenuNavigation : Behaviour
     {
         UiNavigation.BackButtons = BackPresses;
         UiNavigation.StartButtons = StartPresses;
+        UiNavigation.FirstButtons = FirstFocus;
     }
 
     protected override void Awake() => Configure();

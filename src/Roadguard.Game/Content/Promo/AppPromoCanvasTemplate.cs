@@ -80,6 +80,7 @@ public static class AppPromoCanvasTemplate
     {
         var button = UiFactory.Button(tile, name, Vector2.Zero, MenuSlotSize, new Color(1f, 1f, 1f, 0f));
         button.TintEnabled = false;
+        button.Navigable = false;
         return button.GameObject;
     }
 

@@ -16,6 +16,7 @@ public sealed class LocalBannerView
     {
         _ad = ad;
         var button = UiFactory.Button(parent, "Banner", Vector2.Zero, Vector2.One, Color.White);
+        button.Navigable = false;
         button.OnClick.AddListener(() => network.ClickBanner(ad));
         Background = button.GameObject.GetComponent<Image>()!;
         _badge = UiFactory.Image(Background, "AdBadge", Vector2.Zero, new Vector2(48f, 30f), BadgeColor);
