@@ -223,7 +223,8 @@ public class HeliReach : Behaviour
             controller.GameObject.GetComponent<AudioSource>()?.PlayOneShot(controller.helicopter, 1f);
 
         SoundCues.Kill();
-        KillReward.Pay(GameObject.Find("PlayerCash"), cash);
+        if (KillReward.Pay(GameObject.Find("PlayerCash"), cash) is { } paid)
+            KillFeedback.Paid(Transform.Position, paid);
 
         Destroy(GameObject);
         if (deadReplacement != null)

@@ -17,5 +17,6 @@ public static partial class GameStatics
         HandShakeNew.instance = null;
         HandShakeNew.onlyOnce = false;
         CameraShakeEffect.Instance = null;
+        PlayerHits.Reset();
     }
 }
