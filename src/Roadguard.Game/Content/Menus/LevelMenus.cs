@@ -228,6 +228,8 @@ public static class LevelMenus
         var button = UiKit.Button(parent, name, Vector2.Zero, size, caption, color, MenuStyle.Body);
         var click = button.GameObject.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
+        // The switch also sits on the pause menu: its click is heard there.
+        click.IgnorePause = true;
         click.Clip = MenuSounds.Click;
         return button.GameObject.AddComponent<Sound>();
     }
