@@ -60,6 +60,7 @@ public static partial class LevelSceneBuilder
         controller.playerHealth = hud.HealthBar.GameObject;
         WireSignals(turretRoot.GetComponent<UpdateVehicles>()!, hud.Signals.Transform);
 
+        SoundCatalog.Prewarm();
         var cuesRoot = Shapes.StagedRoot("SoundCues");
         cuesRoot.AddComponent<SoundCues>();
 

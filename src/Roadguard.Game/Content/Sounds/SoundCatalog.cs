@@ -11,6 +11,30 @@ public static class SoundCatalog
 {
     public sealed record Entry(string Group, AudioClip Clip, float TargetLufs, bool Loop, float FireInterval = 0f);
 
+    /// <summary>
+    /// Makes every effect now, at a level's build, so that none is synthesised in the middle of play the first
+    /// time it is heard. The music loops are left to the road that asks for one (each is seconds of work).
+    /// </summary>
+    public static void Prewarm()
+    {
+        _ = EnemySounds.Kill;
+        _ = EnemySounds.HeliCrash;
+        _ = EnemySounds.VehicleDestroyed;
+        _ = EnemySounds.WreckBlast;
+        _ = EnemySounds.EnemyShot;
+        _ = EnemySounds.BulletHitMetal;
+        _ = EnemySounds.BulletHitGround;
+        _ = EnemySounds.Horn;
+        _ = FlowSounds.TruckDestroyed;
+        _ = FlowSounds.TruckHit;
+        _ = FlowSounds.Cash;
+        _ = MusicSounds.WinSting;
+        _ = MusicSounds.LoseSting;
+        _ = WeaponSounds.Explosion();
+        _ = WeaponSounds.RocketLaunch();
+        _ = WeaponSounds.RocketLaunch(heavy: true);
+    }
+
     public static IReadOnlyList<Entry> All()
     {
         var all = new List<Entry>();
