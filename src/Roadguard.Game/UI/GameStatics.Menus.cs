@@ -11,5 +11,6 @@ public static partial class GameStatics
         ButtonController.firstTimeFlag = 0;
         Sound.mute = false;
         Sound.soundValue = 0;
+        GunPictures.Reset();
     }
 }

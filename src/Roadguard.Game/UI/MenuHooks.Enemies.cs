@@ -4,4 +4,6 @@ namespace Roadguard.Game;
 internal static partial class MenuHooks
 {
     static partial void ResetVehicleDeaths() => VehicleSpawn.deaths = 0;
+
+    static partial void CountKills(ref int kills) => kills = CashMath.Add(VehicleSpawn.deaths, SpawnHeli.heliDeaths);
 }
