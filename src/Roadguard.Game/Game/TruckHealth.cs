@@ -59,6 +59,10 @@ public class TruckHealth : Behaviour
         {
             health -= damage;
         }
+        if (health > 0)
+        {
+            SoundCues.TruckHit();
+        }
         if (health <= BurningHealth && !burning)
         {
             burning = true;
@@ -70,7 +74,11 @@ public class TruckHealth : Behaviour
             Services.Haptics.Pulse(HapticPulse.Heavy);
             if (!FlowHooks.SoundMuted && destAudio != null)
             {
-                root?.GameObject.GetComponent<AudioSource>()?.PlayOneShot(destAudio);
+                // The canvas's effects source: the root's own carries panel music and is silenced at game over.
+                if (root != null)
+                {
+                    CanvasAudio.EffectsSource(root)?.PlayOneShot(destAudio);
+                }
             }
         }
     }
@@ -96,6 +104,7 @@ public class TruckHealth : Behaviour
         {
             UpdateVehicles.instance!.StopMusic();
         }
+        SoundCues.Sting(won: false);
     }
 
     internal static void ResetStatics()
