@@ -46,7 +46,9 @@ internal sealed class SiblingList<T> where T : class, ISibling
     {
         if (size == items.Length)
         {
-            if (holes * 2 >= size && holes != 0)
+            // Closing up an eighth or more of the room costs less per add than the copy a bigger array would,
+            // and keeps a list that is only added to and taken from between reads from growing.
+            if (holes != 0 && holes * 8 >= size)
             {
                 Compact();
             }
