@@ -26,4 +26,8 @@ public static class CameraShaker
         }
         driver.Begin(duration, speed, amount);
     }
+
+    static CameraShaker() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => driver = null;
 }

@@ -27,8 +27,6 @@ public class TruckHealth : Behaviour
     /// <summary>The game over of this level is under way.</summary>
     public static bool IsLost => instance.IsAlive() && instance.isGameOVer;
 
-    private static bool LevelWon => LocalGameObject.instance.IsAlive() && LocalGameObject.instance.changedLevel;
-
     protected override void Awake()
     {
         instance = this;
@@ -44,7 +42,7 @@ public class TruckHealth : Behaviour
     protected override void Update()
     {
         // A level already won stays won, even if the truck falls in the seconds before its panel.
-        if (health <= 0 && !isGameOVer && !LevelWon)
+        if (health <= 0 && !isGameOVer && !LocalGameObject.LevelWon)
         {
             isGameOVer = true;
             Invoke(nameof(GameOver), GameOverDelay);
@@ -68,7 +66,7 @@ public class TruckHealth : Behaviour
         {
             destEnabled = true;
             Services.Haptics.Pulse(HapticPulse.Heavy);
-            if (!FlowHooks.SoundMuted && destAudio != null)
+            if (!Sound.mute && destAudio != null)
             {
                 root?.GameObject.GetComponent<AudioSource>()?.PlayOneShot(destAudio);
             }
@@ -77,15 +75,15 @@ public class TruckHealth : Behaviour
 
     public void GameOver()
     {
-        FlowHooks.GunsFinished(true);
+        PlayerWeapons.gameFinished = true;
         ProgressionEvents.LevelFailed(LevelManager.levelNumber);
         Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);
         JCBridge.LevelFailed();
         Services.Haptics.Pulse(HapticPulse.Failure);
         JCBridge.LaunchAdInterstitial();
-        FlowHooks.PromoShowGameLost();
-        FlowHooks.CurrentMenu(died);
-        FlowHooks.StopTurret(LocalGameObject.accessWeaponAim, clearFire: false);
+        AppPromoCanvas.ShowGameLost();
+        ButtonController.currentMenu = died;
+        PlayerWeapons.StopTurret(LocalGameObject.accessWeaponAim, clearFire: false);
         LockCursor.Release();
         if (LocalGameObject.instance.IsAlive())
         {
@@ -98,10 +96,11 @@ public class TruckHealth : Behaviour
         }
     }
 
+    static TruckHealth() => GameStatics.Register(ResetStatics);
+
     internal static void ResetStatics()
     {
         health = HealthBeforeAnyTruck;
         instance = null;
-        BenchLevel.Unending = false;
     }
 }

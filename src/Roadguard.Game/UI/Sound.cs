@@ -73,4 +73,12 @@ public class Sound : Behaviour
             Prefs.SetInt(StoredKeys.SoundOff, 0);
         }
     }
+
+    static Sound() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        mute = false;
+        soundValue = 0;
+    }
 }

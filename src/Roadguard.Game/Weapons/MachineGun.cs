@@ -335,4 +335,8 @@ public sealed class MachineGun : Behaviour, IDueWork
         body.AddExplosionForce(30f, hit.Point, 5f, 25f, ForceMode.Impulse);
         Destroy(prop, 2.4f);
     }
+
+    static MachineGun() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => firingBullet = false;
 }

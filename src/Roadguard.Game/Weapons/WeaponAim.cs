@@ -123,7 +123,7 @@ public sealed class WeaponAim : Behaviour
         {
             return;
         }
-        var running = WeaponsState.GameRunning;
+        var running = ButtonController.HudShown && !LocalGameObject.LevelWon && !TruckHealth.IsLost;
         bool startInput;
         bool endInput;
         if (Application.IsMobilePlatform)
@@ -139,7 +139,7 @@ public sealed class WeaponAim : Behaviour
             startInput = held;
             endInput = !held && ((Input.GetMouseButtonUp(0) && isFiringOn) || !running);
         }
-        if (startInput && mg.firing1 != null && !WeaponsState.Muted && !isFiringOn && running)
+        if (startInput && mg.firing1 != null && !Sound.mute && !isFiringOn && running)
         {
             isFiringOn = true;
             audioSorcee.Enabled = true;
@@ -159,7 +159,7 @@ public sealed class WeaponAim : Behaviour
         {
             audioSorcee.Enabled = false;
         }
-        if (!WeaponsState.HudShown || WeaponsState.TruckOver)
+        if (!ButtonController.HudShown || TruckHealth.IsLost)
         {
             mg.gunEffect?.GameObject.SetActive(false);
         }
@@ -171,7 +171,7 @@ public sealed class WeaponAim : Behaviour
         {
             return;
         }
-        if (WeaponsState.BarShown(entry))
+        if (entry.GameObject.GetComponent<Health>()?.visible == true)
         {
             entry.GameObject.BroadcastMessage("Visibility", Boxed.False, SendMessageOptions.RequireReceiver);
         }

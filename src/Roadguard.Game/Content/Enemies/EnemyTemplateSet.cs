@@ -95,4 +95,8 @@ internal sealed class EnemyTemplateSet
         gunner.sparkTemplate = MuzzleSpark;
         return gunner;
     }
+
+    static EnemyTemplateSet() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => current = null;
 }
