@@ -38,10 +38,9 @@ internal sealed class CapturedFrame
         frame.Camera = list.Camera;
         frame.Lighting = list.Lighting;
         frame.Lighting.ViewPosition = Handedness.ToRaylib(list.Camera.Position);
-        float aspect = (float)width / Math.Max(height, 1);
         foreach (ref readonly var item in list.Meshes.Items)
         {
-            if (!WorldPass.Visible(list.Camera, item, aspect)) continue;
+            if (!item.InView) continue;
             var draw = new Draw(item.Mesh, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
             (item.Color.A == 255 ? frame.Opaque : frame.Transparent).Add(draw);
         }

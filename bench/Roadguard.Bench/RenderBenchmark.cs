@@ -54,11 +54,16 @@ internal static partial class RenderBenchmark
     /// One frame of the game: a step of the level, then the renderer's frame. Returns the ticks of the
     /// rendered frame (begin to end of drawing, the GL driver's finishing included).
     /// </summary>
-    internal static long Game(BusyLevel level, SceneRenderer renderer, StatsMean? mean = null)
+    internal static long Game(BusyLevel level, SceneRenderer renderer, StatsMean? mean = null) => Game(level, renderer, mean, out _);
+
+    /// <param name="stepCpu">Process CPU nanoseconds of the level's step, to leave out of the rendered frame's.</param>
+    internal static long Game(BusyLevel level, SceneRenderer renderer, StatsMean? mean, out long stepCpu)
     {
+        long cpu = ProcessCpu.Now();
         long start = Stopwatch.GetTimestamp();
         level.Step();
         long stepped = Stopwatch.GetTimestamp();
+        stepCpu = ProcessCpu.Now() - cpu;
         Raylib.BeginDrawing();
         renderer.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         long drawn = Stopwatch.GetTimestamp();

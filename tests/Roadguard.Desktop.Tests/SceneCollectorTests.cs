@@ -37,6 +37,40 @@ public sealed class SceneCollectorTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_world_matrix_follows_a_moved_parent_and_a_mesh_out_of_view_is_left_out()
+    {
+        var parent = new GameObject("Rig");
+        parent.Transform.Position = new Vector3(0, 2, 10);
+        var child = new GameObject("Box", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        child.AddComponent<MeshRenderer>().Mesh = PrimitiveMesh.Cube;
+        var list = new RenderList();
+        SceneCollector.Collect(list);
+        int kept = list.Meshes.Count;
+        Assert.Contains(new Vector3(1, 2, 10), Translations(list));
+
+        SceneCollector.Collect(list);
+        Assert.Contains(new Vector3(1, 2, 10), Translations(list));
+        parent.Transform.Position = new Vector3(0, 2, 20);
+        SceneCollector.Collect(list);
+        Assert.Contains(new Vector3(1, 2, 20), Translations(list));
+        Assert.DoesNotContain(new Vector3(1, 2, 10), Translations(list));
+
+        // Behind the camera, with no shadows asked for: not in the list at all.
+        parent.Transform.Position = new Vector3(0, 2, -50);
+        SceneCollector.Collect(list);
+        Assert.Equal(kept - 1, list.Meshes.Count);
+        Assert.Equal(kept, list.Considered);
+    }
+
+    private static List<Vector3> Translations(RenderList list)
+    {
+        var found = new List<Vector3>();
+        foreach (ref readonly var item in list.Meshes.Items) found.Add(item.World.Translation);
+        return found;
+    }
+
+    [Fact]
     public void Without_a_camera_there_is_nothing_to_draw_in_3D()
     {
         EngineObject.Destroy(Camera.Main!.GameObject);

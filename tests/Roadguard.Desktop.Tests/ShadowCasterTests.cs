@@ -63,7 +63,7 @@ public sealed class ShadowCasterTests
     public void The_top_of_a_caster_is_that_of_its_box_under_rotation_and_scale(string name, Matrix4x4 world, float top)
     {
         var item = new MeshItem { Mesh = PrimitiveMesh.Cube, World = world };
-        Assert.True(MathF.Abs(ShadowMap.TopOf(item) - top) < 1e-3f, $"{name}: top {ShadowMap.TopOf(item)}, expected {top}");
+        Assert.True(MathF.Abs(ShadowView.TopOf(item) - top) < 1e-3f, $"{name}: top {ShadowView.TopOf(item)}, expected {top}");
     }
 
     public static TheoryData<string, Vector3, bool> Reaches => new()
@@ -82,7 +82,7 @@ public sealed class ShadowCasterTests
     {
         var camera = ViewCamera.LookingAt(new Vector3(0, 2, 0), new Vector3(0, 2, 10));
         var sun = Vector3.Normalize(new Vector3(0, -1, 1));
-        var (reach, radius) = ShadowMap.ShadowReach(centre, 1f, sun);
+        var (reach, radius) = ShadowView.ShadowReach(centre, 1f, sun);
         Assert.True(kept == Culling.InView(camera, reach, radius, 16f / 9f), name);
     }
 

@@ -19,18 +19,8 @@ internal static class Culling
     }
 
     /// <summary>False when the sphere lies wholly outside the camera's view volume.</summary>
-    internal static bool InView(in ViewCamera cam, Vector3 centre, float radius, float aspect)
-    {
-        Vector3 d = centre - cam.Position;
-        float z = Vector3.Dot(d, cam.Forward);
-        if (z < cam.Near - radius || z > cam.Far + radius) return false;
-        Vector3 right = Vector3.Normalize(Vector3.Cross(cam.Up, cam.Forward));
-        Vector3 up = Vector3.Cross(cam.Forward, right);
-        float tanY = MathF.Tan(cam.FieldOfView * MathF.PI / 360f), tanX = tanY * aspect;
-        float x = Vector3.Dot(d, right), y = Vector3.Dot(d, up);
-        float nx = 1f / MathF.Sqrt(1f + tanX * tanX), ny = 1f / MathF.Sqrt(1f + tanY * tanY);
-        return (MathF.Abs(x) - z * tanX) * nx <= radius && (MathF.Abs(y) - z * tanY) * ny <= radius;
-    }
+    internal static bool InView(in ViewCamera cam, Vector3 centre, float radius, float aspect) =>
+        new ViewFrustum(cam, aspect).Contains(centre, radius);
 
     private static float[] BuildRadii()
     {

@@ -26,7 +26,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    private const string FragmentHead = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -39,47 +39,33 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
-        uniform sampler2D shadowMap;
         uniform mat4 lightVP;
         uniform float shadowOn;
         uniform vec2 resolution;
         out vec4 finalColor;
-        """ + Vignette.Glsl + """
-        float sunlight(vec3 n, vec3 toSun)
-        {
-            vec4 p = lightVP * vec4(fragPosition + n * 0.06, 1.0);
-            vec3 c = p.xyz / p.w * 0.5 + 0.5;
-            float edge = max(abs(c.x - 0.5), abs(c.y - 0.5)) * 2.0;
-            if (edge >= 1.0 || c.z >= 1.0) return 1.0;
-            float bias = 0.0004 + 0.0012 * (1.0 - max(dot(n, toSun), 0.0));
-            float size = float(textureSize(shadowMap, 0).x);
-            float texel = 1.0 / size;
-            // One bilinear tap of the depth comparisons: the four texels around the point, weighted.
-            vec2 t = c.xy * size - 0.5;
-            vec2 f = fract(t);
-            vec2 p0 = (floor(t) + 0.5) * texel;
-            float d = c.z - bias;
-            float s00 = step(d, texture(shadowMap, p0).r);
-            float s10 = step(d, texture(shadowMap, p0 + vec2(texel, 0.0)).r);
-            float s01 = step(d, texture(shadowMap, p0 + vec2(0.0, texel)).r);
-            float s11 = step(d, texture(shadowMap, p0 + vec2(texel)).r);
-            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
-            return mix(lit, 1.0, smoothstep(0.85, 1.0, edge));
-        }
+        """ + Vignette.Glsl;
+
+    private const string FragmentMain = """
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec3 toSun = normalize(-sunDir);
-            vec3 toEye = normalize(viewPos - fragPosition);
+            // The sun's direction comes normalised; whole powers are multiplied out, which costs far less
+            // than pow() on software GL and gives the same values.
+            vec3 toSun = -sunDir;
+            vec3 toViewer = viewPos - fragPosition;
+            float dist = length(toViewer);
+            vec3 toEye = toViewer / max(dist, 1e-6);
             float diffuse = max(dot(n, toSun), 0.0);
             if (shadowOn > 0.5 && diffuse > 0.0) diffuse *= mix(0.25, 1.0, sunlight(n, toSun));
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            float highlight = pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0) * 0.2 * diffuse;
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * 0.15;
+            float h = max(dot(n, normalize(toSun + toEye)), 0.0);
+            h *= h; h *= h; h *= h; h *= h; h *= h;
+            float highlight = h * 0.2 * diffuse;
+            float r = 1.0 - max(dot(n, toEye), 0.0);
+            float rim = r * r * r * 0.15;
             vec3 base = colDiffuse.rgb;
             vec3 lit = base * (ambient + sunColor * diffuse) + sunColor * highlight + ambientSky * rim * base;
             vec3 color = mix(lit, base * 1.2, colEmission.r);
-            float dist = length(viewPos - fragPosition);
             float fog = 0.0;
             if (fogParams.x > 1.5) { float f = fogParams.w * dist; fog = 1.0 - exp(-f * f); }
             else if (fogParams.x > 0.5) fog = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
@@ -87,12 +73,54 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>One bilinear tap of the depth comparisons, made in the shader: the four texels around the point, weighted.</summary>
+    private const string ShaderCompare = """
+        uniform sampler2D shadowMap;
+        float shadowLit(vec3 c)
+        {
+            float size = float(textureSize(shadowMap, 0).x);
+            float texel = 1.0 / size;
+            vec2 t = c.xy * size - 0.5;
+            vec2 f = fract(t);
+            vec2 p0 = (floor(t) + 0.5) * texel;
+            float s00 = step(c.z, texture(shadowMap, p0).r);
+            float s10 = step(c.z, texture(shadowMap, p0 + vec2(texel, 0.0)).r);
+            float s01 = step(c.z, texture(shadowMap, p0 + vec2(0.0, texel)).r);
+            float s11 = step(c.z, texture(shadowMap, p0 + vec2(texel)).r);
+            return mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        }
+        """ + Sunlight;
+
+    /// <summary>The same tap made by the sampler: a comparing, linearly filtered depth texture.</summary>
+    private const string SamplerCompare = """
+        uniform sampler2DShadow shadowMap;
+        float shadowLit(vec3 c) { return texture(shadowMap, c); }
+        """ + Sunlight;
+
+    /// <summary>The share of sunlight a surface point gets: where it falls in the map, its depth there less a
+    /// slope bias, the tap, and a fade to full sun at the map's edge.</summary>
+    private const string Sunlight = """
+
+        float sunlight(vec3 n, vec3 toSun)
+        {
+            vec4 p = lightVP * vec4(fragPosition + n * 0.06, 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            float edge = max(abs(c.x - 0.5), abs(c.y - 0.5)) * 2.0;
+            if (edge >= 1.0 || c.z >= 1.0) return 1.0;
+            c.z -= 0.0004 + 0.0012 * (1.0 - max(dot(n, toSun), 0.0));
+            return mix(shadowLit(c), 1.0, smoothstep(0.85, 1.0, edge));
+        }
+
+        """;
+
     private readonly int _viewPos, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogParams;
     private readonly int _lightVP, _shadowOn, _resolution;
 
-    internal LitShader()
+    /// <param name="samplerCompare">The shadow map compares in its sampler (<see cref="DepthCompare"/>).</param>
+    internal LitShader(bool samplerCompare = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource,
+            FragmentHead + (samplerCompare ? SamplerCompare : ShaderCompare) + FragmentMain);
         unsafe { Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colEmission"); }
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");

@@ -10,4 +10,8 @@ internal struct MeshItem
     internal Matrix4x4 World;
     internal Raylib_cs.Color Color;
     internal bool Emissive;
+    /// <summary>Reaches into the camera's view this frame.</summary>
+    internal bool InView;
+    /// <summary>Casts into the sun's shadow map this frame.</summary>
+    internal bool Caster;
 }

@@ -18,5 +18,8 @@ internal sealed class Pool<T> where T : struct
 
     internal void Clear() => Count = 0;
 
+    /// <summary>Takes back the last item added.</summary>
+    internal void RemoveLast() => Count--;
+
     internal Span<T> Items => _items.AsSpan(0, Count);
 }

@@ -5,6 +5,12 @@ internal sealed class RenderList
 {
     internal ViewCamera Camera;
     internal FrameLighting Lighting;
+    internal ViewFrustum Frustum;
+    internal bool ShadowsOn;
+    /// <summary>The sun's view of this frame, set when <see cref="ShadowsOn"/>.</summary>
+    internal ShadowView Shadow;
+    /// <summary>Mesh renderers the scene had this frame, in view or not; <see cref="Meshes"/> holds those kept.</summary>
+    internal int Considered;
     internal readonly Pool<MeshItem> Meshes = new(256);
     internal readonly Pool<BillboardItem> Billboards = new(1024);
     internal readonly Pool<LineItem> Lines = new(64);

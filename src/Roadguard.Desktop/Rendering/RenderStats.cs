@@ -3,7 +3,7 @@ namespace Roadguard.Desktop;
 /// <summary>What the renderer's last frame drew, counted as it drew it (the F3 overlay and the benchmarks read it).</summary>
 internal struct RenderStats
 {
-    /// <summary>Mesh items the scene handed over this frame.</summary>
+    /// <summary>Mesh renderers the scene had this frame, in view or not.</summary>
     internal int Collected;
     internal int MeshDraws;
     internal int Triangles;

@@ -6,10 +6,15 @@ namespace Roadguard.Desktop;
 /// <summary>Turns the engine's cameras, renderers, particles and render settings into this frame's render list.</summary>
 internal static class SceneCollector
 {
-    /// <summary>False when there is no camera to look through (menus that are all canvas).</summary>
-    internal static bool Collect(RenderList list)
+    /// <summary>
+    /// False when there is no camera to look through (menus that are all canvas). Keeps only the meshes in
+    /// view of the camera (<see cref="MeshItem.InView"/>) or, with <paramref name="shadows"/>, casting into the
+    /// sun's map (<see cref="MeshItem.Caster"/>): each is tested once, against both.
+    /// </summary>
+    internal static bool Collect(RenderList list, float aspect = 16f / 9f, bool shadows = false)
     {
         list.Clear();
+        TransformMatrix.NextFrame();
         var camera = Camera.Main ?? FallbackCamera();
         if (camera is null) return false;
         var settings = RenderSettings.Active;
@@ -26,6 +31,13 @@ internal static class SceneCollector
             SolidBackground = camera.ClearFlags == CameraClearFlags.SolidColor,
         };
         list.Lighting = Lighting(settings);
+        list.Frustum = new ViewFrustum(list.Camera, aspect);
+        list.ShadowsOn = shadows;
+        if (shadows)
+        {
+            Vector3 forward = Vector3.Normalize(Handedness.ToRaylib(list.Camera.Forward));
+            list.Shadow = new ShadowView(Handedness.ToRaylib(list.Camera.Position), forward, list.Lighting.SunDirection);
+        }
         AddRenderers(list);
         AddParticles(list, settings);
         return true;
@@ -65,16 +77,23 @@ internal static class SceneCollector
     {
         var renderers = RenderRegistry.Renderers;
         RenderRegistry.Prune(renderers);
+        list.Considered = 0;
         foreach (var renderer in renderers)
         {
             switch (renderer)
             {
                 case MeshRenderer mesh:
+                    list.Considered++;
                     ref var item = ref list.Meshes.Add();
                     item.Mesh = mesh.Mesh;
                     item.World = TransformMatrix.WorldOf(mesh.Transform);
                     item.Color = Colors.ToRaylib(mesh.Color);
                     item.Emissive = mesh.Emissive;
+                    var (centre, radius) = Culling.SphereOf(item);
+                    item.InView = list.Frustum.Contains(centre, radius);
+                    item.Caster = list.ShadowsOn && list.Shadow.Casts(item, centre, radius, list.Frustum);
+                    // Out of sight and casting no shadow into it: the slot is taken again by the next one.
+                    if (!item.InView && !item.Caster) list.Meshes.RemoveLast();
                     break;
                 case LineRenderer line:
                     ref var l = ref list.Lines.Add();

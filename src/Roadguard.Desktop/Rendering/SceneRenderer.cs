@@ -51,7 +51,7 @@ internal sealed class SceneRenderer : IDisposable
     internal void Draw(int width, int height)
     {
         long start = Stopwatch.GetTimestamp();
-        bool camera = SceneCollector.Collect(_list);
+        bool camera = SceneCollector.Collect(_list, (float)width / Math.Max(height, 1), _world.WantsCasters);
         long collected = Stopwatch.GetTimestamp();
         if (camera) _world.Draw(_list, width, height);
         else Raylib.ClearBackground(NoCameraBackground);

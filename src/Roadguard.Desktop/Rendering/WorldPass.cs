@@ -9,7 +9,7 @@ namespace Roadguard.Desktop;
 internal sealed class WorldPass : IDisposable
 {
     private readonly MeshLibrary _meshes = new();
-    private readonly LitShader _lit = new();
+    private readonly LitShader _lit;
     private readonly SkyShader _sky = new();
     private readonly ShadowMap? _shadows;
     private readonly Texture2D _softDot;
@@ -18,6 +18,7 @@ internal sealed class WorldPass : IDisposable
     internal WorldPass(bool shadows = true)
     {
         if (shadows) _shadows = new ShadowMap();
+        _lit = new LitShader(_shadows is { HardwareCompare: true });
         var dot = Rl.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
         _softDot = Rl.LoadTextureFromImage(dot);
         Rl.UnloadImage(dot);
@@ -34,6 +35,9 @@ internal sealed class WorldPass : IDisposable
     /// <summary>The player's shadows switch; without a shadow map (--no-shadows) it changes nothing.</summary>
     internal bool ShadowsOn { get; set; } = true;
 
+    /// <summary>Whether the frame's meshes should be gathered with their shadow casters.</summary>
+    internal bool WantsCasters => ShadowsOn && _shadows is { Available: true };
+
     internal void Draw(RenderList list, int width, int height)
     {
         ref readonly var cam = ref list.Camera;
@@ -47,7 +51,7 @@ internal sealed class WorldPass : IDisposable
         long start = Stopwatch.GetTimestamp();
         Rl.ClearBackground(cam.Background);
         var shadows = ShadowsOn ? _shadows : null;
-        shadows?.Render(list, eye, forward, light.SunDirection, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        shadows?.Render(list, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         long shadowed = Stopwatch.GetTimestamp();
         _lit.SetFrame(light, width, height);
         _lit.SetShadows(shadows);
@@ -55,10 +59,9 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
         int calls = 0, triangles = 0;
-        float aspect = (float)width / Math.Max(height, 1);
         foreach (ref readonly var item in list.Meshes.Items)
         {
-            if (item.Color.A < 255 || !Visible(cam, item, aspect)) continue;
+            if (item.Color.A < 255 || !item.InView) continue;
             var mesh = _meshes[item.Mesh];
             _lit.Draw(mesh, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
             calls++;
@@ -68,7 +71,7 @@ internal sealed class WorldPass : IDisposable
         Rlgl.DisableDepthMask();
         foreach (ref readonly var item in list.Meshes.Items)
         {
-            if (item.Color.A == 255 || !Visible(cam, item, aspect)) continue;
+            if (item.Color.A == 255 || !item.InView) continue;
             var mesh = _meshes[item.Mesh];
             _lit.Draw(mesh, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
             calls++;
@@ -83,7 +86,7 @@ internal sealed class WorldPass : IDisposable
         Rl.EndMode3D();
         Stats = new RenderStats
         {
-            Collected = list.Meshes.Count,
+            Collected = list.Considered,
             MeshDraws = calls,
             Triangles = triangles,
             ShadowCasters = shadows?.LastCasters ?? 0,
@@ -95,12 +98,6 @@ internal sealed class WorldPass : IDisposable
             ShadowTicks = shadowed - start,
             WorldTicks = Stopwatch.GetTimestamp() - shadowed,
         };
-    }
-
-    internal static bool Visible(in ViewCamera cam, in MeshItem item, float aspect)
-    {
-        var (centre, radius) = Culling.SphereOf(item);
-        return Culling.InView(cam, centre, radius, aspect);
     }
 
     private void DrawLines(RenderList list, Vector3 eye)

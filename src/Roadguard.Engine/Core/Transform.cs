@@ -22,6 +22,16 @@ public sealed class Transform : Component
     /// hierarchy is still right, so physics rebuilds only what moved.</summary>
     internal long ChangedAt;
 
+    /// <summary>
+    /// The renderer's world matrix of this transform, kept between frames: rebuilt only when this transform
+    /// changed after it was built or its parent's matrix was rebuilt (a new version), at most once a frame.
+    /// </summary>
+    internal Matrix4x4 RenderWorld;
+    internal long RenderWorldBuiltAt;
+    internal long RenderWorldVersion;
+    internal long RenderWorldParentVersion;
+    internal int RenderWorldFrame = -1;
+
     internal Transform()
     {
     }

@@ -73,7 +73,7 @@ public sealed class EffectPool : Behaviour
             var effect = live[i];
             if (!effect.IsAlive() || effect.GameObject.IsDestroyed)
             {
-                live.RemoveAt(i);
+                RemoveLive(i);
                 Forget(effect);
                 continue;
             }
@@ -84,13 +84,24 @@ public sealed class EffectPool : Behaviour
             }
             if (!effect.InUse && !effect.HasPartsOut())
             {
-                live.RemoveAt(i);
+                RemoveLive(i);
                 free[effect.template!].Enqueue(effect);
             }
         }
     }
 
     protected override void LateUpdate() => RunStarts();
+
+    /// <summary>
+    /// Takes a copy out of the live list in constant time: the last one fills its place. The pass runs from
+    /// the end, so the one moved in has already been seen this frame.
+    /// </summary>
+    private void RemoveLive(int index)
+    {
+        int last = live.Count - 1;
+        live[index] = live[last];
+        live.RemoveAt(last);
+    }
 
     protected override void OnDestroy()
     {

@@ -1,0 +1,53 @@
+using System.Runtime.InteropServices;
+using Log = Roadguard.Engine.Log;
+
+namespace Roadguard.Desktop;
+
+/// <summary>
+/// Turns on the sampler's depth comparison for the shadow map (rlgl has no call for it), with linear
+/// filtering: one lookup then returns the lit share of the four texels around the point, weighted as the
+/// shader's own four comparisons did, in a single texture fetch; on software GL that is far cheaper.
+/// </summary>
+internal static unsafe class DepthCompare
+{
+    private const int Texture2D = 0x0DE1;
+    private const int CompareMode = 0x884C;
+    private const int CompareRefToTexture = 0x884E;
+    private const int CompareFunc = 0x884D;
+    private const int LessOrEqual = 0x0203;
+    private const int MinFilter = 0x2801;
+    private const int MagFilter = 0x2800;
+    private const int Linear = 0x2601;
+
+    /// <summary>False (and the shader keeps its own comparisons) when the GL entry points cannot be found.</summary>
+    internal static bool TryEnable(uint texture)
+    {
+        if (!TryLoad(out var gl)) return false;
+        try
+        {
+            var bind = (delegate* unmanaged<int, uint, void>)NativeLibrary.GetExport(gl, "glBindTexture");
+            var parameter = (delegate* unmanaged<int, int, int, void>)NativeLibrary.GetExport(gl, "glTexParameteri");
+            bind(Texture2D, texture);
+            parameter(Texture2D, MinFilter, Linear);
+            parameter(Texture2D, MagFilter, Linear);
+            parameter(Texture2D, CompareMode, CompareRefToTexture);
+            parameter(Texture2D, CompareFunc, LessOrEqual);
+            bind(Texture2D, 0);
+            return true;
+        }
+        catch (EntryPointNotFoundException e)
+        {
+            Log.Warning("Shadow map: the GL library has no " + e.Message + "; shadows compare in the shader");
+            return false;
+        }
+    }
+
+    private static bool TryLoad(out IntPtr gl)
+    {
+        string name = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (NativeLibrary.TryLoad(name, out gl)) return true;
+        Log.Warning("Shadow map: " + name + " could not be loaded; shadows compare in the shader");
+        return false;
+    }
+}
