@@ -222,7 +222,8 @@ public class HeliReach : Behaviour
         if (controller.IsAlive() && controller!.helicopter != null)
             controller.GameObject.GetComponent<AudioSource>()?.PlayOneShot(controller.helicopter, 1f);
 
-        KillReward.Pay(GameObject.Find("PlayerCash"), cash);
+        if (KillReward.Pay(GameObject.Find("PlayerCash"), cash) is { } paid)
+            KillFeedback.Paid(Transform.Position, paid);
 
         Destroy(GameObject);
         if (deadReplacement != null)

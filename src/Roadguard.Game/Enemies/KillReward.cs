@@ -5,20 +5,23 @@ namespace Roadguard.Game;
 /// <summary>Sends a kill's reward to the cash label, which must receive it.</summary>
 public static class KillReward
 {
-    public static void Pay(GameObject? playerCash, int cash)
+    /// <summary>Pays the reward; returns the cash the total actually grew by, or none when nothing was paid.</summary>
+    public static int? Pay(GameObject? playerCash, int cash)
     {
         if (!playerCash.IsAlive())
         {
             Log.Error("SendMessage AddCash has no receiver!");
-            return;
+            return null;
         }
         // A wreck that burns out after the game-over panel replaced the HUD pays nothing: the level's cash was
         // stored when it was lost, and the hidden label cannot count.
         if (!playerCash!.ActiveInHierarchy && TruckHealth.instance.IsAlive() && TruckHealth.instance!.isGameOVer)
         {
             Log.Info($"A kill after the level was lost pays nothing ({cash})");
-            return;
+            return null;
         }
+        int before = JCBridge.totalCash;
         playerCash.SendMessage("AddCash", cash, SendMessageOptions.RequireReceiver);
+        return CashMath.Add(JCBridge.totalCash, -(long)before);
     }
 }

@@ -214,7 +214,8 @@ public class VehicleMove : Behaviour
 
         int reward = CashMath.Reward(cash, Prefs.GetInt("SelectedLevel"));
         var playerCash = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.playerCash : null;
-        KillReward.Pay(playerCash, reward);
+        if (KillReward.Pay(playerCash, reward) is { } paid)
+            KillFeedback.Paid(explosionPosition, paid);
 
         if (explosionTemplate != null)
             EffectPool.Spawn(explosionTemplate, explosionPosition, Transform.Rotation, null, 1f);

@@ -13,18 +13,26 @@ public static class CameraShaker
     private static CameraShakeDriver? driver;
 
     /// <summary>Shakes the main camera; nothing happens when there is no main camera.</summary>
-    public static void Shake(float duration, float speed, Vector3 amount)
+    public static void Shake(float duration, float speed, Vector3 amount) => Driver()?.Begin(duration, speed, amount);
+
+    /// <summary>
+    /// An impact's jolt of the main camera, on top of a gun's shake: a kill, a blast. A weaker jolt than the one
+    /// in progress is dropped.
+    /// </summary>
+    public static void Impact(float duration, float speed, Vector3 amount) => Driver()?.Impact(duration, speed, amount);
+
+    private static CameraShakeDriver? Driver()
     {
         if (!driver.IsAlive() || driver!.GameObject.IsDestroyed || !driver.IsOnMainCamera())
         {
             var camera = Camera.Main;
             if (camera == null)
             {
-                return;
+                return null;
             }
             driver = camera.GetComponent<CameraShakeDriver>() ?? camera.GameObject.AddComponent<CameraShakeDriver>();
         }
-        driver.Begin(duration, speed, amount);
+        return driver;
     }
 
     static CameraShaker() => GameStatics.Register(ResetStatics);

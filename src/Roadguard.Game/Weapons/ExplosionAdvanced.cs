@@ -26,6 +26,7 @@ public sealed class ExplosionAdvanced : Behaviour, IReusable
             var collider = found[i];
             if (collider.IsAlive())
             {
+                PlayerHits.Blast(collider);
                 collider.GameObject.BroadcastMessage("DestroyDirect", null, SendMessageOptions.DontRequireReceiver);
             }
         }

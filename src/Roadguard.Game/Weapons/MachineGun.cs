@@ -238,7 +238,7 @@ public sealed class MachineGun : Behaviour, IDueWork
         var struck = hit.Collider.GameObject;
         if (struck.CompareTag("Helicopter") || struck.CompareTag("Police"))
         {
-            struck.SendMessageUpwards("ApplyDamage", boxedDamage.Of(damage), SendMessageOptions.DontRequireReceiver);
+            PlayerHits.Deal(struck, damage, boxedDamage.Of(damage));
             BulletHoleEffect(hit);
         }
         else if (struck.CompareTag(Tags.TRUCKTAG) || struck.CompareTag("MetalItem"))

@@ -169,7 +169,7 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
         {
             return;
         }
-        target.GameObject.SendMessageUpwards("ApplyDamage", boxedDamage.Of(damage), SendMessageOptions.DontRequireReceiver);
+        PlayerHits.Deal(target.GameObject, damage, boxedDamage.Of(damage));
     }
 
     private void CountShot()

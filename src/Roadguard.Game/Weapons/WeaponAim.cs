@@ -25,6 +25,15 @@ public sealed class WeaponAim : Behaviour
     public MeshRenderer? aim;
     public bool isFiringOn;
 
+    /// <summary>Where the aim ray met the world this frame, or its far end when it met nothing.</summary>
+    public Vector3 aimPoint;
+
+    /// <summary>The aim ray met something within range this frame.</summary>
+    public bool aimHit;
+
+    /// <summary>The enemy under the crosshair this frame, if any.</summary>
+    public Transform? aimedEnemy;
+
     private const float AimRange = 150f;
     private const string PoliceTag = "Police";
     private const string HelicopterTag = "Helicopter";
@@ -80,7 +89,9 @@ public sealed class WeaponAim : Behaviour
     {
         _ = flag;
         Transform? aimed = null;
-        if (Physics.Raycast(Transform.Position, Transform.Forward, out RaycastHit hit, AimRange))
+        aimHit = Physics.Raycast(Transform.Position, Transform.Forward, out RaycastHit hit, AimRange);
+        aimPoint = aimHit ? hit.Point : Transform.Position + Transform.Forward * AimRange;
+        if (aimHit)
         {
             if (hit.Transform.CompareTag(PoliceTag) || hit.Transform.CompareTag(HelicopterTag))
             {
@@ -94,6 +105,7 @@ public sealed class WeaponAim : Behaviour
                 aim.Transform.Position = hit.Point - Vector3.UnitX;
             }
         }
+        aimedEnemy = aimed;
         for (j = 0; j < vehicleNos && j < vehicle.Count; j++)
         {
             HideBar(vehicle[j], aimed);

@@ -34,11 +34,11 @@ internal static class EnemyShapes
     /// </summary>
     internal static void HealthBarOver(Transform body, float height, float length)
     {
-        // Turned a quarter so the bar lies across the view of a player looking along the road.
+        // Turned a quarter so the bar lies across the view of a player looking along the road. The bar keeps the
+        // count; the HUD draws it, framed, for the enemy under the crosshair.
         var holder = Empty(body, "HealthBarHolder", new Vector3(0, height, 0), new Vector3(0, 90, 0));
-        var bar = Part(holder.Transform, "EnemyHealthBar", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(0.4f, 0.4f, length),
-            new Color(0.9f, 0.1f, 0.1f));
-        bar.GetComponent<MeshRenderer>()!.Emissive = true;
+        var bar = Empty(holder.Transform, "EnemyHealthBar", Vector3.Zero);
+        bar.Transform.LocalScale = new Vector3(0.4f, 0.4f, length);
         bar.AddComponent<HealthBar>();
     }
 

@@ -27,13 +27,15 @@ public static class EnemySlots
         _ => new(-72f, 0f, 62f),
     };
 
+    // Low enough that a helicopter, rotor and health bar, stays below the HUD's top bar while the turret looks
+    // some ten degrees down at the road.
     public static Vector3 Of(HeliSlot slot) => slot switch
     {
-        HeliSlot.HC => new(-56f, 38f, 48f),
-        HeliSlot.HR => new(-25f, 34f, 32f),
-        HeliSlot.HL => new(-88f, 42f, 32f),
-        HeliSlot.HFR => new(-38f, 45f, 78f),
-        _ => new(-74f, 36f, 78f),
+        HeliSlot.HC => new(-56f, 30f, 48f),
+        HeliSlot.HR => new(-25f, 26f, 32f),
+        HeliSlot.HL => new(-88f, 32f, 32f),
+        HeliSlot.HFR => new(-38f, 36f, 78f),
+        _ => new(-74f, 30f, 78f),
     };
 
     /// <summary>The traffic lane on the right verge: cars appear behind the turret and leave far ahead of it.</summary>

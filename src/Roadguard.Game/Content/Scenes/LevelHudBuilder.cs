@@ -33,6 +33,7 @@ public static class LevelHudBuilder
         UiKit.Label(details.Transform, "LevelNo", new(92f, 0f), new(100f, 40f), "1", 34f,
             new Color(1f, 0.85f, 0.3f), TextAnchor.MiddleLeft).gameObject.AddComponent<LevelWork>();
         var pause = UiKit.Button(h, Tags.PauseBtn, new(590f, 250f), new(70f, 56f), "II", new Color(0.2f, 0.24f, 0.28f));
+        PlayFeedbackHud.Build(h);
 
         var signals = UiKit.Element(t, "Signals", UiKit.ScreenCenter + new Vector2(0f, 120f), new(200f, 200f));
         Signal(signals.Transform, "Signal1", "3", Red);
@@ -92,11 +93,24 @@ public static class LevelHudBuilder
         };
     }
 
+    /// <summary>A countdown light: a round badge, a dark rim round a disc of its colour with a bright edge.</summary>
     private static void Signal(Transform parent, string name, string text, Color color)
     {
-        var light = UiKit.Panel(parent, name, Vector2.Zero, new(170f, 170f), color, blocksInput: false);
-        UiKit.Label(light.Transform, "Number", Vector2.Zero, new(170f, 170f), text, text.Length > 1 ? 70f : 110f);
+        var light = UiKit.Element(parent, name, Vector2.Zero, new(200f, 200f));
+        var t = light.Transform;
+        Round(t, "Shadow", new(4f, -6f), 196f, HudTextures.Disc, new Color(0f, 0f, 0f, 0.35f));
+        Round(t, "Rim", Vector2.Zero, 196f, HudTextures.Disc, new Color(0.07f, 0.08f, 0.1f, 0.92f));
+        Round(t, "Face", Vector2.Zero, 164f, HudTextures.Disc, color * 0.85f + new Color(0f, 0f, 0f, 0.15f));
+        Round(t, "Edge", Vector2.Zero, 176f, HudTextures.Ring, Color.Lerp(color, Color.White, 0.45f));
+        UiKit.Label(t, "Number", new(0f, 4f), new(170f, 170f), text, text.Length > 1 ? 64f : 104f);
+        light.AddComponent<BadgePop>();
         light.SetActive(false);
+    }
+
+    private static void Round(Transform parent, string name, Vector2 at, float size, Texture2D texture, Color color)
+    {
+        var image = UiKit.Panel(parent, name, at, new(size, size), color, blocksInput: false).GetComponent<Image>()!;
+        image.Texture = texture;
     }
 
     /// <summary>A hidden full-screen panel with a title.</summary>
