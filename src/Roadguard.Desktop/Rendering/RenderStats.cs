@@ -5,6 +5,9 @@ internal struct RenderStats
 {
     /// <summary>Mesh renderers the scene had this frame, in view or not.</summary>
     internal int Collected;
+    /// <summary>World matrices composed this frame, for the renderers and the transforms above them; the others
+    /// were kept from an earlier frame.</summary>
+    internal int MatricesComposed;
     internal int MeshDraws;
     internal int Triangles;
     internal int ShadowCasters;

@@ -13,8 +13,15 @@ internal static class TransformMatrix
     private static int _frame;
     private static long _versions;
 
+    /// <summary>Matrices composed since the frame began (the rest were kept from an earlier frame).</summary>
+    internal static int Composed { get; private set; }
+
     /// <summary>Starts a frame: matrices are checked again against their transforms' changes.</summary>
-    internal static void NextFrame() => _frame++;
+    internal static void NextFrame()
+    {
+        _frame++;
+        Composed = 0;
+    }
 
     internal static Matrix4x4 WorldOf(Transform transform) => Cached(transform);
 
@@ -44,6 +51,7 @@ internal static class TransformMatrix
         t.RenderWorldBuiltAt = Transform.ChangeCount;
         t.RenderWorldParentVersion = parentVersion;
         t.RenderWorldVersion = ++_versions;
+        Composed++;
     }
 
     private static Matrix4x4 Local(Transform t) =>

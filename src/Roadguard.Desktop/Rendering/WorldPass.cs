@@ -87,6 +87,7 @@ internal sealed class WorldPass : IDisposable
         Stats = new RenderStats
         {
             Collected = list.Considered,
+            MatricesComposed = TransformMatrix.Composed,
             MeshDraws = calls,
             Triangles = triangles,
             ShadowCasters = shadows?.LastCasters ?? 0,
