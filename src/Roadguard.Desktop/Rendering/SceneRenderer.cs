@@ -13,12 +13,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly TextureCache _textures = new();
     private readonly CanvasPass _canvas;
+    private readonly ModelPicturePass _pictures = new();
 
     internal SceneRenderer(bool shadows = true, FontSet? fonts = null)
     {
         _fonts = fonts ?? new FontSet();
         _world = new WorldPass(shadows);
         _canvas = new CanvasPass(_fonts, _textures);
+        Roadguard.Engine.ModelPictures.Available = true;
     }
 
     internal FontSet Fonts => _fonts;
@@ -50,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
 
     internal void Draw(int width, int height)
     {
+        _pictures.DrawPending();
         long start = Stopwatch.GetTimestamp();
         bool camera = SceneCollector.Collect(_list, (float)width / Math.Max(height, 1), _world.WantsCasters);
         long collected = Stopwatch.GetTimestamp();
@@ -67,6 +70,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        Roadguard.Engine.ModelPictures.Available = false;
         _textures.Dispose();
         _fonts.Dispose();
         _world.Dispose();

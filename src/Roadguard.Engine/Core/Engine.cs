@@ -125,5 +125,6 @@ public static class Engine
         InvokeScheduler.Reset();
         SceneManager.Reset(forgetScenes);
         Application.Reset();
+        ModelPictures.Reset();
     }
 }

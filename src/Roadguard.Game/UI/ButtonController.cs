@@ -384,7 +384,8 @@ public class ButtonController : Behaviour
         }
     }
 
-    private int CounterTotal() => cashCounterScript != null ? cashCounterScript.totalCash : JCBridge.totalCash;
+    /// <summary>The cash the continue price is checked against: the counter's running total.</summary>
+    public int CounterTotal() => cashCounterScript != null ? cashCounterScript.totalCash : JCBridge.totalCash;
 
     private void SetLook(bool on)
     {

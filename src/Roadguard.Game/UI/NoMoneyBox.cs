@@ -2,9 +2,12 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game;
 
-/// <summary>The not-enough-cash box: sounds when it opens, closes when pressed.</summary>
+/// <summary>The not-enough-cash box: sounds when it opens, closes when pressed; its "CLOSE" button beside the
+/// promotion button closes it too, plainly.</summary>
 public class NoMoneyBox : Behaviour
 {
+    public const string CloseName = "CloseBtn";
+
     public AudioClip? sound1, sound2;
 
     protected override void OnEnable() => StoreSounds.PlayOnRoot(this, sound1);

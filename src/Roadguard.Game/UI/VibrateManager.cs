@@ -2,11 +2,20 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game;
 
-/// <summary>The vibration switch: flips the stored "haptic" setting and the haptics with it.</summary>
+/// <summary>The vibration switch: flips the stored "haptic" setting and the haptics with it, and reads ON or OFF
+/// like the sound switch.</summary>
 public class VibrateManager : Behaviour
 {
+    public const string OnCaption = "VIBRATE: ON";
+    public const string OffCaption = "VIBRATE: OFF";
+
     public Image? hapticImg;
     public Texture2D? hapticActive, hapticDeactive;
+
+    /// <summary>The switch's caption and face, if it has them; the face takes the on or off colour.</summary>
+    public Text? hapticLabel;
+    public Image? switchFace;
+    public Color onColor = Color.White, offColor = Color.White;
 
     protected override void Start()
     {
@@ -27,6 +36,14 @@ public class VibrateManager : Behaviour
         if (hapticImg != null)
         {
             hapticImg.Texture = off ? hapticDeactive : hapticActive;
+        }
+        if (hapticLabel != null)
+        {
+            hapticLabel.Value = off ? OffCaption : OnCaption;
+        }
+        if (switchFace != null)
+        {
+            switchFace.Color = off ? offColor : onColor;
         }
         Services.Haptics.Enabled = !off;
     }

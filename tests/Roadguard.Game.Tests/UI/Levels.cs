@@ -31,6 +31,19 @@ internal static class Levels
         player.Click("GUI/GuidePage/GuideScreenBtn");
     }
 
+    /// <summary>The menu scene's store with some cash and guns owned.</summary>
+    public static void OpenMenuStore(Player player, int cash, params int[] owned)
+    {
+        OpenMenu(player);
+        Prefs.SetInt(StoredKeys.Cash, cash);
+        foreach (var gun in owned)
+        {
+            Prefs.SetInt("gun" + gun, 1);
+        }
+        Player.Ui("GUI").GetComponent<CashManager>()!.AccessCash();
+        player.Click("GUI/MainMenu/ShopBtn");
+    }
+
     /// <summary>A reward as a destroyed enemy pays it.</summary>
     public static void Earn(int cash) =>
         Player.Ui("GUI/GamePlayUI/PlayerCash").SendMessage("AddCash", cash, SendMessageOptions.RequireReceiver);

@@ -9,17 +9,7 @@ public sealed class StoreTests : IDisposable
 
     public void Dispose() => TestEngine.Shutdown();
 
-    private void OpenMenuStore(int cash, params int[] owned)
-    {
-        Levels.OpenMenu(_player);
-        Prefs.SetInt(StoredKeys.Cash, cash);
-        foreach (var gun in owned)
-        {
-            Prefs.SetInt("gun" + gun, 1);
-        }
-        Player.Ui("GUI").GetComponent<CashManager>()!.AccessCash();
-        _player.Click("GUI/MainMenu/ShopBtn");
-    }
+    private void OpenMenuStore(int cash, params int[] owned) => Levels.OpenMenuStore(_player, cash, owned);
 
     private void OpenPauseStore(int level, int cash)
     {
@@ -223,5 +213,26 @@ public sealed class StoreTests : IDisposable
         _player.Click("GUI/GamePlayUI/PauseBtn");
         _player.Click("GUI/Store/TabStore/HelpButton");
         Assert.True(Player.Shown("GUI/Store/HealthHelperGui/helper2"));
+    }
+
+    [Theory]
+    [InlineData("GUI/NoMoneyBox/CloseBtn", false)]
+    [InlineData("GUI/NoMoneyBox/MoreGames", true)]
+    public void The_no_cash_box_closes_plainly_beside_its_promotion_button(string button, bool promotes)
+    {
+        OpenMenuStore(0);
+        // Past the promotion anchor's set-up, which makes the promotion canvas.
+        TestEngine.Step(25);
+        _player.Click("GUI/Store/LockedGuns/gun2/buy");
+        Assert.True(Player.Shown("GUI/NoMoneyBox"));
+        // Shown by the promotion button only, which sets the flag again.
+        AppPromoTransform.isAdActive = false;
+
+        _player.Click(button);
+
+        Assert.Equal(promotes, AppPromoTransform.isAdActive);
+        Assert.Equal(promotes, Player.Shown("GUI/NoMoneyBox"));
+        Assert.Equal(0, Prefs.GetInt(StoredKeys.Cash));
+        Assert.Equal(0, Prefs.GetInt("gun2"));
     }
 }

@@ -11,8 +11,8 @@ namespace Roadguard.Game;
 public static class LevelMenus
 {
     /// <summary>Where the store stands beside the left column of the pause and level-complete screens.</summary>
-    public static readonly Vector2 StoreCenter = new(810f, 430f);
-    private static readonly Vector2 ColumnCenter = new(-450f, 70f);
+    public static readonly Vector2 StoreCenter = new(810f, 390f);
+    private static readonly Vector2 ColumnCenter = new(-450f, 30f);
     private const float ColumnX = -450f;
 
     public static ButtonController Build(LevelBuildContext ctx)
@@ -25,11 +25,12 @@ public static class LevelMenus
         root.AddComponent<Sound>();
         FollowSoundSwitch(ctx);
         var counter = hud.PlayerCash.GameObject.AddComponent<CashCounter>();
+        var tally = hud.PlayerCash.GameObject.AddComponent<LevelTally>();
 
         StyleHud(hud);
         var pauseCash = StylePause(hud.PauseMenu, ctx.LevelNumber);
-        var completeCash = StyleComplete(hud.LevelCompletion, ctx.LevelNumber);
-        var overCash = StyleGameOver(hud.GameOver);
+        var completeCash = StyleComplete(hud.LevelCompletion, ctx.LevelNumber, tally);
+        var overCash = StyleGameOver(hud.GameOver, tally);
         StyleQuit(hud.QuitQ);
 
         var store = StoreBuilder.Build(root.Transform, StoreCenter, controller, inMenu: false);
@@ -109,7 +110,7 @@ public static class LevelMenus
         return cash;
     }
 
-    private static CashDisplayer StyleComplete(GameObject panel, int level)
+    private static CashDisplayer StyleComplete(GameObject panel, int level, LevelTally tally)
     {
         Column(panel, "VICTORY", "LEVEL " + level + " COMPLETE");
         var cash = ColumnCash(panel, "CompleteCash");
@@ -117,37 +118,40 @@ public static class LevelMenus
         MenuKit.Restyle(next, MenuStyle.Go, new(ColumnX, 75f), new(270f, 76f));
         MenuKit.Forward(next.GameObject, Tags.NextLevelBtn);
         QuitButton(panel, new(ColumnX, -15f));
-        MenuKit.Label(panel.Transform, "Shop", new(ColumnX, -105f), new(300f, 60f), "Buy guns before you drive on.",
+        TallyRows(panel, tally);
+        MenuKit.Label(panel.Transform, "Shop", new(ColumnX, -255f), new(300f, 40f), "Buy guns before you drive on.",
             MenuStyle.Small, MenuStyle.Muted);
         Music(panel);
         return cash;
     }
 
-    private static CashDisplayer StyleGameOver(GameObject panel)
+    private static CashDisplayer StyleGameOver(GameObject panel, LevelTally tally)
     {
-        var box = MenuKit.Framed(panel.Transform, "Box", new(0f, 20f), new(640f, 540f), MenuStyle.Panel, MenuStyle.Danger);
+        var box = MenuKit.Framed(panel.Transform, "Box", new(0f, 15f), new(640f, 570f), MenuStyle.Panel, MenuStyle.Danger);
         MenuKit.SendToBack(box);
         var title = panel.Transform.Find("Title")!.GameObject;
-        MenuKit.Place(title, new(0f, 225f), new(600f, 80f));
+        MenuKit.Place(title, new(0f, 238f), new(600f, 76f));
         var titleText = title.GetComponent<Text>()!;
         titleText.FontSize = 56f;
         titleText.Color = MenuStyle.Danger;
-        MenuKit.Label(panel.Transform, "CashTitle", new(-70f, 160f), new(160f, 40f), "CASH", MenuStyle.Body,
+        TallyColumns(panel, tally);
+        MenuKit.Label(panel.Transform, "CashTitle", new(-70f, 100f), new(160f, 40f), "CASH", MenuStyle.Body,
             MenuStyle.Muted, TextAnchor.MiddleRight);
-        var cash = MenuKit.Label(panel.Transform, "GameOverCash", new(110f, 160f), new(180f, 44f), "0", MenuStyle.Heading,
+        var cash = MenuKit.Label(panel.Transform, "GameOverCash", new(110f, 100f), new(180f, 44f), "0", MenuStyle.Heading,
             MenuStyle.Cash, TextAnchor.MiddleLeft).GameObject.AddComponent<CashDisplayer>();
 
         var ui = panel.Transform.Find("GameOverUI")!.GameObject;
         MenuKit.Place(ui, Vector2.Zero, new(600f, 520f));
         var u = ui.Transform;
-        MenuKit.Place(u.Find("ContinueTitle")!.GameObject, new(0f, 95f), new(560f, 36f));
+        MenuKit.Place(u.Find("ContinueTitle")!.GameObject, new(0f, 50f), new(560f, 36f));
         u.Find("ContinueTitle")!.GameObject.GetComponent<Text>()!.Color = MenuStyle.Muted;
-        MenuKit.Place(u.Find("CurrentLevelPrice")!.GameObject, new(0f, 55f), new(300f, 44f));
+        var price = u.Find("CurrentLevelPrice")!.GameObject;
+        MenuKit.Place(price, new(0f, 12f), new(300f, 44f));
         var buttons = new[]
         {
-            (Tags.ContinueBtn, MenuStyle.Go, -20f, 76f),
-            (Tags.StartFromBegenningBtn, MenuStyle.Secondary, -110f, 62f),
-            (Tags.MainMenuBtn, MenuStyle.Secondary, -190f, 62f),
+            (Tags.ContinueBtn, MenuStyle.Go, -55f, 76f),
+            (Tags.StartFromBegenningBtn, MenuStyle.Secondary, -137f, 62f),
+            (Tags.MainMenuBtn, MenuStyle.Secondary, -212f, 62f),
         };
         foreach (var (name, color, y, height) in buttons)
         {
@@ -155,8 +159,57 @@ public static class LevelMenus
             MenuKit.Restyle(button, color, new(0f, y), new(400f, height), name == Tags.ContinueBtn ? MenuStyle.ButtonText : MenuStyle.Body);
             MenuKit.Forward(button.GameObject, name);
         }
+        var go = MenuKit.ButtonIn(ui, Tags.ContinueBtn);
+        MenuKit.PriceLook(go.GameObject, 0, go.GetComponent<Image>(), MenuKit.CaptionOf(go)!,
+            price.GetComponent<Text>()!).continuePrice = true;
         Music(panel);
         return cash;
+    }
+
+    private static readonly string[] TallyTitles = ["KILLS", "TIME", "EARNED"];
+
+    /// <summary>The level's kills, time and earnings as rows in the level-complete column.</summary>
+    private static void TallyRows(GameObject panel, LevelTally tally)
+    {
+        var t = panel.Transform;
+        MenuKit.Plate(t, "TallyLine", new(ColumnX, -72f), new(270f, 2f), MenuStyle.CardEdge);
+        MenuKit.Label(t, "TallyTitle", new(ColumnX, -92f), new(270f, 28f), "THIS LEVEL", MenuStyle.Small, MenuStyle.Muted);
+        var values = new Text[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var y = -128f - i * 36f;
+            MenuKit.Label(t, "Tally" + TallyTitles[i], new(ColumnX, y), new(250f, 34f), TallyTitles[i], MenuStyle.Small,
+                MenuStyle.Muted, TextAnchor.MiddleLeft);
+            values[i] = MenuKit.Label(t, "TallyValue" + i, new(ColumnX, y), new(250f, 34f), "", MenuStyle.Body,
+                i == 2 ? MenuStyle.Cash : MenuStyle.Text, TextAnchor.MiddleRight);
+        }
+        View(panel, tally, values);
+    }
+
+    /// <summary>The same as three columns across the top of the game-over box.</summary>
+    private static void TallyColumns(GameObject panel, LevelTally tally)
+    {
+        var t = panel.Transform;
+        var values = new Text[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -190f + i * 190f;
+            MenuKit.Label(t, "Tally" + TallyTitles[i], new(x, 183f), new(180f, 26f), TallyTitles[i], MenuStyle.Small,
+                MenuStyle.Muted);
+            values[i] = MenuKit.Label(t, "TallyValue" + i, new(x, 153f), new(180f, 36f), "", MenuStyle.Heading,
+                i == 2 ? MenuStyle.Cash : MenuStyle.Text);
+        }
+        MenuKit.Plate(t, "TallyLine", new(0f, 128f), new(560f, 2f), MenuStyle.CardEdge);
+        View(panel, tally, values);
+    }
+
+    private static void View(GameObject panel, LevelTally tally, Text[] values)
+    {
+        var view = panel.AddComponent<LevelTallyView>();
+        view.tally = tally;
+        view.killsText = values[0];
+        view.timeText = values[1];
+        view.earnedText = values[2];
     }
 
     private static void StyleQuit(GameObject quit)
@@ -180,7 +233,7 @@ public static class LevelMenus
     /// <summary>The left column of the pause and level-complete screens: a framed plate with the title.</summary>
     private static void Column(GameObject panel, string title, string subtitle)
     {
-        var plate = MenuKit.Framed(panel.Transform, "Column", ColumnCenter, new(330f, 560f), MenuStyle.Panel,
+        var plate = MenuKit.Framed(panel.Transform, "Column", ColumnCenter, new(330f, 640f), MenuStyle.Panel,
             MenuStyle.PanelEdge);
         MenuKit.SendToBack(plate);
         var titleObject = panel.Transform.Find("Title")!.GameObject;
@@ -210,12 +263,13 @@ public static class LevelMenus
     private static void Music(GameObject panel) => panel.AddComponent<SoundScript>().sound = MenuSounds.PanelMusic;
 
     /// <summary>The pair of sound buttons: "SoundPlay" shown while sound is on, "SoundMute" while it is off.</summary>
-    public static void SoundSwitch(Transform parent, Vector2 center, Vector2? size = null)
+    public static void SoundSwitch(Transform parent, Vector2 center, Vector2? size = null,
+        float fontSize = MenuStyle.Body)
     {
         var switchSize = size ?? new Vector2(270f, 56f);
         var group = UiKit.Element(parent, "SoundSwitch", center, switchSize);
-        var play = SoundButton(group.Transform, Sound.SoundPlayName, "SOUND: ON", MenuStyle.Secondary, switchSize);
-        var mute = SoundButton(group.Transform, Sound.SoundMuteName, "SOUND: OFF", MenuStyle.Danger, switchSize);
+        var play = SoundButton(group.Transform, Sound.SoundPlayName, "SOUND: ON", MenuStyle.Secondary, switchSize, fontSize);
+        var mute = SoundButton(group.Transform, Sound.SoundMuteName, "SOUND: OFF", MenuStyle.Danger, switchSize, fontSize);
         play.soundButton = mute.GameObject;
         mute.soundButton = play.GameObject;
         var icons = group.AddComponent<SoundManager>();
@@ -223,9 +277,10 @@ public static class LevelMenus
         icons.soundOf = mute.GameObject;
     }
 
-    private static Sound SoundButton(Transform parent, string name, string caption, Color color, Vector2 size)
+    private static Sound SoundButton(Transform parent, string name, string caption, Color color, Vector2 size,
+        float fontSize)
     {
-        var button = UiKit.Button(parent, name, Vector2.Zero, size, caption, color, MenuStyle.Body);
+        var button = UiKit.Button(parent, name, Vector2.Zero, size, caption, color, fontSize);
         var click = button.GameObject.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
         click.Clip = MenuSounds.Click;

@@ -63,6 +63,21 @@ public static class MenuKit
         RectTransform.Of(element).Size = size;
     }
 
+    /// <summary>Gives a price button its unaffordable look: the face and labels keep their colours while the
+    /// cash covers the price.</summary>
+    public static PriceTag PriceLook(GameObject button, int price, Image? face, params Text[] labels)
+    {
+        var tag = button.AddComponent<PriceTag>();
+        tag.price = price;
+        tag.face = face;
+        tag.faceColor = face?.Color ?? Color.White;
+        tag.dearFaceColor = MenuStyle.Unaffordable;
+        tag.labels = labels;
+        tag.labelColors = Array.ConvertAll(labels, l => l.Color);
+        tag.dearLabelColor = MenuStyle.DearText;
+        return tag;
+    }
+
     public static Text? CaptionOf(Button button) => button.GetComponentInChildren<Text>(true);
 
     public static Button ButtonIn(GameObject parent, string name) =>

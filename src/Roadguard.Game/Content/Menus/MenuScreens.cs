@@ -27,10 +27,14 @@ public static class MenuScreens
 
         var counter = StyleMainMenu(ctx.MainMenu, out var menuCash);
         StyleGuide(ctx.GuidePage);
-        var store = StoreBuilder.Build(root.Transform, new Vector2(640f, 360f), controller, inMenu: true);
+        var store = StoreBuilder.Build(root.Transform, new Vector2(640f, 375f), controller, inMenu: true);
         store.GunStore.weaponScript = weapon;
         var settings = SettingsPanel.Build(root.Transform);
-        SettingsPanel.OpenButton(ctx.MainMenu.Transform, new(-202.5f, -185f), new(185f, 60f), settings);
+        SettingsPanel.OpenButton(ctx.MainMenu.Transform, new(ColumnX + 97.5f, GuideY), new(185f, 52f), settings);
+        if (!Services.System.IsMobilePlatform)
+        {
+            QuitQuestion(root.Transform, ctx.MainMenu);
+        }
 
         cashManager.pauseCashDisplayer = store.Cash;
         cashManager.levelCompCashDisplayer = menuCash;
@@ -45,21 +49,30 @@ public static class MenuScreens
         return controller;
     }
 
+    // The column's rows, top to bottom. The quit button stands apart at the bottom, far enough below the shop
+    // button that a step down from it reaches the pairs of buttons between them first.
+    private const float ColumnX = -300f;
+    private const float PlayY = 82f, ShopY = 4f, GuideY = -62f, SwitchesY = -126f, QuitY = -264f;
+
     private static CashCounter StyleMainMenu(GameObject menu, out CashDisplayer menuCash)
     {
         var m = menu.Transform;
-        var column = MenuKit.Framed(m, "Column", new(-300f, 0f), new(600f, 640f), new Color(0.05f, 0.07f, 0.1f, 0.88f),
+        var column = MenuKit.Framed(m, "Column", new(ColumnX, 0f), new(600f, 640f), new Color(0.05f, 0.07f, 0.1f, 0.88f),
             MenuStyle.PanelEdge);
         MenuKit.SendToBack(column);
-        m.Find("Title")!.GameObject.GetComponent<Text>()!.FontSize = 84f;
+        var title = m.Find("Title")!.GameObject;
+        MenuKit.Place(title, new(ColumnX, 250f), new(580f, 100f));
+        title.GetComponent<Text>()!.FontSize = 80f;
+        MenuKit.Place(m.Find("Subtitle")!.GameObject, new(ColumnX, 190f), new(580f, 40f));
         var play = MenuKit.ButtonIn(menu, "PlayBtn");
-        MenuKit.Restyle(play, MenuStyle.Primary, new(-300f, 0f), new(380f, 100f), 52f);
+        MenuKit.Restyle(play, MenuStyle.Primary, new(ColumnX, PlayY), new(380f, 84f), 50f);
         // Only for its click sound: the controller has nothing to do for this name, the play button loads.
         MenuKit.Forward(play.GameObject, "PlayBtn");
         var level = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
-        MenuKit.Label(m, "LevelNo", new(-300f, 80f), new(380f, 40f), "NEXT: LEVEL " + level, MenuStyle.Body, MenuStyle.Cash);
-        MenuKit.MenuButton(m, Tags.ShopBtn, new(-300f, -100f), new(380f, 72f), "GUN SHOP", MenuStyle.Go);
-        MenuKit.MenuButton(m, Tags.GuideScreenBtn, new(-397.5f, -185f), new(185f, 60f), "HOW TO PLAY",
+        MenuKit.Label(m, "LevelNo", new(ColumnX, 142f), new(380f, 36f), "NEXT: LEVEL " + level, MenuStyle.Body, MenuStyle.Cash);
+        MenuKit.MenuButton(m, Tags.ShopBtn, new(ColumnX, ShopY), new(380f, 58f), "GUN SHOP", MenuStyle.Go);
+        // Beside the settings button.
+        MenuKit.MenuButton(m, Tags.GuideScreenBtn, new(ColumnX - 97.5f, GuideY), new(185f, 52f), "HOW TO PLAY",
             MenuStyle.Secondary, MenuStyle.Body);
 
         var cashPlate = MenuKit.Framed(m, "CashPlate", new(490f, 316f), new(280f, 64f), MenuStyle.Panel,
@@ -71,24 +84,57 @@ public static class MenuScreens
         var counter = cashLabel.GameObject.AddComponent<CashCounter>();
         menuCash = cashLabel.GameObject.AddComponent<CashDisplayer>();
 
-        LevelMenus.SoundSwitch(m, new(-397.5f, -270f), new(185f, 56f));
-        VibrationSwitch(m, new(-202.5f, -270f), new(185f, 56f));
+        LevelMenus.SoundSwitch(m, new(ColumnX - 97.5f, SwitchesY), new(185f, 52f), MenuStyle.Small);
+        VibrationSwitch(m, new(ColumnX + 97.5f, SwitchesY), new(185f, 52f));
         return counter;
+    }
+
+    /// <summary>The desktop's QUIT button and its question, over everything else on the canvas.</summary>
+    private static void QuitQuestion(Transform canvas, GameObject menu)
+    {
+        var quit = canvas.GameObject.AddComponent<QuitGame>();
+        var button = MenuKit.MenuButton(menu.Transform, QuitGame.QuitBtn, new(ColumnX, QuitY), new(380f, 48f), "QUIT",
+            MenuStyle.Secondary, MenuStyle.Body);
+        button.OnClick.AddListener(quit.Ask);
+
+        var question = UiKit.Element(canvas, "QuitGameQ", UiKit.ScreenCenter, new(1280f, 720f));
+        var q = question.Transform;
+        // A click beside the box closes the question too, as the other boxes of the menus do.
+        var outside = UiKit.Panel(q, "Outside", Vector2.Zero, new(1280f, 720f), MenuStyle.Backdrop);
+        outside.AddComponent<Button>();
+        outside.AddComponent<CloseButton>().sound = MenuSounds.Click;
+        MenuKit.Framed(q, "Box", Vector2.Zero, new(560f, 260f), MenuStyle.Panel, MenuStyle.PanelEdge, blocksInput: true);
+        MenuKit.Label(q, "Question", new(0f, 55f), new(520f, 50f), "QUIT ROADGUARD?", MenuStyle.Heading);
+        MenuKit.Label(q, "Saved", new(0f, 12f), new(520f, 30f), "Your cash and guns are saved.", MenuStyle.Small,
+            MenuStyle.Muted);
+        var yes = MenuKit.MenuButton(q, QuitGame.YesName, new(-125f, -65f), new(210f, 66f), "QUIT", MenuStyle.Danger);
+        yes.OnClick.AddListener(quit.Yes);
+        // Named like the other questions' "No", which Escape and the gamepad's B press.
+        var no = MenuKit.MenuButton(q, QuitGame.NoName, new(125f, -65f), new(210f, 66f), "STAY", MenuStyle.Secondary);
+        no.OnClick.AddListener(quit.No);
+        question.SetActive(false);
+
+        quit.question = question;
     }
 
     private static void VibrationSwitch(Transform parent, Vector2 center, Vector2 size)
     {
         var button = UiKit.Button(parent, "Vibration", center, size, "", MenuStyle.Secondary);
         var caption = MenuKit.CaptionOf(button)!;
-        caption.Value = "VIBRATE";
-        caption.FontSize = MenuStyle.Body;
-        MenuKit.Place(caption.GameObject, new(24f, 0f), new(130f, 40f));
-        var icon = UiKit.Panel(button.Transform, "HapticIcon", new(-62f, 0f), new(40f, 40f), MenuStyle.Text, false)
+        caption.Value = VibrateManager.OnCaption;
+        caption.FontSize = MenuStyle.Small;
+        MenuKit.Place(caption.GameObject, new(16f, 0f), new(150f, 40f));
+        var icon = UiKit.Panel(button.Transform, "HapticIcon", new(-72f, 0f), new(32f, 32f), MenuStyle.Text, false)
             .GetComponent<Image>()!;
         var vibrate = button.GameObject.AddComponent<VibrateManager>();
         vibrate.hapticImg = icon;
         vibrate.hapticActive = MenuIcons.Vibration(on: true);
         vibrate.hapticDeactive = MenuIcons.Vibration(on: false);
+        vibrate.hapticLabel = caption;
+        vibrate.switchFace = button.GetComponent<Image>();
+        // The same faces as the sound switch's two buttons.
+        vibrate.onColor = MenuStyle.Secondary;
+        vibrate.offColor = MenuStyle.Danger;
         button.OnClick.AddListener(vibrate.SetHaptic);
     }
 

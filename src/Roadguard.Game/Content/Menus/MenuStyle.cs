@@ -19,6 +19,9 @@ public static class MenuStyle
     public static readonly Color Go = new(0.24f, 0.64f, 0.28f);
     public static readonly Color Danger = new(0.8f, 0.24f, 0.2f);
     public static readonly Color TabIdle = new(0.16f, 0.19f, 0.24f);
+    /// <summary>A price button the cash does not cover, and its price.</summary>
+    public static readonly Color Unaffordable = new(0.2f, 0.23f, 0.26f);
+    public static readonly Color DearText = new(1f, 0.42f, 0.36f);
 
     public static readonly Color Text = new(0.97f, 0.95f, 0.9f);
     public static readonly Color DarkText = new(0.1f, 0.08f, 0.05f);

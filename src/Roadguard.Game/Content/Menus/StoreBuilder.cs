@@ -6,17 +6,19 @@ namespace Roadguard.Game;
 /// <summary>
 /// The gun store and the helpers tab. Each gun has a card on a 3 × 3 grid built from four layers, back to front:
 /// the "equipped" plate (seen when its select button is hidden), the select button, the sell strip, and the lock
-/// overlay with its buy button, which hides once the gun is owned.
+/// overlay with its buy button, which hides once the gun is owned. Every layer's face shows the gun's name, its
+/// picture and its stats.
 /// </summary>
 public static class StoreBuilder
 {
-    public static readonly Vector2 Size = new(880f, 560f);
-    private static readonly Vector2 CardSize = new(260f, 150f);
-    private static readonly Vector2 FaceSize = new(260f, 110f);
+    public static readonly Vector2 Size = new(880f, 640f);
+    private static readonly Vector2 CardSize = new(260f, 176f);
+    private static readonly Vector2 FaceSize = new(260f, 136f);
     private static readonly Vector2 StripSize = new(250f, 36f);
     private const float FaceY = 20f;
-    private const float StripY = -55f;
-    private const float TabY = 245f;
+    private const float StripY = -67f;
+    private const float TabY = 285f;
+    private const float SpecSize = 14f;
 
     /// <summary>Builds the store on a canvas root, centred on a canvas point. The menu scene's store has a
     /// back button and its own cash label; a level's store explains that helpers are bought in the level.</summary>
@@ -122,7 +124,7 @@ public static class StoreBuilder
     }
 
     /// <summary>Centre of gun n's card: three rows of three, "gun1" top left.</summary>
-    public static Vector2 CardCenter(int n) => new(-280f + (n - 1) % 3 * 280f, 131f - (n - 1) / 3 * 158f);
+    public static Vector2 CardCenter(int n) => new(-280f + (n - 1) % 3 * 280f, 158f - (n - 1) / 3 * 184f);
 
     private static void TabPlate(Transform parent, string name, Vector2 center, string caption)
     {
@@ -145,9 +147,7 @@ public static class StoreBuilder
         // A little smaller than the select button, whose rounded corners would show it otherwise.
         var plate = MenuKit.Framed(parent, "Equipped" + n, cell + new Vector2(0f, FaceY), FaceSize - new Vector2(8f, 8f), MenuStyle.Equipped,
             MenuStyle.EquippedEdge, 4f);
-        var t = plate.Transform;
-        GunFace(t, n);
-        MenuKit.Label(t, "InUse", new(0f, -38f), new(240f, 26f), "EQUIPPED", MenuStyle.Small, MenuStyle.EquippedEdge);
+        GunFace(plate.Transform, n, "InUse", "EQUIPPED", MenuStyle.EquippedEdge);
     }
 
     private static void SelectButton(Transform parent, int n, Vector2 cell)
@@ -157,15 +157,35 @@ public static class StoreBuilder
         var t = button.Transform;
         // The empty caption from the kit is not needed; the face carries the name.
         EngineObject.Destroy(MenuKit.CaptionOf(button)!.GameObject);
-        GunFace(t, n);
-        MenuKit.Label(t, "Hint", new(0f, -38f), new(240f, 26f), "CLICK TO EQUIP", MenuStyle.Small, MenuStyle.Muted);
+        GunFace(t, n, "Hint", "CLICK TO EQUIP", MenuStyle.Muted);
         button.GameObject.AddComponent<GunName>();
     }
 
-    private static void GunFace(Transform face, int n)
+    /// <summary>A card's face: name on top, the picture on the left with the stats beside it, a hint below.</summary>
+    private static void GunFace(Transform face, int n, string hintName, string hint, Color hintColor)
     {
-        MenuKit.Label(face, "Name", new(0f, 36f), new(240f, 30f), GunTitles.Title(n), MenuStyle.Body);
-        MenuIcons.Gun(face, n, new(0f, 0f));
+        MenuKit.Label(face, "Name", new(0f, 52f), new(250f, 28f), GunTitles.Title(n), MenuStyle.Body);
+        var pictureAt = new Vector2(-70f, 2f);
+        if (GunPictures.Of(n) is { } picture)
+        {
+            var raw = UiKit.Element(face, "Picture", pictureAt, new(108f, 56f)).AddComponent<RawImage>();
+            raw.Texture = picture;
+            raw.RaycastTarget = false;
+        }
+        else
+        {
+            MenuIcons.Gun(face, n, pictureAt);
+        }
+        var values = GunSpecs.Values(n);
+        for (var i = 0; i < values.Length; i++)
+        {
+            var row = new Vector2(54f, 27f - i * 17f);
+            MenuKit.Label(face, "Spec" + i, row, new(134f, 17f), GunSpecs.Labels[i], SpecSize, MenuStyle.Muted,
+                TextAnchor.MiddleLeft);
+            MenuKit.Label(face, "Value" + i, row, new(134f, 17f), values[i], SpecSize, MenuStyle.Text,
+                TextAnchor.MiddleRight);
+        }
+        MenuKit.Label(face, hintName, new(0f, -52f), new(240f, 24f), hint, MenuStyle.Small, hintColor);
     }
 
     private static void SellStrip(Transform parent, int n, Vector2 cell, GameObject popUp, GameObject noMoney,
@@ -190,14 +210,15 @@ public static class StoreBuilder
         var overlay = MenuKit.Framed(parent, "gun" + n, cell, CardSize, MenuStyle.LockCover, MenuStyle.CardEdge,
             blocksInput: true);
         var t = overlay.Transform;
-        MenuKit.Label(t, "Name", new(0f, 56f), new(240f, 30f), GunTitles.Title(n), MenuStyle.Body, MenuStyle.Muted);
-        MenuIcons.Padlock(t, new(-70f, 12f));
-        MenuKit.Label(t, "Locked", new(30f, 22f), new(150f, 26f), "LOCKED", MenuStyle.Small, MenuStyle.Muted);
-        MenuKit.Label(t, "Price", new(30f, -2f), new(150f, 30f), CashText.Format(GunPrices.Price(n)), MenuStyle.Body,
-            MenuStyle.Cash);
+        var face = UiKit.Element(t, "Face", new(0f, FaceY), FaceSize);
+        GunFace(face.Transform, n, "Locked", "LOCKED", MenuStyle.Muted);
+        // Beside the "LOCKED" hint.
+        MenuIcons.Padlock(t, new(-52f, FaceY - 53f), 0.5f);
+        var price = GunPrices.Price(n);
         var buy = UiKit.Button(t, BuySellController.BuyName, new(0f, StripY), StripSize,
-            "BUY  " + CashText.Format(GunPrices.Price(n)), MenuStyle.Go, MenuStyle.Body);
+            "BUY  " + CashText.Format(price), MenuStyle.Go, MenuStyle.Body);
         Wire(buy.GameObject, popUp, noMoney, confirm);
+        MenuKit.PriceLook(buy.GameObject, price, buy.GetComponent<Image>(), MenuKit.CaptionOf(buy)!);
     }
 
     private static void Wire(GameObject button, GameObject popUp, GameObject noMoney, ConfirmationMessage confirm)
@@ -230,8 +251,9 @@ public static class StoreBuilder
         EngineObject.Destroy(MenuKit.CaptionOf(button)!.GameObject);
         HelperFace(button.Transform, title, heavy, damage);
         var hire = MenuKit.Plate(button.Transform, "Hire", new(0f, -165f), new(300f, 56f), MenuStyle.Go);
-        MenuKit.Label(hire.Transform, "Caption", Vector2.Zero, new(300f, 56f), "HIRE  " + CashText.Format(price),
-            MenuStyle.ButtonText);
+        var caption = MenuKit.Label(hire.Transform, "Caption", Vector2.Zero, new(300f, 56f),
+            "HIRE  " + CashText.Format(price), MenuStyle.ButtonText);
+        MenuKit.PriceLook(button.GameObject, price, hire, caption);
         var purchase = button.GameObject.AddComponent<HelperPurchase>();
         purchase.popUp = popUp;
         purchase.popUpScript = yes;
@@ -299,10 +321,12 @@ public static class StoreBuilder
         MenuKit.Framed(t, "Box", Vector2.Zero, new(600f, 300f), MenuStyle.Panel, MenuStyle.Danger);
         MenuKit.Label(t, "Title", new(0f, 90f), new(560f, 50f), "NOT ENOUGH CASH", MenuStyle.Heading, MenuStyle.Danger);
         MenuKit.Label(t, "Body", new(0f, 35f), new(560f, 36f), "Destroy more enemies to earn cash.", MenuStyle.Body);
-        MenuKit.Label(t, "Close", new(0f, -105f), new(560f, 30f), "Click anywhere to close", MenuStyle.Small,
-            MenuStyle.Muted);
-        var more = UiKit.Button(t, "MoreGames", new(0f, -45f), new(260f, 56f), "MORE GAMES", MenuStyle.Secondary,
+        var more = UiKit.Button(t, "MoreGames", new(-135f, -60f), new(240f, 60f), "MORE GAMES", MenuStyle.Secondary,
             MenuStyle.Body);
+        var close = UiKit.Button(t, Game.NoMoneyBox.CloseName, new(135f, -60f), new(240f, 60f), "CLOSE", MenuStyle.Primary,
+            MenuStyle.Body);
+        MenuKit.CaptionOf(close)!.Color = MenuStyle.DarkText;
+        close.GameObject.AddComponent<CloseButton>().sound = MenuSounds.Click;
         more.GameObject.AddComponent<NoMoney>();
         var behaviour = box.AddComponent<NoMoneyBox>();
         behaviour.sound1 = MenuSounds.Deny;
