@@ -10,9 +10,11 @@ public static class Program
         // "render [frames] [picture folder]": the window benchmark (needs a display); anything else goes to BenchmarkDotNet.
         if (args.Length > 0 && args[0] == "render")
         {
-            RenderBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, args.Length > 2 ? args[2] : null);
-            return 0;
+            return RenderBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, args.Length > 2 ? args[2] : null);
         }
+        // "profile TRACE [method] [top]": where the samples of a sampling trace inside the measured frames fell.
+        if (args.Length > 1 && args[0] == "profile")
+            return SampleProfile.Run(args[1], args.Length > 2 ? args[2] : "LevelBenchmark.Measure", args.Length > 3 ? Number(args[3]) : 25);
         // "startup [rounds] [game]": windowed start-up and peak memory against a bare raylib window (needs a display).
         if (args.Length > 0 && args[0] == "startup")
             return StartupBenchmark.Run(args.Length > 1 ? Number(args[1]) : 5, args.Length > 2 ? args[2] : null);

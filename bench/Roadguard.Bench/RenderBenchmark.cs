@@ -19,7 +19,7 @@ internal static partial class RenderBenchmark
     private const uint GlRenderer = 0x1F01;
 
     /// <param name="pictures">A folder to save a frame of each loop to as PNG, to compare them by eye; or null.</param>
-    internal static void Run(int frames, string? pictures = null)
+    internal static int Run(int frames, string? pictures = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -40,9 +40,14 @@ internal static partial class RenderBenchmark
             // ratio is the median over rounds.
             for (int done = 0; done < frames; done += Round)
                 foreach (var pair in pairs) pair.Round(level, Round, measured: true);
-            string ended = LevelCensus.Ended() is { } why ? $" (the level ended: {why}; figures not valid)" : "";
-            Console.WriteLine($"busy endless level at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, {frames} frames per loop in rounds of {Round}{ended}");
+            if (LevelCensus.Ended() is { } why)
+            {
+                Console.WriteLine($"busy endless level: NO FIGURE, the level ended while it was measured ({why})");
+                return 1;
+            }
+            Console.WriteLine($"busy endless level at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, {frames} frames per loop in rounds of {Round}");
             foreach (var pair in pairs) Console.WriteLine(pair.Summary());
+            return 0;
         }
         finally
         {
