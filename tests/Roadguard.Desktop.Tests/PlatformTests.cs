@@ -26,8 +26,8 @@ public sealed class PlatformTests
         Log.Clear();
         var clip = new AudioClip("beep", new float[4410], 1, 44100);
         using var output = new RaylibAudioOutput();
-        int first = output.Play(clip, 1, 1, loop: false);
-        int second = output.Play(clip, 0.5f, 1.2f, loop: true);
+        int first = output.Play(new VoiceStart(clip, 1, 1, Loop: false, Delay: 0, Protected: false));
+        int second = output.Play(new VoiceStart(clip, 0.5f, 1.2f, Loop: true, Delay: 0, Protected: true));
         output.Update();
         output.SetVolume(second, 0.2f);
         output.SetPaused(second, true);

@@ -14,7 +14,8 @@ internal static class TestEngine
 
     public static RecordingAnalytics Analytics => (RecordingAnalytics)Services.Analytics;
 
-    public static void Boot(string? dataDir = null, IInputSource? input = null, int seed = 1, float dt = Dt)
+    public static void Boot(string? dataDir = null, IInputSource? input = null, int seed = 1, float dt = Dt,
+        IAudioOutput? audio = null)
     {
         GameStatics.Reset();
         Log.Clear();
@@ -24,7 +25,7 @@ internal static class TestEngine
             FixedDeltaTime = dt,
             Seed = seed,
             DataDir = dataDir,
-            AudioOutput = Audio,
+            AudioOutput = audio ?? Audio,
             InputSource = input,
         });
     }

@@ -99,7 +99,13 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>Plays a clip once on top of whatever plays; Volume and Mute still apply.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f) => PlayOneShotDelayed(clip, 0f, volumeScale);
+
+    /// <summary>
+    /// A one-shot held back <paramref name="delay"/> seconds (real time, at most a second): shots fired
+    /// together in one frame can be heard as far apart as they were meant to be.
+    /// </summary>
+    public void PlayOneShotDelayed(AudioClip? clip, float delay, float volumeScale = 1f)
     {
         if (!CanPlay("PlayOneShot")) return;
         if (clip == null)
@@ -107,7 +113,8 @@ public sealed class AudioSource : Behaviour
             Log.Warning($"PlayOneShot on \"{GameObject.Name}\" was called with no clip");
             return;
         }
-        AudioSystem.Start(this, clip, Math.Max(0f, volumeScale), oneShot: true, loop: false);
+        float wait = float.IsNaN(delay) ? 0f : Math.Clamp(delay, 0f, 1f);
+        AudioSystem.Start(this, clip, Math.Max(0f, volumeScale), oneShot: true, loop: false, wait);
     }
 
     public void Stop()

@@ -34,6 +34,17 @@ public static class AudioSystem
     /// <summary>Voices sounding now, one-shots included.</summary>
     public static int VoiceCount => Voices.Count;
 
+    /// <summary>Looping voices: the only ones that can outlive what started them.</summary>
+    public static int LoopCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (Voice v in Voices) if (v.Loop) n++;
+            return n;
+        }
+    }
+
     internal static void Reset(IAudioOutput? output)
     {
         foreach (Voice v in Voices) SendStop(v.Id);
@@ -51,6 +62,7 @@ public static class AudioSystem
         double now = Time.RealtimeExact;
         double dt = Math.Max(0.0, now - _lastRealTime);
         _lastRealTime = now;
+        AudioMixer.Tick(dt);
         bool hasListener = AudioListener.TryGetPosition(out Vector3 listener);
 
         Span<Voice> span = CollectionsMarshal.AsSpan(Voices);
@@ -100,12 +112,14 @@ public static class AudioSystem
         }
     }
 
-    internal static int Start(AudioSource source, AudioClip clip, float scale, bool oneShot, bool loop)
+    internal static int Start(AudioSource source, AudioClip clip, float scale, bool oneShot, bool loop,
+        float delay = 0f)
     {
         bool hasListener = AudioListener.TryGetPosition(out Vector3 listener);
         float volume = VolumeOf(source, scale, hasListener, listener);
+        bool kept = loop || source.Bus == AudioBus.Music;
         int id;
-        try { id = _output.Play(clip, volume, source.Pitch, loop); }
+        try { id = _output.Play(new VoiceStart(clip, volume, source.Pitch, loop, delay, kept)); }
         catch (Exception e)
         {
             Log.Exception(e);
@@ -115,7 +129,7 @@ public static class AudioSystem
         Voices.Add(new Voice
         {
             Id = id, Source = source, Clip = clip, Scale = scale, OneShot = oneShot, Loop = loop,
-            Fresh = true, SentVolume = volume, SentPitch = source.Pitch,
+            Fresh = true, Played = -delay, SentVolume = volume, SentPitch = source.Pitch,
         });
         return id;
     }
@@ -174,6 +188,8 @@ public static class AudioSystem
     internal static float VolumeOf(AudioSource source, float scale, bool hasListener, Vector3 listener)
     {
         if (MasterMute || source.Mute) return 0f;
+        // A paused game is silent but for its menus.
+        if (Time.timeScale == 0f && !source.IgnorePause) return 0f;
         float gain = source.Volume * scale * AudioListener.Volume * AudioMixer.BusGain(source.Bus);
         if (hasListener && source.SpatialBlend > 0f)
         {

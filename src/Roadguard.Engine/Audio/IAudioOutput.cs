@@ -7,7 +7,7 @@ namespace Roadguard.Engine;
 public interface IAudioOutput
 {
     /// <summary>Starts a voice and returns its id (positive), or 0 when it cannot play.</summary>
-    int Play(AudioClip clip, float volume, float pitch, bool loop);
+    int Play(in VoiceStart start);
 
     void SetVolume(int voice, float volume);
 

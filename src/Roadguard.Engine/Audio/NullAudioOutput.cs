@@ -5,7 +5,7 @@ internal sealed class NullAudioOutput : IAudioOutput
 {
     private int _next;
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop) => ++_next;
+    public int Play(in VoiceStart start) => ++_next;
 
     public void SetVolume(int voice, float volume) { }
 

@@ -3,15 +3,23 @@ namespace Roadguard.Engine;
 /// <summary>One voice as the recording output saw it.</summary>
 public sealed class RecordedVoice
 {
-    internal RecordedVoice(int id, AudioClip clip, float volume, float pitch, bool loop, int frame)
+    internal RecordedVoice(int id, in VoiceStart start, int frame)
     {
         Id = id;
-        Clip = clip;
-        StartVolume = Volume = volume;
-        Pitch = pitch;
-        Loop = loop;
+        Clip = start.Clip;
+        StartVolume = Volume = start.Volume;
+        Pitch = start.Pitch;
+        Loop = start.Loop;
+        Delay = start.Delay;
+        Protected = start.Protected;
         StartFrame = frame;
     }
+
+    /// <summary>Seconds the start was held back from the frame that asked for it.</summary>
+    public float Delay { get; }
+
+    /// <summary>Never cut off for another voice (music and loops).</summary>
+    public bool Protected { get; }
 
     public int Id { get; }
 

@@ -28,9 +28,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
         _byId.Clear();
     }
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    public int Play(in VoiceStart start)
     {
-        var v = new RecordedVoice(++_next, clip, volume, pitch, loop, Time.frameCount);
+        var v = new RecordedVoice(++_next, start, Time.frameCount);
         _voices.Add(v);
         _byId[v.Id] = v;
         return v.Id;

@@ -137,12 +137,42 @@ public sealed class SynthBuffer
         return this;
     }
 
+    /// <summary>
+    /// Soft saturation: tanh with <paramref name="drive"/> (1 = gentle), scaled back so full scale stays full
+    /// scale. Peaks round off and the body comes up: a denser, louder sound for the same peak.
+    /// </summary>
+    public SynthBuffer Saturate(float drive)
+    {
+        if (!(drive > 0f)) return this;
+        float max = 0f;
+        foreach (float s in _data) max = Math.Max(max, Math.Abs(s));
+        if (max == 0f) return this;
+        float norm = MathF.Tanh(drive);
+        for (int i = 0; i < _data.Length; i++) _data[i] = MathF.Tanh(drive * _data[i] / max) / norm * max;
+        return this;
+    }
+
     /// <summary>Scales so that the loudest sample reaches <paramref name="peak"/>; silence stays silent.</summary>
     public SynthBuffer Normalize(float peak = 0.9f)
     {
         float max = 0f;
         foreach (float s in _data) max = Math.Max(max, Math.Abs(s));
         return max > 0f ? Gain(peak / max) : this;
+    }
+
+    /// <summary>
+    /// Scales so that the loudest 400 ms reach <paramref name="lufs"/> (K-weighted, see <see cref="Loudness"/>),
+    /// but never past <paramref name="peakCeiling"/>: a sound that cannot get that loud stays a little quieter.
+    /// </summary>
+    public SynthBuffer NormalizeLoudness(float lufs, float peakCeiling = 0.89f)
+    {
+        float now = Loudness.MomentaryMax(_data.AsSpan(0, Length), SampleRate);
+        if (now <= Loudness.Silent) return this;
+        float gain = MathF.Pow(10f, (lufs - now) / 20f);
+        float max = 0f;
+        foreach (float s in _data) max = Math.Max(max, Math.Abs(s));
+        if (max * gain > peakCeiling) gain = peakCeiling / max;
+        return Gain(gain);
     }
 
     /// <summary>The finished clip: the tail folded into the start for a loop, samples clamped to [-1, 1].</summary>

@@ -2,7 +2,7 @@ namespace Roadguard.Engine;
 
 /// <summary>
 /// What the engine holds at one moment, for finding leaks across scene changes: objects of the loaded scenes
-/// (those kept across loads counted apart), behaviours, routines, delayed calls, tweens, audio voices, textures
+/// (those kept across loads counted apart), behaviours, routines, delayed calls, tweens, looping audio voices (one-shots end with their clip), textures
 /// still reachable and the managed heap after a full collection.
 /// </summary>
 public readonly record struct EngineCensus(int SceneObjects, int KeptObjects, int Behaviours, int Routines,
@@ -22,7 +22,7 @@ public readonly record struct EngineCensus(int SceneObjects, int KeptObjects, in
             if (scene.Kind == Scene.SceneKind.Survivors) kept += n; else sceneObjects += n;
         }
         return new EngineCensus(sceneObjects, kept, BehaviourRegistry.Count, CoroutineRunner.Count,
-            InvokeScheduler.Count, TweenRunner.Count, AudioSystem.VoiceCount, Texture2D.LiveCount(),
+            InvokeScheduler.Count, TweenRunner.Count, AudioSystem.LoopCount, Texture2D.LiveCount(),
             GC.GetTotalMemory(false));
     }
 

@@ -126,6 +126,7 @@ public class CharacterAndGunScript : Behaviour
         spawnPos = spawnPoint != null ? spawnPoint.Position : Transform.Position;
         rot = Transform.Rotation;
         FireBullet();
+        SoundCues.At(EnemySounds.EnemyShot, spawnPos);
         if (sparkTemplate != null)
         {
             EffectPool.Spawn(sparkTemplate, spawnPos, rot, Transform);

@@ -56,6 +56,7 @@ public class HeliFire : Behaviour
         }
         bullet.Transform.SetParent(Transform);
         bullet.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * 6000, ForceMode.Force);
+        SoundCues.At(EnemySounds.EnemyShot, spawnPoint.Position);
         if (sparkTemplate != null)
         {
             var spark = EffectPool.Spawn(sparkTemplate, spawnPoint.Position, Transform.Rotation, Transform);

@@ -222,6 +222,7 @@ public class HeliReach : Behaviour
         if (controller.IsAlive() && controller!.helicopter != null)
             controller.GameObject.GetComponent<AudioSource>()?.PlayOneShot(controller.helicopter, 1f);
 
+        SoundCues.Kill();
         if (KillReward.Pay(GameObject.Find("PlayerCash"), cash) is { } paid)
             KillFeedback.Paid(Transform.Position, paid);
 

@@ -217,6 +217,7 @@ public class VehicleMove : Behaviour
         if (KillReward.Pay(playerCash, reward) is { } paid)
             KillFeedback.Paid(explosionPosition, paid);
 
+        SoundCues.Kill();
         if (explosionTemplate != null)
             EffectPool.Spawn(explosionTemplate, explosionPosition, Transform.Rotation, null, 1f);
         if (deadReplacement != null)

@@ -60,6 +60,12 @@ public class LocalGameObject : Behaviour
         if (noMoreVehi && noMoreHeli && !changedLevel && !TruckHealth.IsLost)
         {
             changedLevel = true;
+            // The level music ends with the fight; the win sting plays into the panel.
+            if (UpdateVehicles.instance.IsAlive())
+            {
+                UpdateVehicles.instance!.StopMusic();
+            }
+            SoundCues.Sting(won: true);
             StartCoroutine(WinEffect());
             Invoke(nameof(ChangeLevel), ChangeLevelDelay);
         }

@@ -57,6 +57,10 @@ public class TruckHealth : Behaviour
         {
             health -= damage;
         }
+        if (health > 0)
+        {
+            SoundCues.TruckHit();
+        }
         if (health <= BurningHealth && !burning)
         {
             burning = true;
@@ -68,7 +72,11 @@ public class TruckHealth : Behaviour
             Services.Haptics.Pulse(HapticPulse.Heavy);
             if (!Sound.mute && destAudio != null)
             {
-                root?.GameObject.GetComponent<AudioSource>()?.PlayOneShot(destAudio);
+                // The canvas's effects source: the root's own carries panel music and is silenced at game over.
+                if (root != null)
+                {
+                    CanvasAudio.EffectsSource(root)?.PlayOneShot(destAudio);
+                }
             }
         }
     }
@@ -94,6 +102,7 @@ public class TruckHealth : Behaviour
         {
             UpdateVehicles.instance!.StopMusic();
         }
+        SoundCues.Sting(won: false);
     }
 
     static TruckHealth() => GameStatics.Register(ResetStatics);

@@ -75,7 +75,8 @@ public class UpdateVehicles : Behaviour
         previous?.SetActive(false);
         if (!Sound.mute && sound != null)
         {
-            _audio?.PlayOneShot(sound);
+            // The countdown's own source when there is one: the behaviour's own carries the music.
+            (counting1 ?? _audio)?.PlayOneShot(sound);
         }
         next?.SetActive(true);
         return new WaitForSeconds(0.5f);

@@ -58,6 +58,10 @@ public class CashCounter : Behaviour
     /// <summary>Receiver of "AddCash": rewards only ever add.</summary>
     public void AddCash(int cash)
     {
+        if (cash > 0)
+        {
+            SoundCues.CashPaid();
+        }
         totalCash = CashMath.Add(totalCash, Math.Max(0, cash));
         JCBridge.totalCash = totalCash;
         StartCount();

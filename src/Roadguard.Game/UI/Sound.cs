@@ -71,6 +71,11 @@ public class Sound : Behaviour
             GameObject.SetActive(false);
             if (_audio != null) _audio.Mute = false;
             Prefs.SetInt(StoredKeys.SoundOff, 0);
+            // The menu turned its click source off for a silent start; sound is on again now.
+            if (ButtonController.instance?.buttonsSounds is { } clicks)
+            {
+                clicks.Enabled = true;
+            }
         }
     }
 

@@ -2,7 +2,7 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game;
 
-/// <summary>One-shot sounds of the menus, played on the canvas root's source unless sound is off.</summary>
+/// <summary>One-shot sounds of the menus, played on the canvas's click source unless sound is off.</summary>
 public static class StoreSounds
 {
     public static void PlayOnRoot(Component owner, AudioClip? clip)
@@ -11,7 +11,7 @@ public static class StoreSounds
         {
             return;
         }
-        owner.Transform.Root.GameObject.GetComponent<AudioSource>()?.PlayOneShot(clip);
+        CanvasAudio.EffectsSource(owner.Transform.Root)?.PlayOneShot(clip);
     }
 
     /// <summary>The menu controller on the canvas root.</summary>

@@ -25,6 +25,9 @@ public sealed class MachineGun : Behaviour, IDueWork
     public GameObject? newflash;
     public static bool firingBullet;
     public AudioClip? firing1;
+    /// <summary>One shot's sound, played for every shot fired, on its own source (so it is an effect, not music).</summary>
+    public AudioClip? shotSound;
+    public AudioSource? shotAudio;
     public Animator? handAnimator;
     public int bulletsLeft;
     public float nextFireTime;
@@ -110,6 +113,7 @@ public sealed class MachineGun : Behaviour, IDueWork
         }
         while (nextFire < now)
         {
+            PlayShot(nextFire, now);
             FireOneShot();
             if (handAnimator != null)
             {
@@ -155,6 +159,21 @@ public sealed class MachineGun : Behaviour, IDueWork
         {
             CountShot();
         }
+    }
+
+    /// <summary>
+    /// The shot's sound, held back by how far into the frame the shot was due, so that two shots caught up in
+    /// one frame are heard a fire interval apart, not together. The music ducks a little under it.
+    /// </summary>
+    private void PlayShot(double due, double now)
+    {
+        if (shotSound == null || shotAudio == null || Sound.mute)
+        {
+            return;
+        }
+        var delay = (float)Math.Clamp(due - (now - Time.deltaTime), 0.0, Time.deltaTime);
+        shotAudio.PlayOneShotDelayed(shotSound, delay);
+        AudioMixer.DuckMusic();
     }
 
     /// <summary>Places a bullet hole, stuck to what was hit, and sparks at a ray hit.</summary>
@@ -240,13 +259,16 @@ public sealed class MachineGun : Behaviour, IDueWork
         {
             PlayerHits.Deal(struck, damage, boxedDamage.Of(damage));
             BulletHoleEffect(hit);
+            SoundCues.At(EnemySounds.BulletHitMetal, hit.Point);
         }
         else if (struck.CompareTag(Tags.TRUCKTAG) || struck.CompareTag("MetalItem"))
         {
             BulletHoleEffect(hit);
+            SoundCues.At(EnemySounds.BulletHitMetal, hit.Point, 0.7f);
         }
         else
         {
+            SoundCues.At(EnemySounds.BulletHitGround, hit.Point);
             var game = LocalGameObject.instance;
             if (game.IsAlive() && game!.groundHitParticleEffect != null)
             {

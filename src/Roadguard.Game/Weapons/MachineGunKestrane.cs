@@ -25,6 +25,7 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
     public static bool firingBullet;
     public AudioClip? firing1;
     public AudioClip? reloadSound;
+    public AudioSource? shotAudio;
     public float bulletsLeft;
     public float nextFireTime;
     private double nextFire;
@@ -149,6 +150,7 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
         if (!Sound.mute && firing1 != null)
         {
             RootAudio()?.PlayOneShot(firing1);
+            AudioMixer.DuckMusic();
         }
     }
 
@@ -183,7 +185,8 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
         }
     }
 
-    private AudioSource? RootAudio() => root != null ? root.GetComponent<AudioSource>() : null;
+    // The gun's own effects source when it has one: the root's carries the level music.
+    private AudioSource? RootAudio() => shotAudio != null ? shotAudio : root != null ? root.GetComponent<AudioSource>() : null;
 
     static MachineGunKestrane() => GameStatics.Register(ResetStatics);
 

@@ -62,4 +62,35 @@ public sealed class AudioBusTests : ScriptedEngineFixture
         Step();
         Assert.Equal(0f, Audio.Played[0].Volume);
     }
+
+    [Fact]
+    public void Ducking_lowers_only_the_music_holds_while_called_and_comes_back_in_half_a_second()
+    {
+        Looping(AudioBus.Music, 1f);
+        Looping(AudioBus.Effects, 1f);
+        RecordedVoice music = Audio.Played[0], effect = Audio.Played[1];
+        for (int i = 0; i < 30; i++)
+        {
+            AudioMixer.DuckMusic(0.7f, 0.2f);
+            Step();
+        }
+        Assert.Equal((0.7f, 1f), (music.Volume, effect.Volume));
+        Step(12);   // the hold runs out
+        Assert.InRange(music.Volume, 0.7f, 0.75f);
+        Step(40);
+        Assert.Equal(1f, music.Volume);
+    }
+
+    [Fact]
+    public void A_paused_game_silences_its_sounds_but_not_the_ones_that_ignore_the_pause()
+    {
+        Looping(AudioBus.Effects, 1f);
+        Looping(AudioBus.Music, 1f).IgnorePause = true;
+        Time.timeScale = 0f;
+        Step();
+        Assert.Equal((0f, 1f), (Audio.Played[0].Volume, Audio.Played[1].Volume));
+        Time.timeScale = 1f;
+        Step();
+        Assert.Equal(1f, Audio.Played[0].Volume);
+    }
 }

@@ -52,7 +52,7 @@ public sealed class LevelStartTests : IDisposable
         Assert.InRange(moveStart!.Value, 2.1f, 2.1f + 3 * TestEngine.Dt);
         Assert.Equal(soundOff ? 0 : 3, TestEngine.Audio.CountPlayed(FlowSounds.Countdown.Name));
         Assert.Equal(soundOff ? 0 : 1, TestEngine.Audio.CountPlayed(FlowSounds.CountdownGo.Name));
-        Assert.True(TestEngine.Audio.IsRunning(FlowSounds.LevelMusicLoop.Name), "the music ignores the switch");
+        Assert.True(TestEngine.Audio.IsRunning(MusicSounds.ForTheme(SelectRoad.Theme_1).Name), "the music ignores the switch");
     }
 
     [Fact]

@@ -31,6 +31,7 @@ internal sealed class EnemyTemplateSet
         HelperTracer = EnemyEffects.Tracer();
         MuzzleSpark = EnemyEffects.MuzzleSpark();
         WreckBlast = EnemyEffects.Explosion("WreckBlast", 0.7f);
+        Voice(WreckBlast, EnemySounds.WreckBlast);
         Paratrooper = ParatrooperTemplate.Build();
     }
 
@@ -63,14 +64,20 @@ internal sealed class EnemyTemplateSet
     internal GameObject Explosion(VehicleDesign design)
     {
         if (!vehicleBlasts.TryGetValue(design.Kind, out var template))
+        {
             vehicleBlasts[design.Kind] = template = KillExplosions.Vehicle(design);
+            Voice(template, EnemySounds.VehicleDestroyed);
+        }
         return template;
     }
 
     internal GameObject Explosion(HeliDesign design)
     {
         if (!heliBlasts.TryGetValue(design.Kind, out var template))
+        {
             heliBlasts[design.Kind] = template = KillExplosions.Helicopter(design);
+            Voice(template, EnemySounds.WreckBlast);
+        }
         return template;
     }
 
@@ -94,6 +101,13 @@ internal sealed class EnemyTemplateSet
         gunner.bulletTemplate = Bullet;
         gunner.sparkTemplate = MuzzleSpark;
         return gunner;
+    }
+
+    private static void Voice(GameObject template, AudioClip clip)
+    {
+        var sound = template.GetComponent<EffectSound>() ?? template.AddComponent<EffectSound>();
+        sound.clip = clip;
+        sound.ducksMusic = true;
     }
 
     static EnemyTemplateSet() => GameStatics.Register(ResetStatics);

@@ -57,7 +57,7 @@ public static class LevelMenus
         controller.weapon = weapon;
         controller.cashCounterScript = counter;
         controller.cashManagerScript = cashManager;
-        controller.buttonsSounds = root.GetComponent<AudioSource>();
+        controller.buttonsSounds = root.Transform.Find(CanvasAudio.ButtonsSoundsName)?.GameObject.GetComponent<AudioSource>();
         return controller;
     }
 
@@ -283,6 +283,8 @@ public static class LevelMenus
         var button = UiKit.Button(parent, name, Vector2.Zero, size, caption, color, fontSize);
         var click = button.GameObject.AddComponent<AudioSource>();
         click.PlayOnAwake = false;
+        // The switch also sits on the pause menu: its click is heard there.
+        click.IgnorePause = true;
         click.Clip = MenuSounds.Click;
         return button.GameObject.AddComponent<Sound>();
     }

@@ -45,7 +45,7 @@ public static class MenuScreens
         controller.weapon = weapon;
         controller.cashCounterScript = counter;
         controller.cashManagerScript = cashManager;
-        controller.buttonsSounds = root.GetComponent<AudioSource>();
+        controller.buttonsSounds = root.Transform.Find(CanvasAudio.ButtonsSoundsName)?.GameObject.GetComponent<AudioSource>();
         return controller;
     }
 

@@ -12,14 +12,14 @@ public static class MenuSounds
         Synth.Buffer(0.08f)
             .Tone(Waveform.Square, 1800f, 900f, Envelope.Hit(0.05f), 0.3f)
             .Noise(NoiseColor.White, Envelope.Hit(0.02f), 7, 0.25f, highPassHz: 3000f)
-            .Normalize(0.5f)
+            .NormalizeLoudness(SoundLevels.MenuClick)
             .ToClip("MenuClick"));
 
     private static readonly Lazy<AudioClip> OpenClip = new(() =>
         Synth.Buffer(0.3f)
             .Tone(Waveform.Sine, 520f, 780f, Envelope.Hit(0.25f), 0.5f)
             .Tone(Waveform.Triangle, 780f, 1040f, Envelope.Hit(0.2f), 0.3f, 0.06f)
-            .Normalize(0.45f)
+            .NormalizeLoudness(SoundLevels.MenuOpen)
             .ToClip("MenuOpen"));
 
     private static readonly Lazy<AudioClip> PurchaseClip = new(() =>
@@ -27,7 +27,7 @@ public static class MenuSounds
             .Tone(Waveform.Triangle, 988f, 988f, Envelope.Hit(0.2f), 0.5f)
             .Tone(Waveform.Triangle, 1319f, 1319f, Envelope.Hit(0.35f), 0.5f, 0.09f)
             .Tone(Waveform.Sine, 2637f, 2637f, Envelope.Hit(0.3f), 0.2f, 0.09f)
-            .Normalize(0.55f)
+            .NormalizeLoudness(SoundLevels.Purchase)
             .ToClip("Purchase"));
 
     private static readonly Lazy<AudioClip> DenyClip = new(() =>
@@ -35,7 +35,7 @@ public static class MenuSounds
             .Tone(Waveform.Square, 180f, 150f, new Envelope(0.005f, 0.1f, 0.6f, 0.1f), 0.4f, 0f, 0.14f)
             .Tone(Waveform.Square, 150f, 120f, new Envelope(0.005f, 0.1f, 0.6f, 0.1f), 0.4f, 0.17f, 0.16f)
             .LowPass(2500f)
-            .Normalize(0.5f)
+            .NormalizeLoudness(SoundLevels.Deny)
             .ToClip("NoCash"));
 
     private static readonly Lazy<AudioClip> PanelLoop = new(MakePanelMusic);
@@ -75,6 +75,6 @@ public static class MenuSounds
             buffer.Tone(Waveform.Sine, roots[chord] * 0.5f, roots[chord] * 0.5f,
                 new Envelope(0.05f, 0.5f, 0.5f, 0.3f), 0.3f, start, 4 * beat);
         }
-        return buffer.LowPass(3500f).Normalize(0.45f).ToClip("PanelMusic");
+        return buffer.LowPass(3500f).NormalizeLoudness(SoundLevels.PanelMusic).ToClip("PanelMusic");
     }
 }

@@ -14,8 +14,7 @@ public static class LevelHudBuilder
     public static LevelHud Build(GameObject root)
     {
         UiKit.Canvas(root, sortOrder: 0);
-        var source = root.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
+        CanvasAudio.Build(root);
         var health = root.AddComponent<TruckHealth>();
         health.destAudio = FlowSounds.TruckDestroyed;
         var t = root.Transform;

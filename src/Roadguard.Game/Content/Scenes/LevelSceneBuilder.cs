@@ -56,6 +56,10 @@ public static partial class LevelSceneBuilder
         controller.playerHealth = hud.HealthBar.GameObject;
         WireSignals(turretRoot.GetComponent<UpdateVehicles>()!, hud.Signals.Transform);
 
+        SoundCatalog.Prewarm();
+        var cuesRoot = Shapes.StagedRoot("SoundCues");
+        cuesRoot.AddComponent<SoundCues>();
+
         var lockRoot = Shapes.StagedRoot("LockCursor");
         lockRoot.AddComponent<LockCursor>().pausedLabel = hud.PausedLabel;
 
@@ -84,7 +88,7 @@ public static partial class LevelSceneBuilder
         BuildHud(ctx);
 
         Shapes.Activate(managerRoot, recordsRoot, controllerRoot, truckRoot, turretRoot, vehicleRoot, heliRoot,
-            canvasRoot, lockRoot);
+            canvasRoot, cuesRoot, lockRoot);
     }
 
     /// <summary>Level n drives on road theme (n − 1) mod 10 until the level table says otherwise.</summary>
@@ -102,7 +106,7 @@ public static partial class LevelSceneBuilder
     {
         var music = turret.AddComponent<AudioSource>();
         music.PlayOnAwake = false;
-        music.Volume = 0.55f;
+        music.Bus = AudioBus.Music;
         var countdown = Shapes.Node(turret.Transform, "Counting1").AddComponent<AudioSource>();
         countdown.PlayOnAwake = false;
         countdown.Clip = FlowSounds.Countdown;
@@ -111,7 +115,8 @@ public static partial class LevelSceneBuilder
         start.counting2 = FlowSounds.Countdown;
         start.counting3 = FlowSounds.Countdown;
         start.counting4 = FlowSounds.CountdownGo;
-        start.music = FlowSounds.LevelMusicLoop;
+        // The road scene picks the loop when it loads (Theme scenes); until then there is nothing to play.
+        start.music = null;
 
         var holder = Shapes.Node(turret.Transform, "CameraHolder", new Vector3(0f, 3f, -9f), new Vector3(6f, 0f, 0f));
         holder.Tag = Tags.CAMERAHOLDERTAG;

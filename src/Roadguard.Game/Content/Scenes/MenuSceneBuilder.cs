@@ -78,7 +78,8 @@ public static partial class MenuSceneBuilder
     private static (GameObject MainMenu, GameObject GuidePage, StartButton Play) BuildCanvas(GameObject root)
     {
         UiKit.Canvas(root, sortOrder: 0);
-        root.AddComponent<AudioSource>().PlayOnAwake = false;
+        CanvasAudio.Build(root);
+        CanvasAudio.AddMenuMusic(root);
         var t = root.Transform;
 
         var mainMenu = UiKit.Element(t, "MainMenu", UiKit.ScreenCenter, new Vector2(1280f, 720f));

@@ -16,6 +16,7 @@ public static partial class ThemeSceneBuilder
     public static void Build(Scene scene, RoadTheme theme)
     {
         ThemeBackdrop.ApplyLight(theme, RenderSettings.Active);
+        PickMusic(theme);
         var landscape = ThemeBackdrop.Build(theme);
         var template = RoadPieceBuilder.Template(theme);
         var road = Shapes.StagedRoot("Road");
@@ -35,5 +36,23 @@ public static partial class ThemeSceneBuilder
             FirstPiece = first,
         });
         Shapes.Activate(landscape, road, spawnerObject);
+    }
+
+    /// <summary>The level's music follows the road it drives (the level scene cannot know it: past level 10 the
+    /// road is drawn at random when the level loads).</summary>
+    private static void PickMusic(RoadTheme theme)
+    {
+        var start = UpdateVehicles.instance;
+        if (!start.IsAlive())
+        {
+            return;
+        }
+        var music = MusicSounds.ForTheme(theme.Road);
+        if (start!.i == 1 && !ReferenceEquals(start.music, music))
+        {
+            start.music = music;
+            start.MusicSelection(music, true);
+        }
+        start.music = music;
     }
 }

@@ -3,52 +3,68 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>
-/// A driving 16-second loop: eight bars at 120 beats a minute over A minor, F, C and G, with kick, snare and
-/// hats under a saw bass and a square arpeggio.
+/// A driving 16-bar loop in a style: kick, snare and hats under a saw bass and an arpeggio for eight bars,
+/// then the same with a lead line on top, so a long level hears the loop come round only every half minute.
 /// </summary>
 internal static class LevelMusic
 {
-    private const float Beat = 0.5f;
-    private const int Bars = 8;
+    private const int Bars = 16;
 
-    // Roots of the chords, two bars each (A2, F2, C3, G2), and the arpeggio's intervals in semitones.
-    private static readonly float[] Roots = [110f, 87.31f, 130.81f, 98f];
-    private static readonly int[][] Chords = [[0, 3, 7, 12], [0, 4, 7, 12], [0, 4, 7, 12], [0, 4, 7, 12]];
-
-    internal static AudioClip Make()
+    internal static AudioClip Make(MusicStyle style)
     {
-        var buffer = Synth.LoopBuffer(Bars * 4 * Beat, 0.02f);
+        float beat = 60f / style.Bpm;
+        var buffer = Synth.LoopBuffer(Bars * 4 * beat, 0.02f);
         for (var bar = 0; bar < Bars; bar++)
         {
-            var chord = bar / 2 % Roots.Length;
-            var root = Roots[chord];
-            var barStart = bar * 4 * Beat;
-            for (var beat = 0; beat < 4; beat++)
+            var chord = bar / 2 % style.Roots.Length;
+            var root = style.Roots[chord];
+            var intervals = style.Chords[chord];
+            var barStart = bar * 4 * beat;
+            for (var b = 0; b < 4; b++)
             {
-                var t = barStart + beat * Beat;
-                buffer.Tone(Waveform.Sine, 140f, 42f, Envelope.Hit(0.25f), 0.9f, t, 0.3f);
-                if (beat % 2 == 1)
+                var t = barStart + b * beat;
+                bool kick = !style.Halftime || b % 2 == 0;
+                if (kick)
                 {
-                    buffer.Noise(NoiseColor.White, Envelope.Hit(0.18f), 100 + bar * 4 + beat, 0.35f, t, 0.2f,
+                    buffer.Tone(Waveform.Sine, 140f, 42f, Envelope.Hit(0.25f), 0.9f, t, 0.3f);
+                    buffer.Noise(NoiseColor.White, Envelope.Hit(0.01f), style.Seed + bar * 4 + b, 0.15f, t, 0.02f,
+                        highPassHz: 1500f);
+                }
+                if (b % 2 == 1 && (!style.Halftime || b == 3) || style.Halftime && b == 2)
+                {
+                    buffer.Noise(NoiseColor.White, Envelope.Hit(0.18f), style.Seed + 100 + bar * 4 + b, 0.4f, t, 0.2f,
                         highPassHz: 900f);
+                    buffer.Tone(Waveform.Triangle, 210f, 160f, Envelope.Hit(0.06f), 0.25f, t, 0.08f);
                 }
                 for (var half = 0; half < 2; half++)
                 {
-                    var e = t + half * Beat / 2;
-                    buffer.Noise(NoiseColor.White, Envelope.Hit(0.05f), 200 + bar * 8 + beat * 2 + half, 0.12f, e,
-                        0.06f, highPassHz: 6000f);
+                    var e = t + half * beat / 2;
+                    buffer.Noise(NoiseColor.White, Envelope.Hit(0.05f), style.Seed + 200 + bar * 8 + b * 2 + half,
+                        0.12f, e, 0.06f, highPassHz: 6000f);
                     buffer.Tone(Waveform.Saw, root * 0.5f, root * 0.5f, new Envelope(0.005f, 0.1f, 0.6f, 0.05f),
-                        0.35f, e, Beat / 2 * 0.9f);
+                        0.35f, e, beat / 2 * 0.9f);
                 }
                 for (var sixteenth = 0; sixteenth < 4; sixteenth++)
                 {
-                    var note = Chords[chord][(beat * 4 + sixteenth) % 4];
+                    var note = intervals[(b * 4 + sixteenth) % intervals.Length];
                     var hz = root * 2f * MathF.Pow(2f, note / 12f);
-                    buffer.Tone(Waveform.Square, hz, hz, Envelope.Hit(0.11f), 0.08f, t + sixteenth * Beat / 4,
-                        Beat / 4);
+                    buffer.Tone(style.Arp, hz, hz, Envelope.Hit(0.11f), 0.09f, t + sixteenth * beat / 4, beat / 4,
+                        duty: 0.3f);
+                }
+                if (bar >= Bars / 2)
+                {
+                    var step = style.Lead[((bar - Bars / 2) * 4 + b) % style.Lead.Length];
+                    if (step >= 0)
+                    {
+                        var hz = root * 4f * MathF.Pow(2f, step / 12f);
+                        buffer.Tone(Waveform.Triangle, hz, hz, new Envelope(0.02f, 0.2f, 0.5f, 0.08f), 0.16f, t,
+                            beat * 0.95f);
+                        buffer.Tone(Waveform.Sine, hz * 1.005f, hz * 1.005f, new Envelope(0.02f, 0.2f, 0.5f, 0.08f),
+                            0.08f, t, beat * 0.95f);
+                    }
                 }
             }
         }
-        return buffer.LowPass(6000f).Normalize(0.6f).ToClip("LevelMusic");
+        return buffer.LowPass(7000f).NormalizeLoudness(SoundLevels.LevelMusic).ToClip("LevelMusic-" + style.Name);
     }
 }

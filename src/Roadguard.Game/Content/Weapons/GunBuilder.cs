@@ -70,6 +70,8 @@ internal static class GunBuilder
         mg.muzzleFlash = FlashStar(muzzle.Transform);
         mg.gunEffect = BarrelSmoke(muzzle.Transform).Transform;
         mg.firing1 = WeaponSounds.FiringLoop(stat);
+        mg.shotSound = WeaponSounds.Shot(stat);
+        mg.shotAudio = ShotAudio(gun);
         var hands = gun.AddComponent<Animator>();
         hands.Clips =
         [
@@ -115,6 +117,14 @@ internal static class GunBuilder
         toy.muzzleFlash = FlashStar(muzzle.Transform);
         toy.firing1 = WeaponSounds.Shot(stat);
         toy.reloadSound = WeaponSounds.Reload();
+        toy.shotAudio = ShotAudio(gun);
+    }
+
+    private static AudioSource ShotAudio(GameObject gun)
+    {
+        var source = Shapes.Node(gun.Transform, "ShotAudio").AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        return source;
     }
 
     private static void Launcher(GameObject gun, GunStat stat)

@@ -68,7 +68,9 @@ internal static class WeaponTemplates
         var blast = t.AddComponent<ExplosionAdvanced>();
         blast.explosionRadius = radius;
         blast.explosionTimeout = 2f;
-        t.AddComponent<EffectSound>().clip = WeaponSounds.Explosion();
+        var blastSound = t.AddComponent<EffectSound>();
+        blastSound.clip = WeaponSounds.Explosion();
+        blastSound.ducksMusic = true;
         var fire = Shapes.Node(t.Transform, "Fireball", Vector3.Zero);
         var ball = EffectParticles.Burst(fire, 60, 0.9f, radius * 2.2f, radius * 0.8f, Fire, Ember, -0.2f,
             ParticleShape.Sphere);
@@ -103,7 +105,11 @@ internal static class WeaponTemplates
         var rocket = t.AddComponent<Rocket>();
         rocket.explosion = explosion;
         rocket.timeOut = 3f;
-        t.AddComponent<EffectSound>().clip = WeaponSounds.RocketLaunch();
+        // Heard from the launcher, not from the rocket flying off.
+        var launch = t.AddComponent<EffectSound>();
+        launch.clip = WeaponSounds.RocketLaunch(heavy: name.StartsWith("New", StringComparison.Ordinal));
+        launch.spatial = false;
+        launch.ducksMusic = true;
         var trail = Shapes.Node(t.Transform, "Trail", new Vector3(0f, 0f, -0.5f));
         trail.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
         trail.Transform.LocalScale = new Vector3(1f / stretch.X, 1f / stretch.Y, 1f / stretch.Z);

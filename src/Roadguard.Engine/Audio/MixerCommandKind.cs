@@ -1,0 +1,11 @@
+namespace Roadguard.Engine;
+
+internal enum MixerCommandKind : byte
+{
+    Play,
+    Volume,
+    Pitch,
+    Loop,
+    Pause,
+    Stop,
+}
