@@ -212,7 +212,8 @@ public class VehicleMove : Behaviour
         VehicleSpawn.counter++;
         VehicleSpawn.deaths++;
 
-        int reward = CashMath.Reward(cash, Prefs.GetInt("SelectedLevel"));
+        // A fresh installation has no stored level until one is won; its first level is level 1 and pays as one.
+        int reward = CashMath.Reward(cash, Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault));
         var playerCash = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.playerCash : null;
         if (KillReward.Pay(playerCash, reward) is { } paid)
             KillFeedback.Paid(explosionPosition, paid);

@@ -218,6 +218,24 @@ public sealed class PlayFeedbackTests : IDisposable
     }
 
     [Fact]
+    public void On_a_fresh_installation_the_first_level_started_from_the_menu_pays_its_kills_as_level_1()
+    {
+        TestEngine.BootGame(_input);
+        SceneManager.LoadScene(0);
+        TestEngine.Step(2);
+        Assert.False(Prefs.HasKey(StoredKeys.SelectedLevel));
+        TestEngine.PressPlay();
+        TestEngine.StepUntil(() => LocalGameObject.startGame, 900);
+        Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
+
+        var vehicle = Vehicles()[0];
+        vehicle.GetComponent<Health>()!.DestroyDirect();
+        TestEngine.StepUntil(() => vehicle.GameObject.IsDestroyed, 30);
+        Assert.Equal(50, JCBridge.totalCash);
+        Assert.Contains(GameObject.FindObjectOfType<KillPopups>()!.labels, l => l.GameObject.ActiveSelf && l.Value == "+$50");
+    }
+
+    [Fact]
     public void The_kill_jolt_is_smaller_the_farther_the_kill()
     {
         var near = KillFeedback.ShakeAt(10f);
