@@ -156,7 +156,7 @@ public sealed class AutoPlayer
         }
     }
 
-    bool CanAffordContinue() => JCBridge.totalCash >= levelNumber * 100 - 100;
+    bool CanAffordContinue() => JCBridge.totalCash >= ButtonController.ContinuePrice(levelNumber);
 
     // What the panel's button would do, for a build whose panel is missing.
     void LevelFlowWithoutPanel(bool won)

@@ -37,4 +37,12 @@ public static class HudTextures
         }
         return new Texture2D(Size, Size, pixels);
     }
+
+    static HudTextures() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        _disc = null;
+        _ring = null;
+    }
 }

@@ -34,4 +34,8 @@ public static class WinEffect
         sparks.MaxParticles = 100;
         return _template;
     }
+
+    static WinEffect() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => _template = null;
 }

@@ -30,4 +30,8 @@ public class EnemyCoverPointHealth : Behaviour
         if (health <= 0)
             Destroy(GameObject);
     }
+
+    static EnemyCoverPointHealth() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => instance = null;
 }

@@ -58,7 +58,7 @@ public class SpawnHeli : Behaviour
         firstWave = 0;
         if (children > 0)
         {
-            if (levelNum <= 50)
+            if (levelNum <= LevelSceneName.AuthoredLevels)
             {
                 for (int i = 0; i < helicopter.Count; i++)
                     firstWave += InstantiatedHelicopter(helicopter[i], i) ? 1 : 0;
@@ -90,7 +90,7 @@ public class SpawnHeli : Behaviour
         }
 
         bool cleared = firstWave == 0
-            || (levelNum <= 50 ? firstWave + spawns == heliDeaths : heliDeaths >= firstWave + spawns);
+            || (levelNum <= LevelSceneName.AuthoredLevels ? firstWave + spawns == heliDeaths : heliDeaths >= firstWave + spawns);
         if (cleared && !BenchLevel.Unending && LocalGameObject.instance.IsAlive())
             LocalGameObject.instance!.noMoreHeli = true;
     }
@@ -130,5 +130,14 @@ public class SpawnHeli : Behaviour
         }
         counter--;
         savedTime = timeInterval;
+    }
+
+    static SpawnHeli() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        spawnPosition = default;
+        heliDeaths = 0;
+        counter = 0;
     }
 }

@@ -40,4 +40,8 @@ public class SpawnParachute : Behaviour
         pos = new Vector3(x, y, z);
         rot = Quaternion.Identity;
     }
+
+    static SpawnParachute() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => spawn = true;
 }

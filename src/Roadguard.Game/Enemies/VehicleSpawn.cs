@@ -50,7 +50,7 @@ public class VehicleSpawn : Behaviour
         // The level is cleared after the first-wave vehicles that really came plus the replacements: a vehicle
         // skipped for want of a slot is not waited for.
         children = 0;
-        if (levelNum <= 50)
+        if (levelNum <= LevelSceneName.AuthoredLevels)
         {
             for (int i = 0; i < policeVehicle.Count; i++)
                 children += InstantiatedVehicle(policeVehicle[i], i) ? 1 : 0;
@@ -80,7 +80,7 @@ public class VehicleSpawn : Behaviour
             }
         }
 
-        bool cleared = children == 0 || (levelNum <= 50 ? deaths == spawns + children : deaths >= spawns + children);
+        bool cleared = children == 0 || (levelNum <= LevelSceneName.AuthoredLevels ? deaths == spawns + children : deaths >= spawns + children);
         if (cleared && !BenchLevel.Unending && LocalGameObject.instance.IsAlive())
             LocalGameObject.instance!.noMoreVehi = true;
     }
@@ -120,5 +120,15 @@ public class VehicleSpawn : Behaviour
             move.stage = 0;
         }
         counter--;
+    }
+
+    static VehicleSpawn() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        spawnPosition = default;
+        counter = 0;
+        deaths = 0;
+        levelCompleted = false;
     }
 }

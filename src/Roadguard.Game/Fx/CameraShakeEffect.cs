@@ -21,4 +21,8 @@ public sealed class CameraShakeEffect : Behaviour
         Tween.ShakePosition(GameObject, new Vector3(0f, 0f, 0.005f), 0.2f);
         shaking = true;
     }
+
+    static CameraShakeEffect() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => Instance = null;
 }

@@ -34,4 +34,8 @@ public static class CameraShaker
         }
         return driver;
     }
+
+    static CameraShaker() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => driver = null;
 }

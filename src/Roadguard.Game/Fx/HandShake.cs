@@ -30,4 +30,12 @@ public sealed class HandShake : Behaviour
             Tween.ShakeLocalPosition(cam, new Vector3(0f, 0f, 0.1f), 0.1f);
         }
     }
+
+    static HandShake() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        onlyOnce = false;
+    }
 }

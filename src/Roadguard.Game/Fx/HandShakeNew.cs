@@ -33,4 +33,12 @@ public sealed class HandShakeNew : Behaviour
         Tween.MoveLocalZ(cam, -0.6f, 0.08f);
         Tween.MoveLocalZ(cam, -0.8f, 0.08f).SetDelay(0.08f);
     }
+
+    static HandShakeNew() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        onlyOnce = false;
+    }
 }

@@ -87,7 +87,7 @@ public sealed class SoundCues : Behaviour
     private static SoundCues? Live()
     {
         var cues = instance;
-        return cues.IsAlive() && !FlowHooks.SoundMuted && cues!.GameObject.ActiveInHierarchy ? cues : null;
+        return cues.IsAlive() && !Sound.mute && cues!.GameObject.ActiveInHierarchy ? cues : null;
     }
 
     // 0.92 to 1.08, spread by the golden ratio so neighbours differ.
@@ -106,4 +106,8 @@ public sealed class SoundCues : Behaviour
         source.IgnorePause = ignorePause;
         return source;
     }
+
+    static SoundCues() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => instance = null;
 }

@@ -14,7 +14,7 @@ public class BackHome : Behaviour
         {
             LoadingManager.instance!.ActiveLoading(true);
         }
-        FlowHooks.PromoShow();
+        AppPromoCanvas.Live?.ShowAd();
         SceneManager.LoadScene(0, LoadSceneMode.Single);
     }
 }

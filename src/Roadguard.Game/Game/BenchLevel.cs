@@ -7,4 +7,8 @@ namespace Roadguard.Game;
 internal static class BenchLevel
 {
     internal static bool Unending;
+
+    static BenchLevel() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => Unending = false;
 }

@@ -14,4 +14,8 @@ public class ChangeScene : Behaviour
         SceneManager.LoadScene(0, LoadSceneMode.Single);
         sceneNumber++;
     }
+
+    static ChangeScene() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => sceneNumber = 5;
 }

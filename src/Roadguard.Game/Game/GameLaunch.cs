@@ -18,7 +18,9 @@ public static class GameLaunch
         return press;
     }
 
-    internal static void Reset()
+    static GameLaunch() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
     {
         LevelToPlay = 0;
         PressPlayOnStart = false;

@@ -1,48 +1,36 @@
 namespace Roadguard.Game;
 
 /// <summary>
-/// Puts every run-long static back to its start value, as in a fresh run of the app (tests start one per case).
-/// Each area resets its own statics in a hook implemented in a file of its own:
-///   ResetWeaponStatics()   PlayerWeapons and the guns
-///   ResetMenuStatics()     ButtonController, Sound, cash and store
-///   ResetEnemyStatics()    VehicleSpawn, SpawnHeli, SpawnParachute and the enemies
-///   ResetAdStatics()       the ad controller
-///   ResetPromoStatics()    the promotion client and canvas
+/// The run-long statics of the game. A class that declares mutable statics registers, in its static constructor,
+/// the one method that gives them their start values; that method runs at once, so it is also where the start
+/// values are written. <see cref="Reset"/> runs every registered method, as in a fresh run of the app (tests start
+/// one per case). A class whose static constructor has not run yet still holds its start values.
 /// </summary>
-public static partial class GameStatics
+public static class GameStatics
 {
-    public static void Reset()
+    private static readonly Lock Gate = new();
+    private static readonly List<Action> Resets = [];
+
+    /// <summary>Gives the caller's statics their start values now and again at every <see cref="Reset"/>.</summary>
+    public static void Register(Action reset)
     {
-        JCBridge.ResetStatics();
-        LocalGameObject.ResetStatics();
-        TruckHealth.ResetStatics();
-        RunningRoad.ResetStatics();
-        SpawnRoad.ResetStatics();
-        LevelManager.levelNumber = 0;
-        LevelController.instance = null;
-        UpdateVehicles.instance = null;
-        LoadingManager.instance = null;
-        MakeLiveObject.instance = null;
-        ResetPrefs.instance = null;
-        LoadLevels.LoadLevelInstance = null;
-        StartButton.jsConnecter = false;
-        ChangeScene.sceneNumber = 5;
-        GameLaunch.Reset();
-        Services.Reset();
-        ResetWeaponStatics();
-        ResetMenuStatics();
-        ResetEnemyStatics();
-        ResetAdStatics();
-        ResetPromoStatics();
+        lock (Gate)
+        {
+            Resets.Add(reset);
+        }
+        reset();
     }
 
-    static partial void ResetWeaponStatics();
-
-    static partial void ResetMenuStatics();
-
-    static partial void ResetEnemyStatics();
-
-    static partial void ResetAdStatics();
-
-    static partial void ResetPromoStatics();
+    public static void Reset()
+    {
+        Action[] resets;
+        lock (Gate)
+        {
+            resets = [.. Resets];
+        }
+        foreach (var reset in resets)
+        {
+            reset();
+        }
+    }
 }

@@ -61,6 +61,8 @@ public class JCBridge : Behaviour
         rewardFlag = 0;
     }
 
+    static JCBridge() => GameStatics.Register(ResetStatics);
+
     /// <summary>A fresh run of the app: values and subscribers as when the class was first used.</summary>
     internal static void ResetStatics()
     {

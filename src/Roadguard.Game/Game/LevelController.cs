@@ -10,4 +10,8 @@ public class LevelController : Behaviour
     public LevelConfig[] LevelConfig = [];
 
     protected override void Awake() => instance = this;
+
+    static LevelController() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => instance = null;
 }

@@ -6,9 +6,6 @@ namespace Roadguard.Game;
 /// of the level's record.</summary>
 public class LevelManager : Behaviour
 {
-    public const string GamePlayScene = "GamePlay";
-    public const string EssentialsScene = "Essentail";
-
     /// <summary>Levels above this draw their road at random among the first records.</summary>
     public const int FixedRoadLevels = 10;
 
@@ -21,14 +18,14 @@ public class LevelManager : Behaviour
     {
         levelNumber = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
         road = null;
-        SceneManager.LoadSceneAsync(GamePlayScene, LoadSceneMode.Additive);
+        SceneManager.LoadSceneAsync(SceneNames.GamePlay, LoadSceneMode.Additive);
     }
 
     protected override void Start()
     {
         if (!MakeLiveObject.instance.IsAlive())
         {
-            SceneManager.LoadScene(EssentialsScene, LoadSceneMode.Additive);
+            SceneManager.LoadScene(SceneNames.Essentail, LoadSceneMode.Additive);
         }
         var controller = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.levelController : null;
         if (controller == null)
@@ -52,5 +49,13 @@ public class LevelManager : Behaviour
     {
         var index = level > FixedRoadLevels ? GameRandom.Range(0, FixedRoadLevels) : level - 1;
         return index >= 0 && index < records.Length ? records[index] : null;
+    }
+
+    static LevelManager() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        levelNumber = 0;
+        road = null;
     }
 }

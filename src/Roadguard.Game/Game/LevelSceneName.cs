@@ -3,7 +3,11 @@ namespace Roadguard.Game;
 /// <summary>Level scenes are named "Level N". Any name holding "Level" counts, except "Level 0".</summary>
 public static class LevelSceneName
 {
-    public const int LastSceneLevel = 51;
+    /// <summary>Levels 1 to 50 have a record and a scene of their own.</summary>
+    public const int AuthoredLevels = 50;
+
+    /// <summary>The scene of level 51 also serves every level after it.</summary>
+    public const int LastSceneLevel = AuthoredLevels + 1;
 
     private static readonly string[] Names = BuildNames();
 

@@ -34,4 +34,8 @@ public class LoadLevels : Behaviour
     public void LoadLevel(string unloadScene, int type)
     {
     }
+
+    static LoadLevels() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => LoadLevelInstance = null;
 }

@@ -80,4 +80,8 @@ public class LoadingManager : Behaviour
         }
         return LevelSceneName.DigitsOf(sceneName) > helpActiveInLevels ? null : true;
     }
+
+    static LoadingManager() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => instance = null;
 }

@@ -36,6 +36,9 @@ public class LocalGameObject : Behaviour
     public bool noMoreHeli;
     public bool changedLevel;
 
+    /// <summary>The level of this scene has been won.</summary>
+    public static bool LevelWon => instance.IsAlive() && instance!.changedLevel;
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -95,21 +98,21 @@ public class LocalGameObject : Behaviour
     public void ChangeLevel()
     {
         ProgressionEvents.LevelCompleted(LevelManager.levelNumber);
-        FlowHooks.GunsFinished(true);
+        PlayerWeapons.gameFinished = true;
         JCBridge.levelStats = 1;
         JCBridge.LaunchAdInterstitial();
         Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);
         JCBridge.LevelComplete();
-        FlowHooks.StopTurret(accessWeaponAim, clearFire: true);
+        PlayerWeapons.StopTurret(accessWeaponAim, clearFire: true);
         LockCursor.Release();
-        FlowHooks.LevelCompletePanel();
-        FlowHooks.Menu("NextLevelMenu");
+        ButtonController.ShowLevelComplete();
+        ButtonController.instance?.Button("NextLevelMenu");
         PauseSound(true);
     }
 
     public void PauseSound(bool toggle)
     {
-        FlowHooks.MuteMenu();
+        ButtonController.SilenceAudio();
         var source = GetComponent<AudioSource>();
         if (source != null)
         {
@@ -118,6 +121,8 @@ public class LocalGameObject : Behaviour
     }
 
     public static void VariableStore(int cashValue) => cashAmount = cashValue;
+
+    static LocalGameObject() => GameStatics.Register(ResetStatics);
 
     internal static void ResetStatics()
     {

@@ -162,7 +162,7 @@ public class LockCursor : Behaviour
 
     /// <summary>The level was won or lost: its end sequence or panel is on.</summary>
     public static bool LevelOver() =>
-        (LocalGameObject.instance.IsAlive() && LocalGameObject.instance!.changedLevel)
+        LocalGameObject.LevelWon
         || (TruckHealth.instance.IsAlive() && TruckHealth.instance!.isGameOVer);
 
     private static void SendToEverySceneObject(string message, bool value)
@@ -184,4 +184,8 @@ public class LockCursor : Behaviour
             SendDown(t.GetChild(i), message, value);
         }
     }
+
+    static LockCursor() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => _current = null;
 }

@@ -17,4 +17,8 @@ public class MakeLiveObject : Behaviour
         instance = this;
         DontDestroyOnLoad(GameObject);
     }
+
+    static MakeLiveObject() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => instance = null;
 }

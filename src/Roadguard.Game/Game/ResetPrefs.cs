@@ -44,4 +44,8 @@ public class ResetPrefs : Behaviour
         }
         Prefs.SetInt(StoredKeys.PlayerHealth, unlimitedHealth ? 100000 : 100);
     }
+
+    static ResetPrefs() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => instance = null;
 }

@@ -35,6 +35,8 @@ public class RunningRoad : Behaviour, IReusable
         }
     }
 
+    static RunningRoad() => GameStatics.Register(ResetStatics);
+
     internal static void ResetStatics()
     {
         roadSpeed = 100f;

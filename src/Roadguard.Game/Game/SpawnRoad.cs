@@ -42,5 +42,7 @@ public class SpawnRoad : Behaviour
         }
     }
 
+    static SpawnRoad() => GameStatics.Register(ResetStatics);
+
     internal static void ResetStatics() => location = 0f;
 }

@@ -21,8 +21,8 @@ public class StartButton : Behaviour
 
     public void ButtonClick()
     {
-        FlowHooks.PromoMenuButtonsClicked();
-        FlowHooks.PromoHide();
+        AppPromoCanvas.MenuButtonsClicked = true;
+        AppPromoCanvas.Live?.HideAd();
         levelNumber = LevelToStart();
         if (LoadingManager.instance.IsAlive())
         {
@@ -41,6 +41,10 @@ public class StartButton : Behaviour
             return Math.Min(fixedLevel, LevelSceneName.LastSceneLevel);
         }
         var stored = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
-        return stored > 50 ? LevelSceneName.LastSceneLevel : Math.Max(stored, 0);
+        return stored > LevelSceneName.AuthoredLevels ? LevelSceneName.LastSceneLevel : Math.Max(stored, 0);
     }
+
+    static StartButton() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => jsConnecter = false;
 }

@@ -5,7 +5,6 @@ namespace Roadguard.Game;
 /// <summary>The other road loader: record SelectedLevel − 1 for the authored levels, record 0 beyond.</summary>
 public class ThemeLoader : Behaviour
 {
-    public const int AuthoredLevels = 50;
 
     public LevelController? levelController;
 
@@ -13,7 +12,7 @@ public class ThemeLoader : Behaviour
     {
         var level = Prefs.GetInt(StoredKeys.SelectedLevel);
         var records = levelController?.LevelConfig ?? [];
-        var index = level is >= 1 and <= AuthoredLevels ? level - 1 : 0;
+        var index = level is >= 1 and <= LevelSceneName.AuthoredLevels ? level - 1 : 0;
         if (index >= records.Length)
         {
             Log.Error("ThemeLoader: no level record " + index + "; no road loaded.");

@@ -27,8 +27,6 @@ public class TruckHealth : Behaviour
     /// <summary>The game over of this level is under way.</summary>
     public static bool IsLost => instance.IsAlive() && instance.isGameOVer;
 
-    private static bool LevelWon => LocalGameObject.instance.IsAlive() && LocalGameObject.instance.changedLevel;
-
     protected override void Awake()
     {
         instance = this;
@@ -44,7 +42,7 @@ public class TruckHealth : Behaviour
     protected override void Update()
     {
         // A level already won stays won, even if the truck falls in the seconds before its panel.
-        if (health <= 0 && !isGameOVer && !LevelWon)
+        if (health <= 0 && !isGameOVer && !LocalGameObject.LevelWon)
         {
             isGameOVer = true;
             Invoke(nameof(GameOver), GameOverDelay);
@@ -72,7 +70,7 @@ public class TruckHealth : Behaviour
         {
             destEnabled = true;
             Services.Haptics.Pulse(HapticPulse.Heavy);
-            if (!FlowHooks.SoundMuted && destAudio != null)
+            if (!Sound.mute && destAudio != null)
             {
                 // The canvas's effects source: the root's own carries panel music and is silenced at game over.
                 if (root != null)
@@ -85,15 +83,15 @@ public class TruckHealth : Behaviour
 
     public void GameOver()
     {
-        FlowHooks.GunsFinished(true);
+        PlayerWeapons.gameFinished = true;
         ProgressionEvents.LevelFailed(LevelManager.levelNumber);
         Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);
         JCBridge.LevelFailed();
         Services.Haptics.Pulse(HapticPulse.Failure);
         JCBridge.LaunchAdInterstitial();
-        FlowHooks.PromoShowGameLost();
-        FlowHooks.CurrentMenu(died);
-        FlowHooks.StopTurret(LocalGameObject.accessWeaponAim, clearFire: false);
+        AppPromoCanvas.ShowGameLost();
+        ButtonController.currentMenu = died;
+        PlayerWeapons.StopTurret(LocalGameObject.accessWeaponAim, clearFire: false);
         LockCursor.Release();
         if (LocalGameObject.instance.IsAlive())
         {
@@ -107,10 +105,11 @@ public class TruckHealth : Behaviour
         SoundCues.Sting(won: false);
     }
 
+    static TruckHealth() => GameStatics.Register(ResetStatics);
+
     internal static void ResetStatics()
     {
         health = HealthBeforeAnyTruck;
         instance = null;
-        BenchLevel.Unending = false;
     }
 }

@@ -57,7 +57,7 @@ public class UpdateVehicles : Behaviour
     private IEnumerator Countdown()
     {
         yield return new WaitForSeconds(0.1f);
-        if (!FlowHooks.SoundMuted)
+        if (!Sound.mute)
         {
             counting1?.Play();
         }
@@ -73,7 +73,7 @@ public class UpdateVehicles : Behaviour
     private WaitForSeconds NextLight(GameObject? previous, AudioClip? sound, GameObject? next)
     {
         previous?.SetActive(false);
-        if (!FlowHooks.SoundMuted && sound != null)
+        if (!Sound.mute && sound != null)
         {
             // The countdown's own source when there is one: the behaviour's own carries the music.
             (counting1 ?? _audio)?.PlayOneShot(sound);
@@ -114,4 +114,8 @@ public class UpdateVehicles : Behaviour
         _audio.Play();
         _audio.Loop = boolV;
     }
+
+    static UpdateVehicles() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => instance = null;
 }

@@ -1,27 +1,44 @@
+using Roadguard.Engine;
+
 namespace Roadguard.Game;
 
 /// <summary>
 /// Where game code finds the outside services. The desktop sets real ones at start; until then (and in tests)
-/// they are the recording doubles. Other service kinds add their property in a partial file of their own.
+/// they are the recording and offline doubles.
 /// </summary>
-public static partial class Services
+public static class Services
 {
-    public static IHaptics Haptics { get; set; } = new RecordingHaptics();
+    static Services() => GameStatics.Register(Reset);
 
-    public static IAnalytics Analytics { get; set; } = new RecordingAnalytics();
+    public static IHaptics Haptics { get; set; } = null!;
 
-    public static ISystemServices System { get; set; } = new OfflineSystemServices();
+    public static IAnalytics Analytics { get; set; } = null!;
 
-    /// <summary>Back to fresh recording doubles (tests).</summary>
+    public static ISystemServices System { get; set; } = null!;
+
+    /// <summary>The window; the desktop puts its own in place when it opens one.</summary>
+    public static IDisplay Display { get; set; } = null!;
+
+    /// <summary>The desktop has no ad SDK: the local network stands in for it everywhere.</summary>
+    public static IAdNetwork AdNetwork { get; set; } = null!;
+
+    /// <summary>The promotion's HTTP client; offline until the desktop sets the real one.</summary>
+    public static IWebClient Web { get; set; } = null!;
+
+    /// <summary>Puts an animated GIF player on a picture's object (tests put a scripted one).</summary>
+    public static Func<GameObject, IGifPlayer> AddGifPlayer { get; set; } = null!;
+
+    /// <summary>Back to fresh doubles, as at start.</summary>
     public static void Reset()
     {
         Haptics = new RecordingHaptics();
         Analytics = new RecordingAnalytics();
         System = new OfflineSystemServices();
         Display = new NoDisplay();
-        ResetOtherServices();
+        AdNetwork = new LocalAdNetwork();
+        Web = new OfflineWebClient();
+        AddGifPlayer = DefaultGifPlayer;
     }
 
-    /// <summary>Implemented by the files that add further services.</summary>
-    static partial void ResetOtherServices();
+    private static IGifPlayer DefaultGifPlayer(GameObject gameObject) => gameObject.AddComponent<DesktopGifPlayer>();
 }

@@ -133,4 +133,8 @@ public static class GameSettings
     private static string Percent(int v) => v.ToString(CultureInfo.InvariantCulture) + " %";
 
     private static string DegreesPerSecond(int v) => v.ToString(CultureInfo.InvariantCulture) + "°/S";
+
+    static GameSettings() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => _warnedResolution = false;
 }

@@ -11,7 +11,6 @@ namespace Roadguard.Game;
 public class ButtonController : Behaviour
 {
     public const int LockCount = 8;
-    public const int AuthoredLevels = 50;
 
     public static ButtonController? instance;
     public static GameObject? currentMenu;
@@ -40,6 +39,30 @@ public class ButtonController : Behaviour
     public int decrCash;
     public int MaxLevel;
     public int i;
+
+    /// <summary>The in-play HUD is shown; true without a HUD, so a gun also works in a bare scene.</summary>
+    public static bool HudShown =>
+        !instance.IsAlive() || instance!.gamePlayUI == null || instance.gamePlayUI.ActiveInHierarchy;
+
+    /// <summary>Shows the level-complete panel and refreshes the cash displays.</summary>
+    public static void ShowLevelComplete()
+    {
+        if (!instance.IsAlive())
+        {
+            return;
+        }
+        instance!.levelCompletion?.SetActive(true);
+        instance.cashManagerScript?.SetUICashAmount();
+    }
+
+    /// <summary>Volume 0 on the menu controller's audio source.</summary>
+    public static void SilenceAudio()
+    {
+        if (instance.IsAlive() && instance!.GetComponent<AudioSource>() is { } source)
+        {
+            source.Volume = 0f;
+        }
+    }
 
     protected override void Awake()
     {
@@ -73,7 +96,7 @@ public class ButtonController : Behaviour
         {
             buttonsSounds.Enabled = false;
         }
-        MaxLevel = AuthoredLevels;
+        MaxLevel = LevelSceneName.AuthoredLevels;
         var source = GetComponent<AudioSource>();
         if (source != null)
         {
@@ -141,7 +164,7 @@ public class ButtonController : Behaviour
                 Time.timeScale = 0f;
                 break;
             case Tags.ResumeBtn:
-                FlowHooks.PromoHide();
+                AppPromoCanvas.Live?.HideAd();
                 currentMenu = null;
                 Time.timeScale = 1f;
                 SetLook(true);
@@ -157,26 +180,26 @@ public class ButtonController : Behaviour
                 SetActive(quitQ, true);
                 break;
             case Tags.QuitNoBtn:
-                FlowHooks.PromoHide();
+                AppPromoCanvas.Live?.HideAd();
                 SetActive(quitQ, false);
                 break;
             case Tags.QuitYesBtn:
-                FlowHooks.PromoHide();
-                FlowHooks.PromoShow();
+                AppPromoCanvas.Live?.HideAd();
+                AppPromoCanvas.Live?.ShowAd();
                 SceneManager.LoadScene(0);
                 Time.timeScale = 1f;
                 break;
             case Tags.GuideScreenBtn:
-                FlowHooks.PromoShow();
+                AppPromoCanvas.Live?.ShowAd();
                 if (guidePage != null) guidePage.SetActive(!guidePage.ActiveSelf);
                 if (level0Screen != null) level0Screen.SetActive(!level0Screen.ActiveSelf);
                 if (!MakeLiveObject.instance.IsAlive())
                 {
-                    SceneManager.LoadScene(LevelManager.EssentialsScene, LoadSceneMode.Additive);
+                    SceneManager.LoadScene(SceneNames.Essentail, LoadSceneMode.Additive);
                 }
                 break;
             case Tags.ShopBtn:
-                FlowHooks.PromoHide();
+                AppPromoCanvas.Live?.HideAd();
                 SetActDeact(gunStore, true, downButtonsStore, true, lockedGunsGui, true);
                 SetActive(tabStore, true);
                 LocalGameObject.VariableStore(CounterTotal());
@@ -185,12 +208,12 @@ public class ButtonController : Behaviour
                 gunSelectionSript?.Gun(PlayerWeapons.gunGuiName);
                 break;
             case "BackButton":
-                FlowHooks.PromoShow();
+                AppPromoCanvas.Live?.ShowAd();
                 SetActDeact(gunStore, false, downButtonsStore, false, lockedGunsGui, false);
                 SetActDeact(tabStore, false, ownedHelpers, false, healthHelperGui, false);
                 break;
             case "NextLevelMenu":
-                FlowHooks.PromoHide();
+                AppPromoCanvas.Live?.HideAd();
                 currentMenu = levelCompletion;
                 LocalGameObject.VariableStore(CounterTotal());
                 cashManagerScript?.SetUICashAmount();
@@ -198,7 +221,7 @@ public class ButtonController : Behaviour
                 Time.timeScale = 0f;
                 break;
             case Tags.NextLevelBtn:
-                FlowHooks.PromoHide();
+                AppPromoCanvas.Live?.HideAd();
                 Time.timeScale = 1f;
                 if (cashManagerScript != null) LocalGameObject.VariableStore(cashManagerScript.actualCash);
                 SetActDeact(pauseMenu, false, gamePlayUI, true, tabStore, false);
@@ -206,7 +229,7 @@ public class ButtonController : Behaviour
                 level = CashMath.Add(level, 1);
                 SceneManager.LoadScene(SceneOf(level));
                 Prefs.SetInt(StoredKeys.SelectedLevel, level);
-                MenuHooks.VehicleDeathsToZero();
+                VehicleSpawn.deaths = 0;
                 Prefs.SetInt(StoredKeys.Cash, CounterTotal());
                 cashManagerScript?.SetUICashAmount();
                 break;
@@ -214,8 +237,8 @@ public class ButtonController : Behaviour
                 Continue();
                 break;
             case Tags.StartFromBegenningBtn:
-                MenuHooks.VehicleDeathsToZero();
-                FlowHooks.PromoHide();
+                VehicleSpawn.deaths = 0;
+                AppPromoCanvas.Live?.HideAd();
                 SceneManager.LoadScene(1);
                 Prefs.SetInt(StoredKeys.SelectedLevel, 1);
                 ResetGunsAndHelpers();
@@ -233,13 +256,13 @@ public class ButtonController : Behaviour
     private void Continue()
     {
         var price = ContinuePrice(level);
-        FlowHooks.PromoHide();
+        AppPromoCanvas.Live?.HideAd();
         if (CounterTotal() < price)
         {
             SetActive(noMoneyBox, true);
             return;
         }
-        MenuHooks.VehicleDeathsToZero();
+        VehicleSpawn.deaths = 0;
         SceneManager.LoadScene(SceneOf(level));
         // Charged to the cash held when the level started: the failed attempt's rewards are given up.
         decrCash = CashMath.Add(cashOnLevelStart, -(long)price);
@@ -384,5 +407,15 @@ public class ButtonController : Behaviour
         {
             target!.SetActive(active);
         }
+    }
+
+    static ButtonController() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        instance = null;
+        currentMenu = null;
+        level = 0;
+        firstTimeFlag = 0;
     }
 }

@@ -42,14 +42,14 @@ public sealed class EnemiesLeft : Behaviour
         var left = 0;
         if (vehicles != null)
         {
-            var total = vehicles.levelNum <= LevelSceneBuilder.AuthoredLevels
+            var total = vehicles.levelNum <= LevelSceneName.AuthoredLevels
                 ? vehicles.spawns + vehicles.children
                 : 2 * vehicles.spawns;
             left += Math.Max(0, total - VehicleSpawn.deaths);
         }
         if (helicopters != null && helicopters.children > 0)
         {
-            var total = helicopters.levelNum <= LevelSceneBuilder.AuthoredLevels
+            var total = helicopters.levelNum <= LevelSceneName.AuthoredLevels
                 ? helicopters.children + helicopters.spawns
                 : 2 * helicopters.spawns;
             left += Math.Max(0, total - SpawnHeli.heliDeaths);

@@ -124,4 +124,8 @@ public sealed class KillPopups : Behaviour
         var fade = Math.Clamp((Seconds - age) / FadeSeconds, 0f, 1f);
         label.Color = _color.WithAlpha(_color.a * fade);
     }
+
+    static KillPopups() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => _current = null;
 }

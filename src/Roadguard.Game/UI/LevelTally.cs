@@ -17,7 +17,7 @@ public class LevelTally : Behaviour
     /// <summary>Receiver of "AddCash", like the counter beside it.</summary>
     public void AddCash(int cash) => earned = CashMath.Add(earned, Math.Max(cash, 0));
 
-    public int Kills() => MenuHooks.Kills();
+    public int Kills() => CashMath.Add(VehicleSpawn.deaths, SpawnHeli.heliDeaths);
 
     /// <summary>Game seconds since the level scene began; pauses do not count.</summary>
     public float Seconds() => Math.Max(Time.time - startTime, 0f);

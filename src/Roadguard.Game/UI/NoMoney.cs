@@ -5,5 +5,5 @@ namespace Roadguard.Game;
 /// <summary>Pressed in the not-enough-cash box: shows the cross-promotion panel.</summary>
 public class NoMoney : Behaviour
 {
-    protected override void OnPointerDown() => FlowHooks.PromoShow();
+    protected override void OnPointerDown() => AppPromoCanvas.Live?.ShowAd();
 }

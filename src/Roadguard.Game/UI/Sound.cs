@@ -78,4 +78,12 @@ public class Sound : Behaviour
             }
         }
     }
+
+    static Sound() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        mute = false;
+        soundValue = 0;
+    }
 }

@@ -262,4 +262,8 @@ public sealed class EffectPool : Behaviour
             }
         }
     }
+
+    static EffectPool() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => current = null;
 }

@@ -18,7 +18,7 @@ public sealed class EffectSound : Behaviour, IReusable
 
     protected override void Start()
     {
-        if (clip == null || WeaponsState.Muted)
+        if (clip == null || Sound.mute)
         {
             return;
         }

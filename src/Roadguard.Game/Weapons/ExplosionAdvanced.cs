@@ -37,4 +37,8 @@ public sealed class ExplosionAdvanced : Behaviour, IReusable
     }
 
     void IReusable.Restart() => Start();
+
+    static ExplosionAdvanced() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => spare = new Collider[32];
 }

@@ -47,4 +47,8 @@ public sealed class GunPreferences : Behaviour
         instance = this;
         DontDestroyOnLoad(GameObject);
     }
+
+    static GunPreferences() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => instance = null;
 }

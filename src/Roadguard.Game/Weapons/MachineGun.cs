@@ -167,7 +167,7 @@ public sealed class MachineGun : Behaviour, IDueWork
     /// </summary>
     private void PlayShot(double due, double now)
     {
-        if (shotSound == null || shotAudio == null || WeaponsState.Muted)
+        if (shotSound == null || shotAudio == null || Sound.mute)
         {
             return;
         }
@@ -357,4 +357,8 @@ public sealed class MachineGun : Behaviour, IDueWork
         body.AddExplosionForce(30f, hit.Point, 5f, 25f, ForceMode.Impulse);
         Destroy(prop, 2.4f);
     }
+
+    static MachineGun() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => firingBullet = false;
 }

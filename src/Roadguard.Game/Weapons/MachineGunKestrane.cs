@@ -120,7 +120,7 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
     public IEnumerator Reload()
     {
         yield return ReloadStart;
-        if (!WeaponsState.Muted && reloadSound != null)
+        if (!Sound.mute && reloadSound != null)
         {
             RootAudio()?.PlayOneShot(reloadSound);
         }
@@ -147,7 +147,7 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
         var angles = muzzleFlash.Transform.LocalEulerAngles;
         muzzleFlash.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y, GameRandom.Range(0f, 359.99f));
         flashParts.Show(muzzleFlash, true);
-        if (!WeaponsState.Muted && firing1 != null)
+        if (!Sound.mute && firing1 != null)
         {
             RootAudio()?.PlayOneShot(firing1);
             AudioMixer.DuckMusic();
@@ -187,4 +187,8 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
 
     // The gun's own effects source when it has one: the root's carries the level music.
     private AudioSource? RootAudio() => shotAudio != null ? shotAudio : root != null ? root.GetComponent<AudioSource>() : null;
+
+    static MachineGunKestrane() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => firingBullet = false;
 }

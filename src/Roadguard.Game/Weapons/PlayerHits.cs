@@ -39,5 +39,7 @@ public static class PlayerHits
         (health.GetComponent<HitFlash>() ?? health.GameObject.AddComponent<HitFlash>()).Flash();
     }
 
-    internal static void Reset() => Count = 0;
+    static PlayerHits() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => Count = 0;
 }

@@ -14,6 +14,23 @@ public sealed class PlayerWeapons : Behaviour
     public static string? gun;
     public static bool gameFinished;
 
+    /// <summary>A level's end on the turret: its look control off and, when asked, the fire flag cleared.</summary>
+    public static void StopTurret(GameObject? turret, bool clearFire)
+    {
+        if (!turret.IsAlive())
+        {
+            return;
+        }
+        if (turret!.GetComponentInChildren<MouseLook>(true) is { } look)
+        {
+            look.Enabled = false;
+        }
+        if (clearFire && turret.GetComponentInChildren<PlayerWeapons>(true) is { } switcher)
+        {
+            switcher.fire = false;
+        }
+    }
+
     protected override void Awake()
     {
         gameFinished = false;
@@ -86,5 +103,14 @@ public sealed class PlayerWeapons : Behaviour
             }
         }
         return false;
+    }
+
+    static PlayerWeapons() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics()
+    {
+        gunGuiName = "";
+        gun = null;
+        gameFinished = false;
     }
 }

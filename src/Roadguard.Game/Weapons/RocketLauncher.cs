@@ -40,4 +40,8 @@ public sealed class RocketLauncher : Behaviour
         }
         lastShot = Time.time;
     }
+
+    static RocketLauncher() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => instance = null;
 }

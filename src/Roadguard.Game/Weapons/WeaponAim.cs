@@ -135,7 +135,7 @@ public sealed class WeaponAim : Behaviour
         {
             return;
         }
-        var running = WeaponsState.GameRunning;
+        var running = ButtonController.HudShown && !LocalGameObject.LevelWon && !TruckHealth.IsLost;
         bool startInput;
         bool endInput;
         if (Application.IsMobilePlatform)
@@ -151,7 +151,7 @@ public sealed class WeaponAim : Behaviour
             startInput = held;
             endInput = !held && ((Input.GetMouseButtonUp(0) && isFiringOn) || !running);
         }
-        if (startInput && mg.firing1 != null && !WeaponsState.Muted && !isFiringOn && running)
+        if (startInput && mg.firing1 != null && !Sound.mute && !isFiringOn && running)
         {
             isFiringOn = true;
             audioSorcee.Enabled = true;
@@ -171,7 +171,7 @@ public sealed class WeaponAim : Behaviour
         {
             audioSorcee.Enabled = false;
         }
-        if (!WeaponsState.HudShown || WeaponsState.TruckOver)
+        if (!ButtonController.HudShown || TruckHealth.IsLost)
         {
             mg.gunEffect?.GameObject.SetActive(false);
         }
@@ -183,7 +183,7 @@ public sealed class WeaponAim : Behaviour
         {
             return;
         }
-        if (WeaponsState.BarShown(entry))
+        if (entry.GameObject.GetComponent<Health>()?.visible == true)
         {
             entry.GameObject.BroadcastMessage("Visibility", Boxed.False, SendMessageOptions.RequireReceiver);
         }

@@ -37,7 +37,7 @@ public sealed class LevelEnemiesTests : IDisposable
         Assert.DoesNotContain(Log.Captured, e => e.Level >= LogLevel.Warning);
     }
 
-    public static TheoryData<int> EveryLevelScene => new(Enumerable.Range(1, LevelSceneBuilder.AuthoredLevels + 1));
+    public static TheoryData<int> EveryLevelScene => new(Enumerable.Range(1, LevelSceneName.AuthoredLevels + 1));
 
     [Theory]
     [MemberData(nameof(EveryLevelScene))]
@@ -45,7 +45,7 @@ public sealed class LevelEnemiesTests : IDisposable
     {
         TestEngine.StartLevel(level);
         var row = LevelTable.ForScene(level);
-        bool endless = level > LevelSceneBuilder.AuthoredLevels;
+        bool endless = level > LevelSceneName.AuthoredLevels;
         int vehicles = endless ? VehicleSpawn.EndlessFirstWave : row.Vehicles.Length;
         int helis = endless ? 4 : row.Helicopters.Length;
 

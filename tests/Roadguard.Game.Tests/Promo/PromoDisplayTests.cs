@@ -121,7 +121,7 @@ public sealed class PromoDisplayTests : IDisposable
         Assert.False(AppPromoTransform.isAdActive);
         var lost = canvas.gameLostTransform!.Position;
 
-        FlowHooks.PromoShowGameLost();
+        AppPromoCanvas.ShowGameLost();
         TestEngine.Step();
         Time.timeScale = 0f;
         var shown = new HashSet<int>();

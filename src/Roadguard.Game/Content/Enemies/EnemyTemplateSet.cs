@@ -109,4 +109,8 @@ internal sealed class EnemyTemplateSet
         sound.clip = clip;
         sound.ducksMusic = true;
     }
+
+    static EnemyTemplateSet() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => current = null;
 }

@@ -38,5 +38,7 @@ public static class GunPictures
         return Pictures[gun - 1] = picture;
     }
 
-    internal static void Reset() => Array.Clear(Pictures);
+    static GunPictures() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => Array.Clear(Pictures);
 }

@@ -115,4 +115,8 @@ public static class AppPromoCanvasTemplate
         texture.Apply();
         return texture;
     }
+
+    static AppPromoCanvasTemplate() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => cached = null;
 }

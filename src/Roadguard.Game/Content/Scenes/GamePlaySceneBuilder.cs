@@ -4,21 +4,13 @@ namespace Roadguard.Game;
 
 /// <summary>
 /// Builds "GamePlay", loaded in the background alongside every level: the services hub.
-///
-/// Hooks, each implemented by its area in a file of its own:
-///   BuildGamePlay(ctx)  gameplay content shared by every level, under ctx.Root
 /// </summary>
-public static partial class GamePlaySceneBuilder
+public static class GamePlaySceneBuilder
 {
-    public const string SceneName = "GamePlay";
-
     public static void Build(Scene scene)
     {
-        var root = Shapes.StagedRoot(SceneName);
+        var root = Shapes.StagedRoot(SceneNames.GamePlay);
         root.AddComponent<JCBridge>();
-        BuildGamePlay(new SceneBuildContext { Scene = scene, Root = root });
         Shapes.Activate(root);
     }
-
-    static partial void BuildGamePlay(SceneBuildContext ctx);
 }

@@ -3,9 +3,9 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>
-/// What a level scene's hooks get: the scene and the named objects of the level, built and wired but not yet
-/// awake. Every root below is inactive while the hooks run and is activated after them, in the order of
-/// <see cref="LevelSceneBuilder"/>; objects a hook adds under them wake up with them.
+/// What a level scene's build steps get: the scene and the named objects of the level, built and wired but not yet
+/// awake. Every root below is inactive while the build steps run and is activated after them, in the order of
+/// <see cref="LevelSceneBuilder"/>; objects a build step adds under them wake up with them.
 /// </summary>
 public sealed class LevelBuildContext
 {
@@ -20,14 +20,14 @@ public sealed class LevelBuildContext
     /// <summary>"LevelManager": the bootstrap.</summary>
     public required GameObject LevelManagerObject { get; init; }
 
-    /// <summary>"LevelController": the level records. A hook may replace its LevelConfig array.</summary>
+    /// <summary>"LevelController": the level records. A build step may replace its LevelConfig array.</summary>
     public required LevelController LevelController { get; init; }
 
     /// <summary>The record of this build index (its road), or record 0 when there is none.</summary>
     public required LevelConfig Record { get; init; }
 
     /// <summary>"LocalGameObject": the play controller; its templates and helicopter clip are for the weapon
-    /// and enemy hooks to fill.</summary>
+    /// and enemy build steps to fill.</summary>
     public required LocalGameObject Controller { get; init; }
 
     /// <summary>"Truck", tagged "Truck".</summary>

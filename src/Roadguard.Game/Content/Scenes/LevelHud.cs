@@ -4,7 +4,7 @@ namespace Roadguard.Game;
 
 /// <summary>
 /// The level's canvas "GUI" and its panels, by the names the game looks for. The menu controller goes on
-/// <see cref="Canvas"/>'s object; the menus restyle and complete these through the HUD hook.
+/// <see cref="Canvas"/>'s object; the menus restyle and complete these through the HUD build step.
 /// </summary>
 public sealed class LevelHud
 {

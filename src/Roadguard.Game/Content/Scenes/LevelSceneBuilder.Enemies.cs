@@ -5,13 +5,13 @@ namespace Roadguard.Game;
 
 public static partial class LevelSceneBuilder
 {
-    static partial void BuildLevelTable(LevelBuildContext ctx) => ctx.LevelController.LevelConfig = LevelTable.Records();
+    private static void BuildLevelTable(LevelBuildContext ctx) => ctx.LevelController.LevelConfig = LevelTable.Records();
 
-    static partial void BuildEnemies(LevelBuildContext ctx)
+    private static void BuildEnemies(LevelBuildContext ctx)
     {
         var templates = EnemyTemplateSet.Current;
         var row = LevelTable.ForScene(ctx.BuildIndex);
-        bool endless = ctx.BuildIndex > AuthoredLevels;
+        bool endless = ctx.BuildIndex > LevelSceneName.AuthoredLevels;
         Physics.IgnoreLayerCollision(EnemyLayers.Bullets, EnemyLayers.Shooters);
 
         var vehicles = ctx.VehicleSpawnPoint.Transform;
@@ -42,7 +42,7 @@ public static partial class LevelSceneBuilder
         OncomingTraffic.Build(EnemySlots.TrafficStart, EnemySlots.TrafficExitZ);
     }
 
-    static partial void BuildHelpers(LevelBuildContext ctx)
+    private static void BuildHelpers(LevelBuildContext ctx)
     {
         var templates = EnemyTemplateSet.Current;
         var truck = ctx.Truck.Transform;

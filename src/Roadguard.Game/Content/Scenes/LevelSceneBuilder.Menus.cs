@@ -3,5 +3,5 @@ namespace Roadguard.Game;
 /// <summary>The menus' part of a level scene: the menu controller, the cash, the panels' content, the store.</summary>
 public static partial class LevelSceneBuilder
 {
-    static partial void BuildHud(LevelBuildContext ctx) => LevelMenus.Build(ctx);
+    private static void BuildHud(LevelBuildContext ctx) => LevelMenus.Build(ctx);
 }

@@ -9,7 +9,7 @@ namespace Roadguard.Game;
 /// </summary>
 public static partial class LevelSceneBuilder
 {
-    static partial void BuildWeapons(LevelBuildContext ctx)
+    private static void BuildWeapons(LevelBuildContext ctx)
     {
         var controller = ctx.Controller;
         controller.bulletTemplate = WeaponTemplates.Tracer();

@@ -7,7 +7,7 @@ namespace Roadguard.Game;
 /// Builds "Level 1" … "Level 51": the bootstrap, the level records, the play controller, the truck, the turret
 /// with the camera, the empty enemy roots, the canvas with its panels and the pointer-lock pause.
 ///
-/// Hooks, each implemented by its area in a file of its own (for example LevelSceneBuilder.Weapons.cs):
+/// Steps, each in a file of its own (for example LevelSceneBuilder.Weapons.cs):
 ///   BuildLevelTable(ctx)  the level records: ctx.LevelController.LevelConfig (one per level, at least ten)
 ///   BuildWeapons(ctx)     the weapon switcher and guns under ctx.Turret; the controller's bulletTemplate,
 ///                         holeEffect, sparkEffect and groundHitParticleEffect
@@ -16,15 +16,11 @@ namespace Roadguard.Game;
 ///   BuildHelpers(ctx)     the helper gunners on ctx.Truck
 ///   BuildHud(ctx)         the menu controller on ctx.Hud.Canvas, the cash counter on ctx.Hud.PlayerCash, the
 ///                         store screens; restyling of the plain panels built here
-///   BuildAds(ctx)         ad objects of a level
-///   BuildPromo(ctx)       promotion objects of a level
-/// All roots are inactive while the hooks run, then wake up in this order: LevelManager, LevelController,
+/// All roots are inactive while the steps run, then wake up in this order: LevelManager, LevelController,
 /// LocalGameObject, Truck, Player, VehicleSpawnPoint, HeliSpawnPoint, GUI, LockCursor.
 /// </summary>
 public static partial class LevelSceneBuilder
 {
-    public const int AuthoredLevels = 50;
-
     public static void Build(Scene scene, int buildIndex)
     {
         var levelNumber = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
@@ -90,8 +86,6 @@ public static partial class LevelSceneBuilder
         BuildEnemies(ctx);
         BuildHelpers(ctx);
         BuildHud(ctx);
-        BuildAds(ctx);
-        BuildPromo(ctx);
 
         Shapes.Activate(managerRoot, recordsRoot, controllerRoot, truckRoot, turretRoot, vehicleRoot, heliRoot,
             canvasRoot, cuesRoot, lockRoot);
@@ -100,7 +94,7 @@ public static partial class LevelSceneBuilder
     /// <summary>Level n drives on road theme (n − 1) mod 10 until the level table says otherwise.</summary>
     public static LevelConfig[] DefaultRecords()
     {
-        var records = new LevelConfig[AuthoredLevels];
+        var records = new LevelConfig[LevelSceneName.AuthoredLevels];
         for (var i = 0; i < records.Length; i++)
         {
             records[i] = new LevelConfig((SelectRoad)(i % RoadSceneNames.Count));
@@ -143,18 +137,4 @@ public static partial class LevelSceneBuilder
         start.signal_3 = signals.Find("Signal3")?.GameObject;
         start.signal_Go = signals.Find("SignalGo")?.GameObject;
     }
-
-    static partial void BuildLevelTable(LevelBuildContext ctx);
-
-    static partial void BuildWeapons(LevelBuildContext ctx);
-
-    static partial void BuildEnemies(LevelBuildContext ctx);
-
-    static partial void BuildHelpers(LevelBuildContext ctx);
-
-    static partial void BuildHud(LevelBuildContext ctx);
-
-    static partial void BuildAds(LevelBuildContext ctx);
-
-    static partial void BuildPromo(LevelBuildContext ctx);
 }

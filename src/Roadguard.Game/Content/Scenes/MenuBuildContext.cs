@@ -3,7 +3,7 @@ using Roadguard.Engine;
 namespace Roadguard.Game;
 
 /// <summary>
-/// What the menu scene's hooks get. Every root is inactive while the hooks run and wakes up after them, in the
+/// What the menu scene's build steps get. Every root is inactive while the build steps run and wakes up after them, in the
 /// order of <see cref="MenuSceneBuilder"/>.
 /// </summary>
 public sealed class MenuBuildContext

@@ -6,7 +6,7 @@ public static partial class MenuSceneBuilder
 
     /// <summary>The ad controller on a root of its own, awake at once: it keeps itself alive across scene loads,
     /// and a copy built with a later menu removes itself.</summary>
-    static partial void BuildMenuAds(MenuBuildContext ctx)
+    private static void BuildMenuAds(MenuBuildContext ctx)
     {
         var root = Shapes.StagedRoot(AdsObjectName);
         var ads = root.AddComponent<GoogleMobileAdsHandler>();

@@ -3,5 +3,5 @@ namespace Roadguard.Game;
 /// <summary>The menus' part of the menu scene: the menu controller, the main menu, the guide page, the store.</summary>
 public static partial class MenuSceneBuilder
 {
-    static partial void BuildMenuUi(MenuBuildContext ctx) => MenuScreens.Build(ctx);
+    private static void BuildMenuUi(MenuBuildContext ctx) => MenuScreens.Build(ctx);
 }

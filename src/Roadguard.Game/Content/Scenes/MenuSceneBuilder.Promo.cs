@@ -8,7 +8,7 @@ public static partial class MenuSceneBuilder
     /// <summary>Bottom right of the main menu, clear of its column of buttons.</summary>
     public static readonly Vector2 PromoAnchorCenter = new(330f, -200f);
 
-    static partial void BuildMenuServices(MenuBuildContext ctx)
+    private static void BuildMenuServices(MenuBuildContext ctx)
     {
         var rect = UiFactory.Element(ctx.MainMenu.Transform, "AppPromoTransform", PromoAnchorCenter,
             AppPromoCanvasTemplate.MenuSlotSize);

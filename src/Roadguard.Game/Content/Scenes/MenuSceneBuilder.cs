@@ -7,7 +7,7 @@ namespace Roadguard.Game;
 /// Builds build index 0, the menu: the development settings, the persistent loading screen, a backdrop with the
 /// truck on a scrolling road, and the menu canvas with the play button and the guide page.
 ///
-/// Hooks, each implemented by its area in a file of its own (for example MenuSceneBuilder.Menus.cs):
+/// Steps, each in a file of its own (for example MenuSceneBuilder.Menus.cs):
 ///   BuildMenuUi(ctx)        the menu controller on ctx.Canvas and the menu screens (restyling those built here)
 ///   BuildMenuAds(ctx)       the ad controller (a root of its own: it survives scene loads)
 ///   BuildMenuServices(ctx)  the promotion under ctx.Services
@@ -16,8 +16,6 @@ namespace Roadguard.Game;
 /// </summary>
 public static partial class MenuSceneBuilder
 {
-    public const string SceneName = "Menu";
-
     public static void Build(Scene scene)
     {
         var theme = ThemeCatalog.Of(SelectRoad.Theme_1);
@@ -103,12 +101,4 @@ public static partial class MenuSceneBuilder
         guide.SetActive(false);
         return (mainMenu, guide, play);
     }
-
-    static partial void BuildMenuUi(MenuBuildContext ctx);
-
-    static partial void BuildMenuAds(MenuBuildContext ctx);
-
-    static partial void BuildMenuServices(MenuBuildContext ctx);
-
-    static partial void BuildMenuBackdrop(MenuBuildContext ctx);
 }

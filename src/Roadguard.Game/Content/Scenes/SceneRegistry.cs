@@ -7,14 +7,14 @@ public static class SceneRegistry
 {
     public static void RegisterAll()
     {
-        SceneManager.Register(MenuSceneBuilder.SceneName, 0, MenuSceneBuilder.Build);
+        SceneManager.Register(SceneNames.Menu, 0, MenuSceneBuilder.Build);
         for (var i = 1; i <= LevelSceneName.LastSceneLevel; i++)
         {
             var buildIndex = i;
             SceneManager.Register(LevelSceneName.Of(i), i, scene => LevelSceneBuilder.Build(scene, buildIndex));
         }
-        SceneManager.Register(GamePlaySceneBuilder.SceneName, null, GamePlaySceneBuilder.Build);
-        SceneManager.Register(EssentailSceneBuilder.SceneName, null, EssentailSceneBuilder.Build);
+        SceneManager.Register(SceneNames.GamePlay, null, GamePlaySceneBuilder.Build);
+        SceneManager.Register(SceneNames.Essentail, null, EssentailSceneBuilder.Build);
         foreach (var theme in ThemeCatalog.All)
         {
             SceneManager.Register(theme.SceneName, null, scene => ThemeSceneBuilder.Build(scene, theme));

@@ -2,7 +2,7 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game;
 
-/// <summary>What a road scene's hook gets: the theme, its road piece template (shared by every piece of the
+/// <summary>What a road scene's build step gets: the theme, its road piece template (shared by every piece of the
 /// theme in this run) and the spawner.</summary>
 public sealed class ThemeBuildContext
 {

@@ -3,7 +3,7 @@ namespace Roadguard.Game;
 /// <summary>The props along the road that the guns knock loose, on every road piece of the theme.</summary>
 public static partial class ThemeSceneBuilder
 {
-    static partial void BuildThemeExtras(ThemeBuildContext ctx)
+    private static void BuildThemeExtras(ThemeBuildContext ctx)
     {
         var seed = 4051 * ((int)ctx.Theme.Road + 1);
         ExplodeProps.AddTo(ctx.RoadPieceTemplate.Transform, seed);

@@ -7,7 +7,7 @@ namespace Roadguard.Game;
 /// Builds "Theme_1" … "Theme_10", loaded alongside a level: the theme's light and sky on the level, a still
 /// landscape, the first road piece and the road spawner.
 ///
-/// Hooks, each implemented by its area in a file of its own:
+/// Steps, each in a file of its own:
 ///   BuildThemeExtras(ctx)  scenery that belongs on every road piece (ctx.RoadPieceTemplate, first built
 ///                          once per theme and run) or in the road scene
 /// </summary>
@@ -37,8 +37,6 @@ public static partial class ThemeSceneBuilder
         });
         Shapes.Activate(landscape, road, spawnerObject);
     }
-
-    static partial void BuildThemeExtras(ThemeBuildContext ctx);
 
     /// <summary>The level's music follows the road it drives (the level scene cannot know it: past level 10 the
     /// road is drawn at random when the level loads).</summary>

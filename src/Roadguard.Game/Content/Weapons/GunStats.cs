@@ -12,23 +12,59 @@ internal static class GunStats
 {
     public static readonly GunStat[] All =
     [
-        new("gun1", "Pistol", 0, GunKind.MachineGun, 0.30f, 9f, 12, 1000, 0.5f, 0f, 0f,
-            0.35f, 0.05f, new Color(0.25f, 0.25f, 0.28f)),
-        new("gun2", "CrowGun", 1000, GunKind.MachineGun, 0.20f, 9f, 20, 1000, 0.5f, 0f, 0f,
-            0.55f, 0.06f, new Color(0.35f, 0.22f, 0.12f)),
-        new("gun3", "ShotGun", 2000, GunKind.MachineGun, 0.45f, 32f, 8, 1000, 0.6f, 0f, 0f,
-            0.75f, 0.09f, new Color(0.42f, 0.28f, 0.16f)),
-        new("gun4", "SniperRifle", 11500, GunKind.MachineGun, 0.60f, 66f, 5, 1000, 0.8f, 0f, 0f,
-            1.1f, 0.05f, new Color(0.20f, 0.30f, 0.20f)),
-        new("gun5", "MachineGun", 22000, GunKind.MachineGun, 0.08f, 12f, 60, 1000, 0.5f, 0f, 0f,
-            0.9f, 0.07f, new Color(0.18f, 0.18f, 0.18f)),
-        new("gun6", "ToyGun", 32000, GunKind.Kestrane, 0.06f, 12f, 80, 25, 0.5f, 0f, 0f,
-            0.7f, 0.08f, new Color(0.85f, 0.35f, 0.10f)),
-        new("gun7", "SubMachineGun", 50000, GunKind.MachineGun, 0.05f, 13f, 40, 1000, 0.5f, 0f, 0f,
-            0.65f, 0.06f, new Color(0.12f, 0.14f, 0.20f)),
-        new("gun8", "RocketLauncher", 75000, GunKind.Rockets, 0.9f, 0f, 0, 0, 0f, 60f, 5f,
-            1.2f, 0.16f, new Color(0.30f, 0.36f, 0.22f)),
-        new("gun9", "NewRocketLauncher", 100000, GunKind.Rockets, 0.7f, 0f, 0, 0, 0f, 80f, 6f,
-            1.3f, 0.18f, new Color(0.22f, 0.22f, 0.30f)),
+        new()
+        {
+            Name = "gun1", Title = "Pistol", Price = 0, Kind = GunKind.MachineGun, FireRate = 0.30f, Damage = 9f,
+            BulletsPerClip = 12, Clips = 1000, ReloadTime = 0.5f, BarrelLength = 0.35f, Calibre = 0.05f,
+            Body = new Color(0.25f, 0.25f, 0.28f),
+        },
+        new()
+        {
+            Name = "gun2", Title = "CrowGun", Price = 1000, Kind = GunKind.MachineGun, FireRate = 0.20f, Damage = 9f,
+            BulletsPerClip = 20, Clips = 1000, ReloadTime = 0.5f, BarrelLength = 0.55f, Calibre = 0.06f,
+            Body = new Color(0.35f, 0.22f, 0.12f),
+        },
+        new()
+        {
+            Name = "gun3", Title = "ShotGun", Price = 2000, Kind = GunKind.MachineGun, FireRate = 0.45f, Damage = 32f,
+            BulletsPerClip = 8, Clips = 1000, ReloadTime = 0.6f, BarrelLength = 0.75f, Calibre = 0.09f,
+            Body = new Color(0.42f, 0.28f, 0.16f),
+        },
+        new()
+        {
+            Name = "gun4", Title = "SniperRifle", Price = 11500, Kind = GunKind.MachineGun, FireRate = 0.60f,
+            Damage = 66f, BulletsPerClip = 5, Clips = 1000, ReloadTime = 0.8f, BarrelLength = 1.1f, Calibre = 0.05f,
+            Body = new Color(0.20f, 0.30f, 0.20f),
+        },
+        new()
+        {
+            Name = "gun5", Title = "MachineGun", Price = 22000, Kind = GunKind.MachineGun, FireRate = 0.08f,
+            Damage = 12f, BulletsPerClip = 60, Clips = 1000, ReloadTime = 0.5f, BarrelLength = 0.9f, Calibre = 0.07f,
+            Body = new Color(0.18f, 0.18f, 0.18f),
+        },
+        new()
+        {
+            Name = "gun6", Title = "ToyGun", Price = 32000, Kind = GunKind.Kestrane, FireRate = 0.06f, Damage = 12f,
+            BulletsPerClip = 80, Clips = 25, ReloadTime = 0.5f, BarrelLength = 0.7f, Calibre = 0.08f,
+            Body = new Color(0.85f, 0.35f, 0.10f),
+        },
+        new()
+        {
+            Name = "gun7", Title = "SubMachineGun", Price = 50000, Kind = GunKind.MachineGun, FireRate = 0.05f,
+            Damage = 13f, BulletsPerClip = 40, Clips = 1000, ReloadTime = 0.5f, BarrelLength = 0.65f,
+            Calibre = 0.06f, Body = new Color(0.12f, 0.14f, 0.20f),
+        },
+        new()
+        {
+            Name = "gun8", Title = "RocketLauncher", Price = 75000, Kind = GunKind.Rockets, FireRate = 0.9f,
+            RocketSpeed = 60f, BlastRadius = 5f, BarrelLength = 1.2f, Calibre = 0.16f,
+            Body = new Color(0.30f, 0.36f, 0.22f),
+        },
+        new()
+        {
+            Name = "gun9", Title = "NewRocketLauncher", Price = 100000, Kind = GunKind.Rockets, FireRate = 0.7f,
+            RocketSpeed = 80f, BlastRadius = 6f, BarrelLength = 1.3f, Calibre = 0.18f,
+            Body = new Color(0.22f, 0.22f, 0.30f),
+        },
     ];
 }

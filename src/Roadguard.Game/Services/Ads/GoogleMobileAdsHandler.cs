@@ -267,6 +267,8 @@ public class GoogleMobileAdsHandler : Behaviour
         _ => null,
     };
 
+    static GoogleMobileAdsHandler() => GameStatics.Register(ResetStatics);
+
     /// <summary>A fresh run of the app.</summary>
     internal static void ResetStatics()
     {

@@ -235,6 +235,8 @@ public sealed partial class AppPromoButton : Behaviour
         }
     }
 
+    static AppPromoButton() => GameStatics.Register(ResetStatics);
+
     internal static void ResetStatics()
     {
         adReadyEvent = null;

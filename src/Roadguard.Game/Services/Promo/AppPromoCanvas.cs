@@ -35,6 +35,19 @@ public sealed class AppPromoCanvas : Behaviour
         DontDestroyOnLoad(GameObject);
     }
 
+    /// <summary>The canvas of this run, when it exists.</summary>
+    public static AppPromoCanvas? Live => instance.IsAlive() ? instance : null;
+
+    /// <summary>Shows the promotion in the game-over panel's slot, when the canvas has one.</summary>
+    public static void ShowGameLost()
+    {
+        var canvas = Live;
+        if (canvas?.gameLostTransform.IsAlive() == true)
+        {
+            canvas.ShowAd(canvas.gameLostTransform!);
+        }
+    }
+
     public void HideAd()
     {
         if (MenuButtonsClicked)
@@ -123,6 +136,8 @@ public sealed class AppPromoCanvas : Behaviour
             tile.Reload();
         }
     }
+
+    static AppPromoCanvas() => GameStatics.Register(ResetStatics);
 
     internal static void ResetStatics()
     {

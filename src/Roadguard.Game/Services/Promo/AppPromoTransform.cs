@@ -262,6 +262,8 @@ public sealed class AppPromoTransform : Behaviour
         }
     }
 
+    static AppPromoTransform() => GameStatics.Register(ResetStatics);
+
     internal static void ResetStatics()
     {
         ShowAdNumber = 2;

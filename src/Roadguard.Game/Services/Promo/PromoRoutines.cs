@@ -23,5 +23,7 @@ public sealed class PromoRoutines : Behaviour
         return host!.StartCoroutine(routine);
     }
 
+    static PromoRoutines() => GameStatics.Register(ResetStatics);
+
     internal static void ResetStatics() => host = null;
 }

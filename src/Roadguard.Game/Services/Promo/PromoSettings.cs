@@ -64,5 +64,7 @@ public static class PromoSettings
         return true;
     }
 
-    internal static void Reset() => BaseUrlOverride = null;
+    static PromoSettings() => GameStatics.Register(ResetStatics);
+
+    internal static void ResetStatics() => BaseUrlOverride = null;
 }
