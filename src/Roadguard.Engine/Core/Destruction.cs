@@ -121,12 +121,12 @@ internal static class Destruction
         var parent = root.Transform.Parent;
         if (parent != null)
         {
-            parent.Children.RemoveReference(root.Transform);
+            parent.Children.Remove(root.Transform);
             root.Transform.ForgetParent();
         }
         else
         {
-            root.OwnerScene.Roots.RemoveReference(root);
+            root.OwnerScene.Roots.Remove(root);
         }
         Subtree.RemoveRange(start, end - start);
     }

@@ -18,7 +18,8 @@ public readonly record struct EngineCensus(int SceneObjects, int KeptObjects, in
         foreach (var scene in SceneManager.QueryScenes)
         {
             int n = 0;
-            foreach (var root in scene.Roots) n += CountTree(root.Transform);
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++) n += CountTree(roots[i].Transform);
             if (scene.Kind == Scene.SceneKind.Survivors) kept += n; else sceneObjects += n;
         }
         return new EngineCensus(sceneObjects, kept, BehaviourRegistry.Count, CoroutineRunner.Count,

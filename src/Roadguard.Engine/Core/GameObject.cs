@@ -6,10 +6,11 @@ namespace Roadguard.Engine;
 /// A scene object: a name, tag, layer, activity, a Transform and components. Component look-ups and activity
 /// changes are compiled fully optimised from their first call, since game code runs them every frame.
 /// </summary>
-public sealed class GameObject : EngineObject
+public sealed class GameObject : EngineObject, ISibling
 {
     private static long nextSequence;
     private string name;
+    private int siblingSlot = -1;
     private bool activeSelf = true;
 
     internal readonly List<Component> Components = new(4);
@@ -46,6 +47,12 @@ public sealed class GameObject : EngineObject
             scene.Roots.Add(this);
             Live = ComputeLive();
         }
+    }
+
+    int ISibling.SiblingSlot
+    {
+        get => siblingSlot;
+        set => siblingSlot = value;
     }
 
     public override string Name

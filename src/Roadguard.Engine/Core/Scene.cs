@@ -3,7 +3,7 @@ namespace Roadguard.Engine;
 /// <summary>A loaded scene: a name, a build index (-1 when registered by name only) and its root objects.</summary>
 public sealed class Scene
 {
-    internal readonly List<GameObject> Roots = [];
+    internal readonly SiblingList<GameObject> Roots = new();
 
     internal Scene(string name, int buildIndex, SceneKind kind = SceneKind.Regular)
     {
@@ -37,7 +37,7 @@ public sealed class Scene
     public void GetRootGameObjects(List<GameObject> into)
     {
         into.Clear();
-        into.AddRange(Roots);
+        Roots.CopyTo(into);
     }
 
     public override string ToString() => Name;

@@ -95,7 +95,7 @@ public static class SceneManager
         {
             return;
         }
-        root.OwnerScene.Roots.RemoveReference(root);
+        root.OwnerScene.Roots.Remove(root);
         root.SetSceneRecursive(survivors);
         survivors.Roots.Add(root);
     }

@@ -7,9 +7,10 @@ namespace Roadguard.Engine;
 /// Placement of an object: local position, rotation and scale relative to its parent. The world-space walks are
 /// compiled fully optimised from their first call, since game code runs them every frame.
 /// </summary>
-public sealed class Transform : Component
+public sealed class Transform : Component, ISibling
 {
-    internal readonly List<Transform> Children = new(0);
+    internal readonly SiblingList<Transform> Children = new();
+    private int siblingSlot = -1;
     private Transform? parent;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -137,6 +138,12 @@ public sealed class Transform : Component
         }
     }
 
+    int ISibling.SiblingSlot
+    {
+        get => siblingSlot;
+        set => siblingSlot = value;
+    }
+
     public int ChildCount => Children.Count;
 
     public Transform GetChild(int index) => Children[index];
@@ -203,11 +210,11 @@ public sealed class Transform : Component
         var go = GameObject;
         if (parent != null)
         {
-            parent.Children.RemoveReference(this);
+            parent.Children.Remove(this);
         }
         else
         {
-            go.OwnerScene.Roots.RemoveReference(go);
+            go.OwnerScene.Roots.Remove(go);
         }
         parent = newParent;
         PhysicsWorld.BodyLinks++;
