@@ -68,7 +68,7 @@ public static class MenuScreens
         MenuKit.Restyle(play, MenuStyle.Primary, new(ColumnX, PlayY), new(380f, 84f), 50f);
         // Only for its click sound: the controller has nothing to do for this name, the play button loads.
         MenuKit.Forward(play.GameObject, "PlayBtn");
-        var level = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
+        var level = StoredLevel.Value;
         MenuKit.Label(m, "LevelNo", new(ColumnX, 142f), new(380f, 36f), "NEXT: LEVEL " + level, MenuStyle.Body, MenuStyle.Cash);
         MenuKit.MenuButton(m, Tags.ShopBtn, new(ColumnX, ShopY), new(380f, 58f), "GUN SHOP", MenuStyle.Go);
         // Beside the settings button.
