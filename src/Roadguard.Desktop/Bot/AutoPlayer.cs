@@ -184,8 +184,8 @@ public sealed class AutoPlayer
 
     void LoadLevel(int next)
     {
-        Prefs.SetInt(StoredKeys.SelectedLevel, next);
-        Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);
+        StoredLevel.Store(next);
+        StoredCash.StoreLevelTotal();
         VehicleSpawn.deaths = 0;
         Time.timeScale = 1;
         SceneManager.LoadScene(Math.Min(next, 51));

@@ -48,7 +48,7 @@ internal sealed class BotShopper(BotPointer pointer)
                 clicks = 0;
             pending = 0;
         }
-        int cash = Prefs.GetInt(StoredKeys.Cash);
+        int cash = StoredCash.Value;
         int best = BestOwned();
         for (int n = GunStats.All.Length; n > best; n--)
         {

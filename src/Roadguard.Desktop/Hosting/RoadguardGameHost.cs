@@ -45,6 +45,6 @@ public sealed class RoadguardGameHost : IGameHost
     public void AddReportFields(IDictionary<string, object?> fields)
     {
         fields["truckHealth"] = TruckHealth.health;
-        fields["cash"] = Prefs.GetInt(StoredKeys.Cash);
+        fields["cash"] = StoredCash.Value;
     }
 }

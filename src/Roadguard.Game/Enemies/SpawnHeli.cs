@@ -51,7 +51,7 @@ public class SpawnHeli : Behaviour
     {
         heliDeaths = 0;
         children = heliPos.Length;
-        levelNum = Prefs.GetInt("SelectedLevel");
+        levelNum = StoredLevel.ValueOrZero;
         spawns = children == 1 ? 1 : 4;
         // The level is cleared after the first-wave helicopters that really came plus the replacements, not
         // after as many as the scene has slots or lists templates.

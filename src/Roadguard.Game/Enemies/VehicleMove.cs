@@ -213,7 +213,7 @@ public class VehicleMove : Behaviour
         VehicleSpawn.deaths++;
 
         // A fresh installation has no stored level until one is won; its first level is level 1 and pays as one.
-        int reward = CashMath.Reward(cash, Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault));
+        int reward = CashMath.Reward(cash, StoredLevel.Value);
         var playerCash = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.playerCash : null;
         if (KillReward.Pay(playerCash, reward) is { } paid)
             KillFeedback.Paid(explosionPosition, paid);

@@ -46,7 +46,7 @@ public class VehicleSpawn : Behaviour
             Destroy(marker.GameObject);
 
         deaths = 0;
-        levelNum = Prefs.GetInt("SelectedLevel");
+        levelNum = StoredLevel.ValueOrZero;
         // The level is cleared after the first-wave vehicles that really came plus the replacements: a vehicle
         // skipped for want of a slot is not waited for.
         children = 0;

@@ -15,7 +15,7 @@ public static class GameStart
         {
             GameLaunch.LevelToPlay = levelToPlay;
             GameLaunch.PressPlayOnStart = true;
-            Prefs.SetInt(StoredKeys.SelectedLevel, levelToPlay);
+            StoredLevel.Store(levelToPlay);
         }
         SceneManager.LoadScene(0, LoadSceneMode.Single);
     }

@@ -16,7 +16,7 @@ public class LevelManager : Behaviour
 
     protected override void Awake()
     {
-        levelNumber = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
+        levelNumber = StoredLevel.Value;
         road = null;
         SceneManager.LoadSceneAsync(SceneNames.GamePlay, LoadSceneMode.Additive);
     }

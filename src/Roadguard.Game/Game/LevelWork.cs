@@ -14,7 +14,7 @@ public class LevelWork : Behaviour
     protected override void Awake()
     {
         levelNoText = GetComponent<Text>();
-        level = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
+        level = StoredLevel.Value;
         trParent = Transform.Parent;
         trName = GameObject.Name;
     }

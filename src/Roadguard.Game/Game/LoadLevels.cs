@@ -15,7 +15,7 @@ public class LoadLevels : Behaviour
     /// <paramref name="loadLevel"/>. Indices outside the loaded scenes are logged and skipped.</summary>
     public void ManageLevelLoading(int loadLevel)
     {
-        var unloadIndex = Prefs.GetInt(StoredKeys.SelectedLevel);
+        var unloadIndex = StoredLevel.ValueOrZero;
         if (unloadIndex < 0 || unloadIndex >= SceneManager.SceneCount || loadLevel < 0
             || loadLevel >= SceneManager.SceneCount)
         {

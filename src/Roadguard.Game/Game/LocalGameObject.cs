@@ -101,7 +101,7 @@ public class LocalGameObject : Behaviour
         PlayerWeapons.gameFinished = true;
         JCBridge.levelStats = 1;
         JCBridge.LaunchAdInterstitial();
-        Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);
+        StoredCash.StoreLevelTotal();
         JCBridge.LevelComplete();
         PlayerWeapons.StopTurret(accessWeaponAim, clearFire: true);
         LockCursor.Release();

@@ -36,11 +36,11 @@ public class ResetPrefs : Behaviour
         {
             Prefs.DeleteAll();
             levelToPlay = 1;
-            Prefs.SetInt(StoredKeys.SelectedLevel, 1);
+            StoredLevel.Store(1);
         }
         if (unlimitedMoney)
         {
-            Prefs.SetInt(StoredKeys.Cash, UnlimitedCash);
+            StoredCash.Store(UnlimitedCash);
         }
         Prefs.SetInt(StoredKeys.PlayerHealth, unlimitedHealth ? 100000 : 100);
     }

@@ -40,7 +40,7 @@ public class StartButton : Behaviour
         {
             return Math.Min(fixedLevel, LevelSceneName.LastSceneLevel);
         }
-        var stored = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
+        var stored = StoredLevel.Value;
         return stored > LevelSceneName.AuthoredLevels ? LevelSceneName.LastSceneLevel : Math.Max(stored, 0);
     }
 

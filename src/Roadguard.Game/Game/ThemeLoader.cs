@@ -10,7 +10,7 @@ public class ThemeLoader : Behaviour
 
     protected override void Awake()
     {
-        var level = Prefs.GetInt(StoredKeys.SelectedLevel);
+        var level = StoredLevel.ValueOrZero;
         var records = levelController?.LevelConfig ?? [];
         var index = level is >= 1 and <= LevelSceneName.AuthoredLevels ? level - 1 : 0;
         if (index >= records.Length)

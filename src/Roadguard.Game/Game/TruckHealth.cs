@@ -85,7 +85,7 @@ public class TruckHealth : Behaviour
     {
         PlayerWeapons.gameFinished = true;
         ProgressionEvents.LevelFailed(LevelManager.levelNumber);
-        Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);
+        StoredCash.StoreLevelTotal();
         JCBridge.LevelFailed();
         Services.Haptics.Pulse(HapticPulse.Failure);
         JCBridge.LaunchAdInterstitial();

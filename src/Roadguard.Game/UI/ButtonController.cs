@@ -71,7 +71,7 @@ public class ButtonController : Behaviour
         SetActive(level0Screen, false);
         if (SceneManager.GetActiveScene().BuildIndex != 0)
         {
-            level = LevelManager.levelNumber;
+            level = StoredLevel.Value; // what the bootstrap reads too, whichever of the two wakes first
             SetActive(gamePlayUI, true);
             SetActive(guidePage, false);
         }
@@ -159,7 +159,7 @@ public class ButtonController : Behaviour
                 SetLook(false);
                 SetActDeact(gamePlayUI, false, pauseMenu, true);
                 EnableGunStore();
-                Prefs.SetInt(StoredKeys.Cash, JCBridge.totalCash);
+                StoredCash.StoreLevelTotal();
                 cashManagerScript?.SetUICashAmount();
                 Time.timeScale = 0f;
                 break;
@@ -228,9 +228,9 @@ public class ButtonController : Behaviour
                 cashCounterScript?.GetCash();
                 level = CashMath.Add(level, 1);
                 SceneManager.LoadScene(SceneOf(level));
-                Prefs.SetInt(StoredKeys.SelectedLevel, level);
+                StoredLevel.Store(level);
                 VehicleSpawn.deaths = 0;
-                Prefs.SetInt(StoredKeys.Cash, CounterTotal());
+                StoredCash.Store(CounterTotal());
                 cashManagerScript?.SetUICashAmount();
                 break;
             case Tags.ContinueBtn:
@@ -240,7 +240,7 @@ public class ButtonController : Behaviour
                 VehicleSpawn.deaths = 0;
                 AppPromoCanvas.Live?.HideAd();
                 SceneManager.LoadScene(1);
-                Prefs.SetInt(StoredKeys.SelectedLevel, 1);
+                StoredLevel.Store(1);
                 ResetGunsAndHelpers();
                 Time.timeScale = 1f;
                 break;
@@ -267,7 +267,7 @@ public class ButtonController : Behaviour
         // Charged to the cash held when the level started: the failed attempt's rewards are given up.
         decrCash = CashMath.Add(cashOnLevelStart, -(long)price);
         ResetGunsAndHelpers();
-        Prefs.SetInt(StoredKeys.Cash, decrCash);
+        StoredCash.Store(decrCash);
         Time.timeScale = 1f;
     }
 

@@ -34,7 +34,7 @@ public class CashCounter : Behaviour
     protected override void Awake()
     {
         cashText = GetComponent<Text>();
-        totalCash = Prefs.GetInt(StoredKeys.Cash);
+        totalCash = StoredCash.Value;
         cashCounter = totalCash;
         Show(totalCash);
         JCBridge.totalCash = totalCash;
@@ -71,7 +71,7 @@ public class CashCounter : Behaviour
     public void GetCash() => Reload(LocalGameObject.cashAmount);
 
     /// <summary>Reloads the total and the count from the stored cash.</summary>
-    public void UserUsedCash() => Reload(Prefs.GetInt(StoredKeys.Cash));
+    public void UserUsedCash() => Reload(StoredCash.Value);
 
     public int CashAmount() => totalCash;
 

@@ -12,7 +12,7 @@ public class CashDisplayer : Behaviour
     {
         if (GameObject.ActiveInHierarchy && GetComponent<Text>() is { } label)
         {
-            label.Value = CashText.Format(Prefs.GetInt(StoredKeys.Cash));
+            label.Value = CashText.Format(StoredCash.Value);
         }
     }
 }

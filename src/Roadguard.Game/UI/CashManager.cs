@@ -21,12 +21,12 @@ public class CashManager : Behaviour
 
     /// <summary>The stored cash in the menu scene; the snapshot the menu controller took in a level.</summary>
     public void AccessCash() =>
-        actualCash = level <= 0 ? Prefs.GetInt(StoredKeys.Cash) : LocalGameObject.cashAmount;
+        actualCash = StoredCash.ForMenus(level);
 
     public void IncreaseDecreaseCash(bool increase, int amount)
     {
         actualCash = CashMath.Add(actualCash, increase ? amount : -(long)amount);
-        Prefs.SetInt(StoredKeys.Cash, actualCash);
+        StoredCash.Store(actualCash);
         if (level > 0)
         {
             LocalGameObject.cashAmount = actualCash;
@@ -48,7 +48,7 @@ public class CashManager : Behaviour
     {
         if (level == 0)
         {
-            Prefs.SetInt(StoredKeys.Cash, actualCash);
+            StoredCash.Store(actualCash);
         }
     }
 }

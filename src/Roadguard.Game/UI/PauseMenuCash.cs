@@ -18,7 +18,7 @@ public class PauseMenuCash : Behaviour
 
     public void AccessCash()
     {
-        actualCash = level <= 0 ? Prefs.GetInt(StoredKeys.Cash) : LocalGameObject.cashAmount;
+        actualCash = StoredCash.ForMenus(level);
         if (cashText != null)
         {
             cashText.Value = CashText.Format(actualCash);
@@ -33,7 +33,7 @@ public class PauseMenuCash : Behaviour
         {
             cashText.Value = CashText.Format(actualCash);
         }
-        Prefs.SetInt(StoredKeys.Cash, actualCash);
+        StoredCash.Store(actualCash);
     }
 
     public int ChangedCash() => actualCash;
@@ -42,7 +42,7 @@ public class PauseMenuCash : Behaviour
     {
         if (level == 0)
         {
-            Prefs.SetInt(StoredKeys.Cash, actualCash);
+            StoredCash.Store(actualCash);
         }
     }
 }

@@ -68,7 +68,7 @@ public static class MenuScreens
         MenuKit.Restyle(play, MenuStyle.Primary, new(ColumnX, PlayY), new(380f, 84f), 50f);
         // Only for its click sound: the controller has nothing to do for this name, the play button loads.
         MenuKit.Forward(play.GameObject, "PlayBtn");
-        var level = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
+        var level = StoredLevel.Value;
         MenuKit.Label(m, "LevelNo", new(ColumnX, 142f), new(380f, 36f), "NEXT: LEVEL " + level, MenuStyle.Body, MenuStyle.Cash);
         MenuKit.MenuButton(m, Tags.ShopBtn, new(ColumnX, ShopY), new(380f, 58f), "GUN SHOP", MenuStyle.Go);
         // Beside the settings button.
@@ -99,8 +99,10 @@ public static class MenuScreens
 
         var question = UiKit.Element(canvas, "QuitGameQ", UiKit.ScreenCenter, new(1280f, 720f));
         var q = question.Transform;
-        // A click beside the box closes the question too, as the other boxes of the menus do.
-        var outside = UiKit.Panel(q, "Outside", Vector2.Zero, new(1280f, 720f), MenuStyle.Backdrop);
+        UiKit.Panel(q, "Dim", Vector2.Zero, new(1280f, 720f), MenuStyle.Backdrop);
+        // A click beside the box closes the question too, as the other boxes of the menus do. The catcher is
+        // clear: a button's image is drawn as a button, and a screen-sized one would show its sheen.
+        var outside = UiKit.Panel(q, "Outside", Vector2.Zero, new(1280f, 720f), Color.Clear);
         outside.AddComponent<Button>();
         outside.AddComponent<CloseButton>().sound = MenuSounds.Click;
         MenuKit.Framed(q, "Box", Vector2.Zero, new(560f, 260f), MenuStyle.Panel, MenuStyle.PanelEdge, blocksInput: true);

@@ -23,7 +23,7 @@ public static partial class LevelSceneBuilder
 {
     public static void Build(Scene scene, int buildIndex)
     {
-        var levelNumber = Prefs.GetInt(StoredKeys.SelectedLevel, StoredKeys.SelectedLevelDefault);
+        var levelNumber = StoredLevel.Value;
 
         var managerRoot = Shapes.StagedRoot("LevelManager");
         managerRoot.AddComponent<LevelManager>();
