@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>
 /// The console line of a long automatic run (--balance, --bot-levels): levels done of the run, how the last one

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>What the store asks for each gun and pays back for it. "gun1" is free and cannot be sold.</summary>
 public static class GunPrices
