@@ -8,9 +8,11 @@ namespace Roadguard.Desktop.Rendering;
 /// <summary>
 /// Draws the models the game asked pictures of (<see cref="ModelPictures"/>) into their textures: off screen,
 /// at twice the size for smooth edges, on a clear background under a fixed studio light, framed to fill the
-/// picture. Runs before a frame is drawn, only while requests wait; the pass's GPU side lives only that long.
+/// picture. Runs before a frame is drawn, one picture a frame, only while requests wait; the pass's GPU side
+/// lives only that long. One a frame: the menu asks for every store picture while it is built, and drawing
+/// them all would hold back its first frame for pictures of a store that is not open yet.
 /// </summary>
-internal sealed class ModelPicturePass
+internal sealed class ModelPicturePass : IDisposable
 {
     private const int Supersample = 2;
     private const float FieldOfView = 16f;
@@ -26,25 +28,34 @@ internal sealed class ModelPicturePass
 
     private readonly RenderList _list = new();
 
+    private WorldPass? _world;
+
     internal void DrawPending()
     {
-        if (ModelPictures.PendingCount == 0) return;
-        using var world = new WorldPass(shadows: false);
-        while (ModelPictures.TryTake(out var request))
+        if (!ModelPictures.TryTake(out var request))
         {
-            try
-            {
-                if (request.Model.IsAlive()) Draw(world, request);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e);
-            }
-            finally
-            {
-                EngineObject.Destroy(request.Model);
-            }
+            Dispose();
+            return;
         }
+        _world ??= new WorldPass(shadows: false);
+        try
+        {
+            if (request.Model.IsAlive()) Draw(_world, request);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+        finally
+        {
+            EngineObject.Destroy(request.Model);
+        }
+    }
+
+    public void Dispose()
+    {
+        _world?.Dispose();
+        _world = null;
     }
 
     private void Draw(WorldPass world, in ModelPictureRequest request)

@@ -71,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Roadguard.Engine.ModelPictures.Available = false;
+        _pictures.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         _world.Dispose();

@@ -18,9 +18,10 @@ internal static class WindowRunner
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        // Opening the window takes long (most of a second on a software GL): rasterize the fonts and compile
-        // the code of the first frame meanwhile.
+        // Opening the window takes long (most of a second on a software GL): rasterize the fonts, make the
+        // menu's music and compile the code of the first frame meanwhile.
         var fonts = Task.Run(FontSet.Rasterize);
+        Roadguard.Game.MusicSounds.StartMakingMenu();
         JitWarmup.Start();
         Raylib.InitWindow(options.Width, options.Height, "Roadguard");
         if (!Raylib.IsWindowReady())

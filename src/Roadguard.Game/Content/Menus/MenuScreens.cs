@@ -99,8 +99,10 @@ public static class MenuScreens
 
         var question = UiKit.Element(canvas, "QuitGameQ", UiKit.ScreenCenter, new(1280f, 720f));
         var q = question.Transform;
-        // A click beside the box closes the question too, as the other boxes of the menus do.
-        var outside = UiKit.Panel(q, "Outside", Vector2.Zero, new(1280f, 720f), MenuStyle.Backdrop);
+        UiKit.Panel(q, "Dim", Vector2.Zero, new(1280f, 720f), MenuStyle.Backdrop);
+        // A click beside the box closes the question too, as the other boxes of the menus do. The catcher is
+        // clear: a button's image is drawn as a button, and a screen-sized one would show its sheen.
+        var outside = UiKit.Panel(q, "Outside", Vector2.Zero, new(1280f, 720f), Color.Clear);
         outside.AddComponent<Button>();
         outside.AddComponent<CloseButton>().sound = MenuSounds.Click;
         MenuKit.Framed(q, "Box", Vector2.Zero, new(560f, 260f), MenuStyle.Panel, MenuStyle.PanelEdge, blocksInput: true);

@@ -31,6 +31,12 @@ public static class MusicSounds
 
     public static AudioClip Menu => MenuLoop.Value;
 
+    /// <summary>
+    /// Starts making the menu's loop on a worker thread (it is pure arithmetic, a large part of the first menu
+    /// frame), for a start-up that has other waiting to do; <see cref="Menu"/> takes it when it is ready.
+    /// </summary>
+    public static void StartMakingMenu() => _ = Task.Run(() => MenuLoop.Value);
+
     public static AudioClip WinSting => Win.Value;
 
     public static AudioClip LoseSting => Lose.Value;

@@ -17,7 +17,10 @@ public sealed class DesktopAnalytics : RecordingAnalytics, IDisposable
     /// <summary>The file's size before it rotates.</summary>
     public const long FileLimit = 4 * 1024 * 1024;
 
-    private readonly Channel<string> _lines = Channel.CreateUnbounded<string>(new UnboundedChannelOptions
+    // The events go out as they are; the writer makes the JSON, so the frame does not pay for the serializer
+    // (the first event of a run set it up: tens of milliseconds of the first menu frame).
+    private readonly Channel<(ProgressionEvent Event, DateTimeOffset When)> _lines =
+        Channel.CreateUnbounded<(ProgressionEvent, DateTimeOffset)>(new UnboundedChannelOptions
     {
         SingleReader = true,
     });
@@ -38,7 +41,7 @@ public sealed class DesktopAnalytics : RecordingAnalytics, IDisposable
         {
             DataFolder.ReportNotWritable(Path.GetDirectoryName(FilePath)!, failure);
         }
-        _lines.Writer.TryWrite(ToJsonLine(e, DateTimeOffset.UtcNow));
+        _lines.Writer.TryWrite((e, DateTimeOffset.UtcNow));
     }
 
     internal static string ToJsonLine(ProgressionEvent e, DateTimeOffset when) =>
@@ -61,12 +64,12 @@ public sealed class DesktopAnalytics : RecordingAnalytics, IDisposable
         RotatingFile? file = null;
         try
         {
-            await foreach (var line in _lines.Reader.ReadAllAsync().ConfigureAwait(false))
+            await foreach (var (e, when) in _lines.Reader.ReadAllAsync().ConfigureAwait(false))
             {
                 try
                 {
                     file ??= Open();
-                    file.WriteLine(line);
+                    file.WriteLine(ToJsonLine(e, when));
                     file.Flush();
                 }
                 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
