@@ -21,7 +21,7 @@ internal static class WindowRunner
         // Opening the window takes long (most of a second on a software GL): rasterize the fonts, make the
         // menu's music and compile the code of the first frame meanwhile.
         var fonts = Task.Run(FontSet.Rasterize);
-        Roadguard.Game.MusicSounds.StartMakingMenu();
+        MusicSounds.StartMakingMenu();
         JitWarmup.Start();
         Raylib.InitWindow(options.Width, options.Height, "Roadguard");
         if (!Raylib.IsWindowReady())
