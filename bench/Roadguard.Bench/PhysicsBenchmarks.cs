@@ -11,9 +11,9 @@ namespace Roadguard.Bench;
 [MemoryDiagnoser]
 public class PhysicsBenchmarks
 {
-    const int Colliders = 300;
-    const int Moving = 50;
-    const float Half = 100f;
+    private const int Colliders = 300;
+    private const int Moving = 50;
+    private const float Half = 100f;
 
     [GlobalSetup]
     public void Setup()
@@ -69,10 +69,10 @@ public class PhysicsBenchmarks
     [Benchmark]
     public int OverlapSphere() => Physics.OverlapSphereNonAlloc(new Vector3(0, 3, 0), 5, buffer);
 
-    readonly Collider[] buffer = new Collider[64];
-    Collider? moved;
+    private readonly Collider[] buffer = new Collider[64];
+    private Collider? moved;
 
-    static Collider Wall(Vector3 position, Vector3 size)
+    private static Collider Wall(Vector3 position, Vector3 size)
     {
         var go = new GameObject("static");
         go.Transform.Position = position;
@@ -81,5 +81,5 @@ public class PhysicsBenchmarks
         return box;
     }
 
-    static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+    private static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 }

@@ -18,7 +18,7 @@ internal sealed class AdShotHost(bool winLevel) : IGameHost
     public void Start(LaunchOptions options)
     {
         _game.Start(options);
-        Services.AdNetwork = new LocalAdNetwork(new LocalAdSettings { FillRate = 1 });
+        GameServices.AdNetwork = new LocalAdNetwork(new LocalAdSettings { FillRate = 1 });
     }
 
     public void AfterFrame()

@@ -5,7 +5,7 @@ namespace Roadguard.Desktop.Tests;
 /// <summary>The balance run: rows from the automatic player's plays, and the real executable's table and chart.</summary>
 public sealed class BalanceTests
 {
-    static LevelPlay Play(int level, string outcome, double seconds, int health, int cashAtStart, int cashAtEnd) =>
+    private static LevelPlay Play(int level, string outcome, double seconds, int health, int cashAtStart, int cashAtEnd) =>
         new(level, outcome, seconds, 0, 0, default, health, cashAtStart, cashAtEnd);
 
     [Fact]
@@ -66,7 +66,7 @@ public sealed class BalanceTests
         Assert.True(Pixels(chart, BalanceChart.CashLine) > 10);
     }
 
-    static int Pixels(Picture picture, Color color) =>
+    private static int Pixels(Picture picture, Color color) =>
         picture.Count(0, 0, picture.Width, picture.Height, c => c == (color.R, color.G, color.B));
 
     [Fact]

@@ -5,7 +5,7 @@ namespace Roadguard.Desktop.Tests;
 /// <summary>The automatic player and the enemies through the real executable.</summary>
 public sealed class BotRunTests
 {
-    static JsonElement RunReport(TempDir dir, int limitSeconds, params string[] args)
+    private static JsonElement RunReport(TempDir dir, int limitSeconds, params string[] args)
     {
         string report = dir.File("r.json");
         var result = Executable.RunWithin(TimeSpan.FromSeconds(limitSeconds),

@@ -8,7 +8,7 @@ public sealed class CashCounterFactAttribute : FactAttribute
 {
     public CashCounterFactAttribute()
     {
-        if (typeof(Roadguard.Game.JCBridge).Assembly.GetType("Roadguard.Game.CashCounter") == null)
+        if (typeof(JCBridge).Assembly.GetType("Roadguard.Game.UI.CashCounter") == null)
             Skip = "the HUD's cash counter (CashCounter) is not in this build";
     }
 }

@@ -25,7 +25,7 @@ internal sealed class PromoShotHost(bool gameOver) : IGameHost
     public void AfterFrame()
     {
         // A full-screen ad covers everything (and stops game time) until the player closes it.
-        if (Services.AdNetwork is LocalAdNetwork { Showing: not null } ads)
+        if (GameServices.AdNetwork is LocalAdNetwork { Showing: not null } ads)
         {
             ads.CloseShowing();
             return;

@@ -10,9 +10,9 @@ internal static class TestEngine
 
     public static RecordingAudioOutput Audio { get; private set; } = new();
 
-    public static RecordingHaptics Haptics => (RecordingHaptics)Services.Haptics;
+    public static RecordingHaptics Haptics => (RecordingHaptics)GameServices.Haptics;
 
-    public static RecordingAnalytics Analytics => (RecordingAnalytics)Services.Analytics;
+    public static RecordingAnalytics Analytics => (RecordingAnalytics)GameServices.Analytics;
 
     public static void Boot(string? dataDir = null, IInputSource? input = null, int seed = 1, float dt = Dt,
         IAudioOutput? audio = null)

@@ -1,7 +1,7 @@
 using Roadguard.Engine;
 using Roadguard.Game;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>
 /// The automatic player: clicks through the menus by button name, fights each level with the input axes and
@@ -12,25 +12,25 @@ public sealed class AutoPlayer
 {
     /// <summary>Frames to wait for a level-end panel, or for its buttons to lead on, before driving the scene
     /// flow without it.</summary>
-    const int PanelPatience = 600;
+    private const int PanelPatience = 600;
 
-    readonly ScriptedInputSource input = new();
-    readonly BotPointer pointer;
-    readonly BotGunner gunner;
-    readonly BotShopper shopper;
-    readonly List<LevelPlay> played = new();
-    readonly int levelsToPlay;
-    readonly int maxAttempts;
+    private readonly ScriptedInputSource input = new();
+    private readonly BotPointer pointer;
+    private readonly BotGunner gunner;
+    private readonly BotShopper shopper;
+    private readonly List<LevelPlay> played = new();
+    private readonly int levelsToPlay;
+    private readonly int maxAttempts;
 
-    LocalGameObject? level;
-    int levelNumber;
-    float levelStart;
-    string? levelOutcome;
-    int waitingFrames;
-    EngineCensus levelCensus;
-    int cashAtStart;
-    int attempts;
-    int levelsDone;
+    private LocalGameObject? level;
+    private int levelNumber;
+    private float levelStart;
+    private string? levelOutcome;
+    private int waitingFrames;
+    private EngineCensus levelCensus;
+    private int cashAtStart;
+    private int attempts;
+    private int levelsDone;
 
     /// <param name="maxAttempts">0 plays on as a player would; above 0 replays a lost level until it is won or
     /// has been tried this often, then moves to the next one, and counts levels rather than plays.</param>
@@ -82,7 +82,7 @@ public sealed class AutoPlayer
             LeaveLevel();
     }
 
-    void BeginLevel(LocalGameObject controller)
+    private void BeginLevel(LocalGameObject controller)
     {
         level = controller;
         levelNumber = LevelManager.levelNumber;
@@ -93,7 +93,7 @@ public sealed class AutoPlayer
         cashAtStart = JCBridge.totalCash;
     }
 
-    void Fight(LocalGameObject controller)
+    private void Fight(LocalGameObject controller)
     {
         if (controller.changedLevel)
             EndLevel("won");
@@ -106,7 +106,7 @@ public sealed class AutoPlayer
         }
     }
 
-    void EndLevel(string outcome)
+    private void EndLevel(string outcome)
     {
         gunner.Stop();
         levelOutcome = outcome;
@@ -123,7 +123,7 @@ public sealed class AutoPlayer
     }
 
     // Waits for the level-end panel, then picks its way on.
-    void LeaveLevel()
+    private void LeaveLevel()
     {
         waitingFrames++;
         bool won = levelOutcome == "won";
@@ -156,17 +156,17 @@ public sealed class AutoPlayer
         }
     }
 
-    bool CanAffordContinue() => JCBridge.totalCash >= ButtonController.ContinuePrice(levelNumber);
+    private bool CanAffordContinue() => JCBridge.totalCash >= ButtonController.ContinuePrice(levelNumber);
 
     // What the panel's button would do, for a build whose panel is missing.
-    void LevelFlowWithoutPanel(bool won)
+    private void LevelFlowWithoutPanel(bool won)
     {
         Log.Warning($"Bot: no working level-end panel after level {levelNumber}; loading the next scene directly");
         LoadLevel(won ? levelNumber + 1 : levelNumber);
     }
 
     // A lost level is tried again from its start; after its last attempt the next level follows.
-    void Replay()
+    private void Replay()
     {
         if (levelsDone >= levelsToPlay)
         {
@@ -176,13 +176,13 @@ public sealed class AutoPlayer
         LoadLevel(attempts == 0 ? levelNumber + 1 : levelNumber);
     }
 
-    void Quit()
+    private void Quit()
     {
         Finished = true;
         Application.Quit();
     }
 
-    void LoadLevel(int next)
+    private void LoadLevel(int next)
     {
         StoredLevel.Store(next);
         StoredCash.StoreLevelTotal();

@@ -1,7 +1,7 @@
 using Roadguard.Game;
 using ScottPlot;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>
 /// The balance rows as a chart that reads without the table: three panels over the level number, each with its
@@ -19,7 +19,7 @@ public static class BalanceChart
     public static readonly Color Lost = Color.FromHex("#D23C3C");
 
     // The same room round every panel, so their level axes line up.
-    static readonly PixelPadding Room = new(90, 30, 40, 40);
+    private static readonly PixelPadding Room = new(90, 30, 40, 40);
 
     public static byte[] Png(IReadOnlyList<BalanceRow> rows) => Png(Build(rows));
 
@@ -87,5 +87,5 @@ public static class BalanceChart
         return chart;
     }
 
-    static double[] Levels(IEnumerable<BalanceRow> rows) => [.. rows.Select(r => (double)r.Level)];
+    private static double[] Levels(IEnumerable<BalanceRow> rows) => [.. rows.Select(r => (double)r.Level)];
 }

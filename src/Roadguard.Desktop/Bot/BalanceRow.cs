@@ -1,4 +1,4 @@
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>One level of a balance run: its winning attempt (if any), what it paid, and the best gun the cash
 /// earned so far would buy.</summary>

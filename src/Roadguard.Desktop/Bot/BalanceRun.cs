@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>
 /// --balance DIR: the automatic player goes through the levels headless, replaying a lost level up to
@@ -38,7 +38,7 @@ public static class BalanceRun
         }
     }
 
-    const string Legend = """
+    private const string Legend = """
 
         ![Balance chart](balance.png)
 

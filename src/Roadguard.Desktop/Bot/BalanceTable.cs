@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Roadguard.Game;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>Turns the automatic player's plays into one row per level, and the rows into a Markdown table.</summary>
 public static class BalanceTable

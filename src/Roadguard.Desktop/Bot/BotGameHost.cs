@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>
 /// Puts the automatic player in front of a game host when the command line asks for it (--bot, --bot-levels):
@@ -12,9 +12,9 @@ public sealed class BotGameHost(IGameHost game) : IGameHost
     public const string BotFlag = "--bot";
     public const string LevelsFlag = "--bot-levels";
 
-    AutoPlayer? bot;
-    string? balanceDir;
-    BotProgress? progress;
+    private AutoPlayer? bot;
+    private string? balanceDir;
+    private BotProgress? progress;
 
     public AutoPlayer? Bot => bot;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadguard.Engine;
 using Roadguard.Game;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>
 /// Turns the turret with the input axes towards the nearest live enemy and holds "Fire1" while the active
@@ -11,11 +11,11 @@ namespace Roadguard.Desktop;
 internal sealed class BotGunner(ScriptedInputSource input)
 {
     // The look control turns by axis × sensitivity × 20 degrees per frame.
-    const float DegreesPerUnit = 15f * 20f;
-    const float FireCone = 2.5f;
+    private const float DegreesPerUnit = 15f * 20f;
+    private const float FireCone = 2.5f;
 
-    readonly List<Transform> candidates = new();
-    bool firing;
+    private readonly List<Transform> candidates = new();
+    private bool firing;
 
     internal void Tick()
     {
@@ -43,7 +43,7 @@ internal sealed class BotGunner(ScriptedInputSource input)
         Hold(false);
     }
 
-    void Hold(bool on)
+    private void Hold(bool on)
     {
         if (on == firing)
             return;
@@ -54,9 +54,9 @@ internal sealed class BotGunner(ScriptedInputSource input)
             input.ReleaseMouse();
     }
 
-    static Transform? ActiveGun() => GameObject.FindObjectOfType<WeaponAim>()?.Transform;
+    private static Transform? ActiveGun() => GameObject.FindObjectOfType<WeaponAim>()?.Transform;
 
-    Transform? NearestEnemy(Vector3 from)
+    private Transform? NearestEnemy(Vector3 from)
     {
         candidates.Clear();
         Collect(GameObject.Find("VehicleSpawnPoint"), "Police");
@@ -75,7 +75,7 @@ internal sealed class BotGunner(ScriptedInputSource input)
         return best;
     }
 
-    void Collect(GameObject? root, string tag)
+    private void Collect(GameObject? root, string tag)
     {
         if (root == null)
             return;
@@ -88,13 +88,13 @@ internal sealed class BotGunner(ScriptedInputSource input)
         }
     }
 
-    static Vector3 AimPoint(Transform enemy)
+    private static Vector3 AimPoint(Transform enemy)
     {
         var collider = enemy.GameObject.GetComponent<Collider>();
         return collider != null ? collider.Bounds.Center : enemy.Position;
     }
 
-    static float Heading(Vector3 d) => MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
+    private static float Heading(Vector3 d) => MathF.Atan2(d.X, d.Z) * Mathf.Rad2Deg;
 
-    static float Elevation(Vector3 d) => MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Mathf.Rad2Deg;
+    private static float Elevation(Vector3 d) => MathF.Atan2(d.Y, MathF.Sqrt(d.X * d.X + d.Z * d.Z)) * Mathf.Rad2Deg;
 }

@@ -1,15 +1,15 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>Clicks interface buttons by their object's name with the pointer, as a player would.</summary>
 internal sealed class BotPointer(ScriptedInputSource input)
 {
-    const string FullScreenAdName = "FullScreenAd";
-    const string CloseName = "Close";
+    private const string FullScreenAdName = "FullScreenAd";
+    private const string CloseName = "Close";
 
-    int busyFrames;
+    private int busyFrames;
 
     /// <summary>True while a click is still being pressed or released.</summary>
     internal bool Busy => busyFrames > 0;

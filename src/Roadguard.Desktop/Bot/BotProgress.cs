@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>
 /// The console line of a long automatic run (--balance, --bot-levels): levels done of the run, how the last one
@@ -14,11 +14,20 @@ public sealed class BotProgress
     private readonly TextWriter _console;
     private readonly bool _inPlace;
     private int _shownPlays;
+    private bool _lineOpen;
 
     public BotProgress(TextWriter console, bool inPlace)
     {
         _console = console;
         _inPlace = inPlace;
+        // A run that ends before its last level (a time limit, a quit) still ends the line for the shell.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            if (_lineOpen)
+            {
+                _console.WriteLine();
+            }
+        };
     }
 
     /// <summary>Shows the line again when a level has ended since the last call.</summary>
@@ -33,7 +42,8 @@ public sealed class BotProgress
         var line = Line(bot.LevelsDone, bot.LevelsToPlay, last.Number, last.Outcome, _clock.Elapsed);
         if (_inPlace)
         {
-            _console.Write("\r" + line.PadRight(78) + (bot.LevelsDone >= bot.LevelsToPlay ? "\n" : ""));
+            _lineOpen = bot.LevelsDone < bot.LevelsToPlay;
+            _console.Write("\r" + line.PadRight(78) + (_lineOpen ? "" : "\n"));
         }
         else
         {

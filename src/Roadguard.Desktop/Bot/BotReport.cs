@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>What the automatic player adds to the run report (the game's host reports cash and truck health).</summary>
 internal static class BotReport
@@ -19,13 +19,13 @@ internal static class BotReport
     }
 
     // What the engine held on the level's first frame: flat from level to level unless something leaks.
-    static Dictionary<string, long> Census(EngineCensus c) => new()
+    private static Dictionary<string, long> Census(EngineCensus c) => new()
     {
         ["sceneObjects"] = c.SceneObjects, ["keptObjects"] = c.KeptObjects, ["behaviours"] = c.Behaviours,
         ["routines"] = c.Routines, ["delayedCalls"] = c.DelayedCalls, ["tweens"] = c.Tweens, ["voices"] = c.Voices,
         ["textures"] = c.Textures, ["heapBytes"] = c.HeapBytes,
     };
 
-    static Dictionary<string, int> Kills(int vehicles, int helicopters) =>
+    private static Dictionary<string, int> Kills(int vehicles, int helicopters) =>
         new() { ["vehicles"] = vehicles, ["helicopters"] = helicopters };
 }

@@ -1,7 +1,7 @@
 using Roadguard.Engine;
 using Roadguard.Game;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>
 /// At a won level's gun store, buys the best gun the cash covers (its "buy" button on the gun's lock
@@ -10,14 +10,14 @@ namespace Roadguard.Desktop;
 /// </summary>
 internal sealed class BotShopper(BotPointer pointer)
 {
-    const string BuyButton = "buy";
+    private const string BuyButton = "buy";
     /// <summary>Clicks on one gun's buy button: the interstitial that opens with the level-end panel shows its cover a
     /// frame late and can take the first one.</summary>
-    const int ClicksPerGun = 3;
+    private const int ClicksPerGun = 3;
 
-    int tried;
-    int pending;
-    int clicks;
+    private int tried;
+    private int pending;
+    private int clicks;
 
     /// <summary>A new store visit: every gun may be tried again.</summary>
     internal void Open()
@@ -66,7 +66,7 @@ internal sealed class BotShopper(BotPointer pointer)
         return false;
     }
 
-    static int BestOwned()
+    private static int BestOwned()
     {
         for (int n = GunStats.All.Length; n >= 2; n--)
         {
@@ -76,7 +76,7 @@ internal sealed class BotShopper(BotPointer pointer)
         return 1;
     }
 
-    static Button? FindBuy(string gun)
+    private static Button? FindBuy(string gun)
     {
         var canvas = GameObject.Find("GUI");
         if (canvas == null)

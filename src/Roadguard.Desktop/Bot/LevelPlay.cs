@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Bot;
 
 /// <summary>One level as the automatic player played it, with what the engine held on its first frame and the
 /// truck's health and the cash at its end.</summary>

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Cli;
 
 /// <summary>Turns arguments into <see cref="LaunchOptions"/>: "--flag value" or "--flag=value".</summary>
 public static class CommandLine

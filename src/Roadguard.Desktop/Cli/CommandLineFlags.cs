@@ -1,6 +1,6 @@
 using Roadguard.Game;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Cli;
 
 /// <summary>Every flag the executable knows. A new flag is one line here.</summary>
 public static class CommandLineFlags

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Cli;
 
 /// <summary>One command-line flag: its name, the placeholder of its value (null for a switch) and its effect.</summary>
 public sealed record Flag(string Name, string? Value, string Help, Action<LaunchOptions, string> Apply)

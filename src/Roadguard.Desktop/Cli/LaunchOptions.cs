@@ -1,4 +1,4 @@
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Cli;
 
 /// <summary>What the command line asked for. Flags of the game itself land in <see cref="Values"/>.</summary>
 public sealed class LaunchOptions

@@ -1,4 +1,4 @@
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Cli;
 
 /// <summary>A command line that cannot be run; the message is the one line shown to the user.</summary>
 public sealed class UsageException(string message) : Exception(message);

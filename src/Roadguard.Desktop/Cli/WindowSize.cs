@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Cli;
 
 /// <summary>Parses "WxH" window sizes.</summary>
 internal static class WindowSize

@@ -1,4 +1,4 @@
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Hosting;
 
 /// <summary>The one place that decides what the executable runs.</summary>
 public static class GameHosts

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Hosting;
 
 /// <summary>
 /// What the front end runs: the game (its bootstrap registers scenes and loads the first) or, until it is

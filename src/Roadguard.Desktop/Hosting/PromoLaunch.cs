@@ -1,6 +1,6 @@
 using Roadguard.Game;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Hosting;
 
 /// <summary>The promotion on the desktop: the real HTTP client, and the service address from the command line
 /// or the environment when one is given.</summary>
@@ -10,7 +10,7 @@ public static class PromoLaunch
 
     public static void Apply(LaunchOptions options)
     {
-        Services.Web = new HttpWebClient();
+        GameServices.Web = new HttpWebClient();
         PromoSettings.UseOverride(options.GetString(Flag), Environment.GetEnvironmentVariable(PromoSettings.EnvironmentVariable));
     }
 }

@@ -1,7 +1,7 @@
 using Roadguard.Engine;
 using Roadguard.Game;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Hosting;
 
 /// <summary>
 /// The game itself: desktop services in place, every scene registered, the menu first. <c>--level N</c> starts
@@ -30,10 +30,10 @@ public sealed class RoadguardGameHost : IGameHost
         var analytics = new DesktopAnalytics(dataDir);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => analytics.Dispose();
         _analytics = analytics;
-        Services.Analytics = analytics;
-        Services.Haptics = new DesktopHaptics { Enabled = Prefs.GetInt(StoredKeys.Haptic) == 0 };
-        Services.System = new DesktopSystemServices(dataDir);
-        Services.AdNetwork = new LocalAdNetwork();
+        GameServices.Analytics = analytics;
+        GameServices.Haptics = new DesktopHaptics { Enabled = Prefs.GetInt(StoredKeys.Haptic) == 0 };
+        GameServices.System = new DesktopSystemServices(dataDir);
+        GameServices.AdNetwork = new LocalAdNetwork();
         PromoLaunch.Apply(options);
         GameSettings.ApplyAll();
         var show = options.GetString(ShowFlag);

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Platform;
 
 /// <summary>
 /// The desktop's "Horizontal" and "Vertical" axes, which turn the turret. The turret's look control adds

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Platform;
 
 /// <summary>
 /// The game's icon, drawn in code so no picture file ships in the sources: an olive badge with a road running

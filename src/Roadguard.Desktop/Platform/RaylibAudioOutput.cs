@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Platform;
 
 /// <summary>
 /// Sound through raylib: one audio stream whose device thread pulls the game's own mix, so loops join at the

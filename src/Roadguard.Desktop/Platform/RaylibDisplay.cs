@@ -1,9 +1,9 @@
 using Raylib_cs;
 using Roadguard.Engine;
 using Roadguard.Game;
-using Resolution = Roadguard.Game.Resolution;
+using Resolution = Roadguard.Game.Platform.Resolution;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Platform;
 
 /// <summary>
 /// The window's mode, size, vsync, frame cap and shadows as the settings screen asks. A request waits for the

@@ -3,10 +3,10 @@ using Raylib_cs;
 using Roadguard.Engine;
 using EngineMouse = Roadguard.Engine.MouseButton;
 using EnginePad = Roadguard.Engine.GamepadButton;
-using RlPad = Raylib_cs.GamepadButton;
 using RlMouse = Raylib_cs.MouseButton;
+using RlPad = Raylib_cs.GamepadButton;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Platform;
 
 /// <summary>
 /// Keyboard and mouse from the raylib window, in the engine's bottom-left pixel convention. It also owns the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>A camera-facing square (a particle) in engine space.</summary>
 internal struct BillboardItem

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using Roadguard.Engine;
-using Rl = Raylib_cs.Raylib;
 using Image = Roadguard.Engine.Image;
+using Rl = Raylib_cs.Raylib;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// Draws every canvas over the 3D view: the 1280×720 canvas space scaled to fit the window, converted from

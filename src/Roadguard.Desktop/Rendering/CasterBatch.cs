@@ -3,7 +3,7 @@ using Raylib_cs;
 using Roadguard.Engine;
 using Rl = Raylib_cs.Raylib;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// Shadow casters gathered into a few large draws. Each draw call costs far more than the handful of vertices

@@ -1,7 +1,7 @@
 using System.Numerics;
 using EngineColor = Roadguard.Engine.Color;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>Conversions from the engine's float colours to what raylib and the shaders take.</summary>
 internal static class Colors

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>Bounding spheres of render items and the tests that skip what cannot be seen.</summary>
 internal static class Culling

@@ -4,7 +4,7 @@ using Raylib_cs;
 using Roadguard.Engine;
 using Color = Raylib_cs.Color;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>F3: frame rate, frame time and what the renderer drew, in a small box at the top left.</summary>
 internal sealed class DebugOverlay

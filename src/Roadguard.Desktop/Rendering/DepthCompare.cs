@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Log = Roadguard.Engine.Log;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// Turns on the sampler's depth comparison for the shadow map (rlgl has no call for it), with linear

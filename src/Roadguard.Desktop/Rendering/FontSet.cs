@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// The UI font at a few atlas sizes, so text stays sharp when the canvas scales. Uses a system sans font

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>A frame's light, sky and fog as the shaders take them (raylib space, linear 0..1 colours).</summary>
 internal struct FrameLighting

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// The engine is left-handed (z forward), raylib right-handed. Mirroring z maps one onto the other; this is

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>A camera-facing ribbon from A to B (tracers, beams) in engine space.</summary>
 internal struct LineItem

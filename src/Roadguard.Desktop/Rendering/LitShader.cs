@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// Our one surface shader: a directional sun, a sky/ground ambient, a soft highlight, emissive surfaces and

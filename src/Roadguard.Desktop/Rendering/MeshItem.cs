@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>One primitive to draw this frame; the world matrix is the engine's (left-handed).</summary>
 internal struct MeshItem

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>The built-in meshes on the GPU, uploaded once per window.</summary>
 internal sealed class MeshLibrary : IDisposable

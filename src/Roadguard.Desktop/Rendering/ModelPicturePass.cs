@@ -3,7 +3,7 @@ using Raylib_cs;
 using Roadguard.Engine;
 using Rl = Raylib_cs.Raylib;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// Draws the models the game asked pictures of (<see cref="ModelPictures"/>) into their textures: off screen,

@@ -1,4 +1,4 @@
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>A growable array of structs that is refilled every frame without allocating.</summary>
 internal sealed class Pool<T> where T : struct

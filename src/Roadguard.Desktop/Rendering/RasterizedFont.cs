@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>One font atlas rasterized in memory, waiting for the window to take it as a texture.</summary>
 internal readonly unsafe struct RasterizedFont(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)

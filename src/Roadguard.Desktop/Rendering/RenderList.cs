@@ -1,4 +1,4 @@
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>What one frame draws in 3D, gathered before any GL call. Arrays grow and are reused.</summary>
 internal sealed class RenderList

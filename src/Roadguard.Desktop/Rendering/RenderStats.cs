@@ -1,4 +1,4 @@
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>What the renderer's last frame drew, counted as it drew it (the F3 overlay and the benchmarks read it).</summary>
 internal struct RenderStats

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>Turns the engine's cameras, renderers, particles and render settings into this frame's render list.</summary>
 internal static class SceneCollector

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>A whole frame: the loaded scenes through the main camera, then every canvas on top.</summary>
 internal sealed class SceneRenderer : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>One mesh drawn into the shadow map: its kind and world matrix (raylib space, row-vector form).</summary>
 internal struct ShadowCaster : IEquatable<ShadowCaster>

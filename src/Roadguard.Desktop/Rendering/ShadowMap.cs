@@ -3,7 +3,7 @@ using Raylib_cs;
 using Log = Roadguard.Engine.Log;
 using Rl = Raylib_cs.Raylib;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// The sun's shadows: the meshes the frame marked as casters (<see cref="ShadowView"/>) drawn into a depth

@@ -2,7 +2,7 @@ using Raylib_cs;
 using EngineTexture = Roadguard.Engine.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of engine textures: uploaded when first drawn, again when their version changes, and freed

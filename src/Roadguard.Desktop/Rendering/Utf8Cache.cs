@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>Zero-terminated UTF-8 copies of the strings drawn, so steady labels cost no allocation per frame.</summary>
 internal sealed class Utf8Cache

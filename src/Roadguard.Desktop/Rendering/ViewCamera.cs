@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>The camera of a frame in engine space: where it is, its basis, lens and clear colour.</summary>
 internal struct ViewCamera

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>A camera's view volume, set up once per frame, against which every bounding sphere is tested.</summary>
 internal readonly struct ViewFrustum

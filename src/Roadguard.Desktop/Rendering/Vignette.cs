@@ -1,4 +1,4 @@
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// Darker corners draw the eye to the middle of the road. The surface and sky shaders darken their own pixels

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
 /// A mesh's positions only, each corner shared by the faces that meet there (raylib space, faces

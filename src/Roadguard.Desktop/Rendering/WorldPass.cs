@@ -3,7 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Rendering;
 
 /// <summary>Draws a render list: sky, lit primitives (opaque, then see-through), tracers and particles.</summary>
 internal sealed class WorldPass : IDisposable

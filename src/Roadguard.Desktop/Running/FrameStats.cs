@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Running;
 
 /// <summary>Frame times in a fixed histogram (0.01 ms buckets up to 1 s), so recording never allocates.</summary>
 internal sealed class FrameStats

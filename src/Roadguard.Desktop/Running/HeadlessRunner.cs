@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Running;
 
 /// <summary>No window: the engine steps with the fixed frame time, as fast as it can.</summary>
 internal static class HeadlessRunner

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Running;
 
 /// <summary>
 /// Compiles the engine's and the game's methods on a worker thread while the window opens, so the first frame
@@ -16,7 +16,7 @@ internal static class JitWarmup
     internal static Task Start() => Task.Run(() =>
     {
         Prepare(typeof(Roadguard.Engine.GameObject).Assembly);
-        Prepare(typeof(Roadguard.Game.GameStart).Assembly);
+        Prepare(typeof(GameStart).Assembly);
     });
 
     private static void Prepare(Assembly assembly)

@@ -3,7 +3,7 @@ using System.Globalization;
 using Roadguard.Engine;
 using EngineHost = Roadguard.Engine.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Running;
 
 /// <summary>
 /// One run of the game, windowed or not: boots the engine, starts the host, steps frames until the frame or

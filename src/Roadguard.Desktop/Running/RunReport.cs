@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Running;
 
 /// <summary>The JSON summary of a run that --report writes. The game adds its own fields to <see cref="Extra"/>.</summary>
 internal sealed class RunReport

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using Roadguard.Engine;
 
-namespace Roadguard.Desktop;
+namespace Roadguard.Desktop.Running;
 
 /// <summary>The game in a raylib window: real clock (or a fixed --dt), input, sound, rendering, F3 overlay.</summary>
 internal static class WindowRunner
@@ -21,7 +21,7 @@ internal static class WindowRunner
         // Opening the window takes long (most of a second on a software GL): rasterize the fonts, make the
         // menu's music and compile the code of the first frame meanwhile.
         var fonts = Task.Run(FontSet.Rasterize);
-        Roadguard.Game.MusicSounds.StartMakingMenu();
+        MusicSounds.StartMakingMenu();
         JitWarmup.Start();
         Raylib.InitWindow(options.Width, options.Height, "Roadguard");
         if (!Raylib.IsWindowReady())
@@ -52,7 +52,7 @@ internal static class WindowRunner
         var overlay = new DebugOverlay();
         var loop = new RunLoop(options, host);
         var display = new RaylibDisplay(renderer, options);
-        Roadguard.Game.Services.Display = display;
+        GameServices.Display = display;
         if (loop.Boot(input, audio, options.Dt))
         {
             long start = Stopwatch.GetTimestamp();
@@ -93,7 +93,7 @@ internal static class WindowRunner
             }
         }
         int code = loop.Finish();
-        Roadguard.Game.Services.Display = new Roadguard.Game.NoDisplay();
+        GameServices.Display = new NoDisplay();
         return code;
     }
 

@@ -11,10 +11,10 @@ namespace Roadguard.Engine;
 /// </summary>
 internal sealed class BroadPhase
 {
-    int[] order = new int[64];
-    int[] moving = new int[64];
-    bool[] seen = new bool[64];
-    int count;
+    private int[] order = new int[64];
+    private int[] moving = new int[64];
+    private bool[] seen = new bool[64];
+    private int count;
 
     /// <summary>Pairs of slots whose bounds (grown by margin) overlap and of which at least one is movable.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -57,12 +57,12 @@ internal sealed class BroadPhase
         }
     }
 
-    static bool Overlap(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
+    private static bool Overlap(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
         minB.Y <= maxA.Y && minB.Z <= maxA.Z && minA.Y <= maxB.Y && minA.Z <= maxB.Z;
 
     /// <summary>Keeps the previous order for slots still live, appends new ones, drops dead ones.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void Rebuild(bool[] live, int slotCount)
+    private void Rebuild(bool[] live, int slotCount)
     {
         if (order.Length < slotCount)
         {
@@ -88,7 +88,7 @@ internal sealed class BroadPhase
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void InsertionSort(Vector3[] min)
+    private void InsertionSort(Vector3[] min)
     {
         for (int i = 1; i < count; i++)
         {

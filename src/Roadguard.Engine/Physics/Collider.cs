@@ -8,7 +8,7 @@ namespace Roadguard.Engine;
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    static int nextId;
+    private static int nextId;
 
     internal int Id = Interlocked.Increment(ref nextId);
     /// <summary>Index in the world's collider table while registered, else -1.</summary>

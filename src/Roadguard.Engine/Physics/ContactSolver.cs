@@ -9,20 +9,20 @@ namespace Roadguard.Engine;
 /// </summary>
 internal sealed class ContactSolver
 {
-    const int Iterations = 10;
+    private const int Iterations = 10;
     /// <summary>Impacts slower than this do not bounce, so resting bodies settle.</summary>
-    const float BounceThreshold = 1f;
+    private const float BounceThreshold = 1f;
     /// <summary>Overlap kept on purpose so resting contacts persist from step to step.</summary>
-    const float Slop = 0.005f;
-    const float PushShare = 0.5f;
-    const int PushPasses = 4;
+    private const float Slop = 0.005f;
+    private const float PushShare = 0.5f;
+    private const int PushPasses = 4;
 
-    SolverContact[] contacts = new SolverContact[256];
-    int count;
-    (int BodyA, int BodyB, Vector3 Normal, float Depth)[] pushes = new (int, int, Vector3, float)[64];
-    int pushCount;
+    private SolverContact[] contacts = new SolverContact[256];
+    private int count;
+    private (int BodyA, int BodyB, Vector3 Normal, float Depth)[] pushes = new (int, int, Vector3, float)[64];
+    private int pushCount;
     /// <summary>Centres of mass of each push's bodies when the pushing began.</summary>
-    (Vector3 A, Vector3 B)[] pushStart = new (Vector3, Vector3)[64];
+    private (Vector3 A, Vector3 B)[] pushStart = new (Vector3, Vector3)[64];
 
     /// <summary>Body pairs in contact this step (one entry per shape pair).</summary>
     public int PairCount => pushCount;
@@ -75,11 +75,11 @@ internal sealed class ContactSolver
         PushApart(bodies);
     }
 
-    static ref BodyState Get(BodyState[] bodies, int index, ref BodyState staticBody) =>
+    private static ref BodyState Get(BodyState[] bodies, int index, ref BodyState staticBody) =>
         ref index >= 0 ? ref bodies[index] : ref staticBody;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Prepare(ref SolverContact c, BodyState[] bodies, BodyState staticBody, float dt)
+    private static void Prepare(ref SolverContact c, BodyState[] bodies, BodyState staticBody, float dt)
     {
         ref var a = ref Get(bodies, c.BodyA, ref staticBody);
         ref var b = ref Get(bodies, c.BodyB, ref staticBody);
@@ -104,7 +104,7 @@ internal sealed class ContactSolver
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static float EffectiveMass(in BodyState a, in BodyState b, Vector3 ra, Vector3 rb, Vector3 dir)
+    private static float EffectiveMass(in BodyState a, in BodyState b, Vector3 ra, Vector3 rb, Vector3 dir)
     {
         var ca = Vector3.Cross(ra, dir);
         var cb = Vector3.Cross(rb, dir);
@@ -114,7 +114,7 @@ internal sealed class ContactSolver
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Iterate(ref SolverContact c, BodyState[] bodies, BodyState staticBody)
+    private static void Iterate(ref SolverContact c, BodyState[] bodies, BodyState staticBody)
     {
         ref var a = ref Get(bodies, c.BodyA, ref staticBody);
         ref var b = ref Get(bodies, c.BodyB, ref staticBody);
@@ -140,7 +140,7 @@ internal sealed class ContactSolver
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Apply(ref BodyState a, ref BodyState b, in SolverContact c, Vector3 impulse)
+    private static void Apply(ref BodyState a, ref BodyState b, in SolverContact c, Vector3 impulse)
     {
         if (a.Active)
         {
@@ -158,7 +158,7 @@ internal sealed class ContactSolver
     /// Moves overlapping bodies apart along each pair's normal. A few passes, each seeing what the previous
     /// ones moved, so a body pressed into the ground by another on top of it still comes out.
     /// </summary>
-    void PushApart(BodyState[] bodies)
+    private void PushApart(BodyState[] bodies)
     {
         for (int pass = 0; pass < PushPasses; pass++)
         {
@@ -184,7 +184,7 @@ internal sealed class ContactSolver
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static Vector3 AnyPerpendicular(Vector3 n)
+    private static Vector3 AnyPerpendicular(Vector3 n)
     {
         var t = MathF.Abs(n.X) < 0.9f ? Vector3.Cross(n, Vector3.UnitX) : Vector3.Cross(n, Vector3.UnitY);
         return Vector3.Normalize(t);

@@ -3,7 +3,7 @@ namespace Roadguard.Engine;
 /// <summary>Layer names and bit masks. Layers are 0..31; a mask has bit n set for layer n.</summary>
 public struct LayerMask
 {
-    static readonly string[] Names = CreateNames();
+    private static readonly string[] Names = CreateNames();
 
     public int Value;
 
@@ -35,7 +35,7 @@ public struct LayerMask
         return mask;
     }
 
-    static string[] CreateNames()
+    private static string[] CreateNames()
     {
         var names = new string[32];
         Array.Fill(names, "");

@@ -7,7 +7,7 @@ namespace Roadguard.Engine;
 internal static partial class PhysicsWorld
 {
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void FindContacts()
+    private static void FindContacts()
     {
         solver.Clear();
         events.Clear();
@@ -43,13 +43,13 @@ internal static partial class PhysicsWorld
         }
     }
 
-    static ulong PairKey(Collider a, Collider b) => a.Id < b.Id
+    private static ulong PairKey(Collider a, Collider b) => a.Id < b.Id
         ? ((ulong)(uint)a.Id << 32) | (uint)b.Id
         : ((ulong)(uint)b.Id << 32) | (uint)a.Id;
 
     /// <summary>A trigger overlap this step; reported when it was not there in the step before.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void TriggerTouch(Collider a, Collider b)
+    private static void TriggerTouch(Collider a, Collider b)
     {
         ulong key = PairKey(a, b);
         if (touching.Add(key) && !touchingBefore.Contains(key))
@@ -57,7 +57,7 @@ internal static partial class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool BoundsTouch(int a, int b)
+    private static bool BoundsTouch(int a, int b)
     {
         ref readonly var sa = ref shapes[a];
         ref readonly var sb = ref shapes[b];
@@ -66,7 +66,7 @@ internal static partial class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void ContactBodies(int ia, int ib, Collider ca, Collider cb, bool isNew)
+    private static void ContactBodies(int ia, int ib, Collider ca, Collider cb, bool isNew)
     {
         if (ia >= 0) bodies[ia].Touching = true;
         if (ib >= 0) bodies[ib].Touching = true;
@@ -108,14 +108,14 @@ internal static partial class PhysicsWorld
     /// Moving enough to wake what it touches: a dynamic body that was not at rest after the last step, or a
     /// kinematic one its transform carried.
     /// </summary>
-    static bool Pushes(in BodyState state) => state.Dynamic
+    private static bool Pushes(in BodyState state) => state.Dynamic
         ? state.Active && !IsStill(state.Body.Velocity, state.Body.AngularVelocity)
         : state.Velocity != Vector3.Zero;
 
-    static bool IsStill(Vector3 v, Vector3 w) =>
+    private static bool IsStill(Vector3 v, Vector3 w) =>
         v.LengthSquared() < SleepSpeed * SleepSpeed && w.LengthSquared() < SleepSpeed * SleepSpeed;
 
-    static void Wake(ref BodyState state)
+    private static void Wake(ref BodyState state)
     {
         state.Body.WakeUp();
         state.Active = true;
@@ -123,7 +123,7 @@ internal static partial class PhysicsWorld
     }
 
 
-    static void Deliver()
+    private static void Deliver()
     {
         // Callbacks may start new steps' worth of changes (destroy, add colliders); the list is ours until the
         // next step clears it.
@@ -146,7 +146,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>To the collider's object, and to its body's object when that is another one.</summary>
-    static void SendCollision(Collider receiver, Rigidbody? body, Collision collision)
+    private static void SendCollision(Collider receiver, Rigidbody? body, Collision collision)
     {
         if (receiver.IsDestroyed) return;
         var own = receiver.GameObject;
@@ -154,7 +154,7 @@ internal static partial class PhysicsWorld
         if (body != null && body.GameObject != own) SendCollision(body.GameObject, collision);
     }
 
-    static void SendCollision(GameObject target, Collision collision)
+    private static void SendCollision(GameObject target, Collision collision)
     {
         if (!target.Live) return;
         var components = target.Components;
@@ -162,7 +162,7 @@ internal static partial class PhysicsWorld
             if (components[i] is Behaviour b) b.CallCollisionEnter(collision);
     }
 
-    static void SendTrigger(Collider receiver, Collider other)
+    private static void SendTrigger(Collider receiver, Collider other)
     {
         if (receiver.IsDestroyed) return;
         var own = receiver.GameObject;
@@ -171,7 +171,7 @@ internal static partial class PhysicsWorld
         if (body != null && body.GameObject != own) SendTrigger(body.GameObject, other);
     }
 
-    static void SendTrigger(GameObject target, Collider other)
+    private static void SendTrigger(GameObject target, Collider other)
     {
         if (!target.Live) return;
         var components = target.Components;

@@ -8,7 +8,7 @@ internal static partial class PhysicsWorld
 {
     /// <summary>Refreshes every shape and groups colliders by the body they move with.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void GatherBodies()
+    private static void GatherBodies()
     {
         bodyCount = 0;
         SyncShapes();
@@ -59,7 +59,7 @@ internal static partial class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void AddBody(Rigidbody rb)
+    private static void AddBody(Rigidbody rb)
     {
         rb.Visit = stamp;
         if (bodyCount == bodies.Length) Array.Resize(ref bodies, bodyCount * 2);
@@ -68,7 +68,7 @@ internal static partial class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void PrepareBody(ref BodyState state, float dt)
+    private static void PrepareBody(ref BodyState state, float dt)
     {
         var rb = state.Body;
         var pose = WorldPose.Of(rb.Transform, Vector3.Zero);
@@ -118,7 +118,7 @@ internal static partial class PhysicsWorld
     /// in the body's own frame.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void MassProperties(ref BodyState state, Vector3 position, Quaternion rotation, out Vector3 com)
+    private static void MassProperties(ref BodyState state, Vector3 position, Quaternion rotation, out Vector3 com)
     {
         var rb = state.Body;
         var sum = Vector3.Zero;
@@ -159,7 +159,7 @@ internal static partial class PhysicsWorld
     }
 
     /// <summary>Half the width of a shape along a unit direction.</summary>
-    static float Extent(in WorldShape s, Vector3 dir) => s.Kind == ShapeKind.Box
+    private static float Extent(in WorldShape s, Vector3 dir) => s.Kind == ShapeKind.Box
         ? s.Half.X * MathF.Abs(Vector3.Dot(s.AxisX, dir)) + s.Half.Y * MathF.Abs(Vector3.Dot(s.AxisY, dir))
             + s.Half.Z * MathF.Abs(Vector3.Dot(s.AxisZ, dir))
         : MathF.Abs(Vector3.Dot(s.B - s.A, dir)) * 0.5f + s.Radius;
@@ -169,7 +169,7 @@ internal static partial class PhysicsWorld
     /// comes out as a pair. A body fast enough to skip through something is marked for sweeping.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void SweptBounds(float dt)
+    private static void SweptBounds(float dt)
     {
         for (int s = 0; s < slotCount; s++)
         {
@@ -201,7 +201,7 @@ internal static partial class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static float SmallestInnerRadius(in BodyState state)
+    private static float SmallestInnerRadius(in BodyState state)
     {
         float r = float.PositiveInfinity;
         for (int k = 0; k < state.SlotCount; k++)
@@ -214,7 +214,7 @@ internal static partial class PhysicsWorld
 
     /// <summary>Fast bodies against their broad-phase partners: how far each gets before its first hit.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Sweep()
+    private static void Sweep()
     {
         crossings.Clear();
         for (int p = 0; p < pairs.Count; p++)
@@ -229,7 +229,7 @@ internal static partial class PhysicsWorld
 
     /// <summary>The body's collider as a sphere of its inner radius, cast along the path against another.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void SweepPair(ref BodyState state, int own, int other)
+    private static void SweepPair(ref BodyState state, int own, int other)
     {
         var mine = colliders[own]!;
         var theirs = colliders[other]!;
@@ -254,7 +254,7 @@ internal static partial class PhysicsWorld
     /// collider, and the contact there is handled like any other.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Move(int index, float dt)
+    private static void Move(int index, float dt)
     {
         ref var state = ref bodies[index];
         var displacement = state.Velocity * dt;
@@ -282,7 +282,7 @@ internal static partial class PhysicsWorld
 
     /// <summary>Bodies in contact come to rest together: one that still moves keeps its partners awake.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void SettleTogether()
+    private static void SettleTogether()
     {
         for (int i = 0; i < bodyCount; i++)
         {
@@ -299,7 +299,7 @@ internal static partial class PhysicsWorld
 
     /// <summary>Writes the body back to its transform and decides whether it sleeps.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Finish(ref BodyState state, float dt)
+    private static void Finish(ref BodyState state, float dt)
     {
         var rb = state.Body;
         if (state.Active)

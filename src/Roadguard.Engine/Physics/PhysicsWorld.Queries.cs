@@ -9,7 +9,7 @@ internal static partial class PhysicsWorld
     /// <summary>Rebuilds the shapes whose transforms moved since they were built (all of them after a size or
     /// centre edit): between the ray casts of one frame most colliders stand still.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void SyncShapes()
+    private static void SyncShapes()
     {
         if (syncedTransforms == Transform.ChangeCount && syncedEdits == ShapeEdits) return;
         bool all = syncedEdits != ShapeEdits;
@@ -24,14 +24,14 @@ internal static partial class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool MovedSince(Transform? t, long builtAt)
+    private static bool MovedSince(Transform? t, long builtAt)
     {
         for (; t != null; t = t.Parent)
             if (t.ChangedAt > builtAt) return true;
         return false;
     }
 
-    static void SetShape(int slot, in WorldShape shape)
+    private static void SetShape(int slot, in WorldShape shape)
     {
         colliders[slot]!.ShapeBuiltAt = Transform.ChangeCount;
         shapes[slot] = shape;
@@ -39,14 +39,14 @@ internal static partial class PhysicsWorld
         queryMax[slot] = shape.Max;
     }
 
-    static void MarkSynced()
+    private static void MarkSynced()
     {
         syncedTransforms = Transform.ChangeCount;
         syncedEdits = ShapeEdits;
     }
 
     /// <summary>A live collider on a layer of the mask (checked after the cheap bounds test).</summary>
-    static bool Queryable(int slot, int layerMask)
+    private static bool Queryable(int slot, int layerMask)
     {
         var c = colliders[slot]!;
         return !c.IsDestroyed && (layerMask & (1 << c.GameObject.Layer)) != 0;
@@ -99,7 +99,7 @@ internal static partial class PhysicsWorld
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool TryDirection(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 dir,
+    private static bool TryDirection(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 dir,
         out Vector3 invDir)
     {
         float len = direction.Length();
@@ -110,11 +110,11 @@ internal static partial class PhysicsWorld
         return true;
     }
 
-    static float Inverse(float x) => MathF.Abs(x) > 1e-12f ? 1f / x : (x >= 0 ? 1e12f : -1e12f);
+    private static float Inverse(float x) => MathF.Abs(x) > 1e-12f ? 1f / x : (x >= 0 ? 1e12f : -1e12f);
 
-    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    static RaycastHit MakeHit(Collider c, Vector3 point, Vector3 normal, float distance) => new()
+    private static RaycastHit MakeHit(Collider c, Vector3 point, Vector3 normal, float distance) => new()
     {
         Point = point,
         Normal = normal,

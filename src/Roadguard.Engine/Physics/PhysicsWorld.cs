@@ -13,36 +13,36 @@ internal static partial class PhysicsWorld
 {
     /// <summary>Shapes closer than this count as touching, so resting contacts do not flicker.</summary>
     internal const float ContactMargin = 0.01f;
-    const float SleepSpeed = 0.12f;
-    const float SleepDelay = 0.5f;
+    private const float SleepSpeed = 0.12f;
+    private const float SleepDelay = 0.5f;
 
-    static Collider?[] colliders = new Collider?[256];
-    static WorldShape[] shapes = new WorldShape[256];
-    static bool[] live = new bool[256];
-    static bool[] movable = new bool[256];
-    static Vector3[] boundsMin = new Vector3[256], boundsMax = new Vector3[256];
+    private static Collider?[] colliders = new Collider?[256];
+    private static WorldShape[] shapes = new WorldShape[256];
+    private static bool[] live = new bool[256];
+    private static bool[] movable = new bool[256];
+    private static Vector3[] boundsMin = new Vector3[256], boundsMax = new Vector3[256];
     /// <summary>Bounds of the shapes as queries see them, packed tight for the query loops.</summary>
-    static Vector3[] queryMin = new Vector3[256], queryMax = new Vector3[256];
-    static int[] bodyOf = new int[256];
-    static int[] bodySlots = new int[256];
-    static int slotCount;
-    static readonly Stack<int> freeSlots = new();
+    private static Vector3[] queryMin = new Vector3[256], queryMax = new Vector3[256];
+    private static int[] bodyOf = new int[256];
+    private static int[] bodySlots = new int[256];
+    private static int slotCount;
+    private static readonly Stack<int> freeSlots = new();
 
     /// <summary>Every body ever created and not yet destroyed, so one without colliders still falls.</summary>
-    static readonly List<Rigidbody> allBodies = new(64);
-    static BodyState[] bodies = new BodyState[64];
-    static int bodyCount;
-    static int stamp;
+    private static readonly List<Rigidbody> allBodies = new(64);
+    private static BodyState[] bodies = new BodyState[64];
+    private static int bodyCount;
+    private static int stamp;
 
-    static readonly BroadPhase broadPhase = new();
-    static readonly List<(int A, int B)> pairs = new(256);
+    private static readonly BroadPhase broadPhase = new();
+    private static readonly List<(int A, int B)> pairs = new(256);
     /// <summary>Triggers a fast body's path crossed this step: (body slot, other slot, distance along the path).</summary>
-    static readonly List<(int Own, int Other, float Distance)> crossings = new(16);
-    static readonly ContactBuffer buffer = new();
-    static readonly ContactSolver solver = new();
-    static HashSet<ulong> touching = new(256), touchingBefore = new(256);
-    static readonly List<PhysicsEvent> events = new(64);
-    static readonly uint[] ignoredLayers = new uint[32];
+    private static readonly List<(int Own, int Other, float Distance)> crossings = new(16);
+    private static readonly ContactBuffer buffer = new();
+    private static readonly ContactSolver solver = new();
+    private static HashSet<ulong> touching = new(256), touchingBefore = new(256);
+    private static readonly List<PhysicsEvent> events = new(64);
+    private static readonly uint[] ignoredLayers = new uint[32];
 
     internal static Vector3 Gravity = new(0f, -9.81f, 0f);
 
@@ -51,8 +51,8 @@ internal static partial class PhysicsWorld
     /// <summary>Bumped by every change that can change which body a collider belongs to: a component added or
     /// destroyed, a parent changed.</summary>
     internal static int BodyLinks;
-    static long syncedTransforms = -1;
-    static int syncedEdits = -1;
+    private static long syncedTransforms = -1;
+    private static int syncedEdits = -1;
 
     /// <summary>Forget every body and collider, restore default layer rules (engine boot).</summary>
     internal static void Reset()
@@ -104,7 +104,7 @@ internal static partial class PhysicsWorld
         freeSlots.Push(slot);
     }
 
-    static void Grow()
+    private static void Grow()
     {
         int n = colliders.Length * 2;
         Array.Resize(ref colliders, n);

@@ -8,9 +8,9 @@ namespace Roadguard.Engine;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    float mass = 1f;
-    Vector3 velocity, angularVelocity;
-    bool isKinematic;
+    private float mass = 1f;
+    private Vector3 velocity, angularVelocity;
+    private bool isKinematic;
 
     // Pushes gathered since the last step.
     internal Vector3 PendingForce, PendingImpulse;
@@ -182,5 +182,5 @@ public sealed class Rigidbody : Component
         PhysicsWorld.Track(this);
     }
 
-    static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -18,7 +18,7 @@ internal static class ShapeContact
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool CapsuleCapsule(in WorldShape a, in WorldShape b, float margin, ContactBuffer result)
+    private static bool CapsuleCapsule(in WorldShape a, in WorldShape b, float margin, ContactBuffer result)
     {
         ShapeDistance.SegmentSegment(a.A, a.B, b.A, b.B, out float s, out float t);
         var pa = Vector3.Lerp(a.A, a.B, s);
@@ -34,7 +34,7 @@ internal static class ShapeContact
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool CapsuleBox(in WorldShape cap, in WorldShape box, float margin, ContactBuffer result, bool flip)
+    private static bool CapsuleBox(in WorldShape cap, in WorldShape box, float margin, ContactBuffer result, bool flip)
     {
         float t = ShapeDistance.SegmentBoxParameter(box, cap.A, cap.B);
         var deepest = Vector3.Lerp(cap.A, cap.B, t);
@@ -52,7 +52,7 @@ internal static class ShapeContact
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void AddEnd(Vector3 end, float r, in WorldShape box, Vector3 n, float margin, ContactBuffer result)
+    private static void AddEnd(Vector3 end, float r, in WorldShape box, Vector3 n, float margin, ContactBuffer result)
     {
         if (!SphereBox(end, r, box, out var en, out var point, out float depth)) return;
         if (depth < -margin || Vector3.Dot(en, n) < 0.95f) return;
@@ -92,7 +92,7 @@ internal static class ShapeContact
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool BoxBox(in WorldShape a, in WorldShape b, float margin, ContactBuffer result)
+    private static bool BoxBox(in WorldShape a, in WorldShape b, float margin, ContactBuffer result)
     {
         Span<Vector3> axesA = [a.AxisX, a.AxisY, a.AxisZ];
         Span<Vector3> axesB = [b.AxisX, b.AxisY, b.AxisZ];
@@ -152,18 +152,18 @@ internal static class ShapeContact
         return true;
     }
 
-    static float Project(in WorldShape box, Vector3 axis) =>
+    private static float Project(in WorldShape box, Vector3 axis) =>
         box.Half.X * MathF.Abs(Vector3.Dot(box.AxisX, axis))
         + box.Half.Y * MathF.Abs(Vector3.Dot(box.AxisY, axis))
         + box.Half.Z * MathF.Abs(Vector3.Dot(box.AxisZ, axis));
 
-    static Vector3 Corner(in WorldShape box, int i) => box.ToWorld(new Vector3(
+    private static Vector3 Corner(in WorldShape box, int i) => box.ToWorld(new Vector3(
         (i & 1) != 0 ? box.Half.X : -box.Half.X,
         (i & 2) != 0 ? box.Half.Y : -box.Half.Y,
         (i & 4) != 0 ? box.Half.Z : -box.Half.Z));
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool Inside(in WorldShape box, Vector3 p, float tolerance)
+    private static bool Inside(in WorldShape box, Vector3 p, float tolerance)
     {
         var l = Vector3.Abs(box.ToLocal(p));
         return l.X <= box.Half.X + tolerance && l.Y <= box.Half.Y + tolerance && l.Z <= box.Half.Z + tolerance;

@@ -32,7 +32,7 @@ internal static class ShapeRaycast
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool Box(in WorldShape s, Vector3 origin, Vector3 dir, float maxDistance, float inflate,
+    private static bool Box(in WorldShape s, Vector3 origin, Vector3 dir, float maxDistance, float inflate,
         out float distance, out Vector3 normal)
     {
         distance = 0;
@@ -78,7 +78,7 @@ internal static class ShapeRaycast
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool Capsule(Vector3 a, Vector3 b, float r, Vector3 origin, Vector3 dir, float maxDistance,
+    private static bool Capsule(Vector3 a, Vector3 b, float r, Vector3 origin, Vector3 dir, float maxDistance,
         out float distance, out Vector3 normal)
     {
         distance = 0;
@@ -126,7 +126,7 @@ internal static class ShapeRaycast
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool SphereT(Vector3 c, float r, Vector3 origin, Vector3 dir, out float t)
+    private static bool SphereT(Vector3 c, float r, Vector3 origin, Vector3 dir, out float t)
     {
         var oc = origin - c;
         float b = Vector3.Dot(oc, dir);

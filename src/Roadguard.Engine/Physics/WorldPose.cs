@@ -12,7 +12,7 @@ internal readonly struct WorldPose
     /// the transform's own position).</summary>
     public readonly Vector3 Point;
 
-    WorldPose(Quaternion rotation, Vector3 scale, Vector3 point)
+    private WorldPose(Quaternion rotation, Vector3 scale, Vector3 point)
     {
         Rotation = rotation;
         Scale = scale;

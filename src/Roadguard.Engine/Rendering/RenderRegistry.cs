@@ -13,7 +13,7 @@ internal static class RenderRegistry
     internal static readonly List<Camera> Cameras = [];
     internal static readonly List<Renderer> Renderers = [];
     internal static readonly List<ParticleSystem> ParticleSystems = [];
-    static int cameraGaps, rendererGaps, particleGaps;
+    private static int cameraGaps, rendererGaps, particleGaps;
 
     internal static void Add<T>(List<T> list, T item) where T : Behaviour
     {
@@ -47,7 +47,7 @@ internal static class RenderRegistry
         Clear(ParticleSystems, ref particleGaps);
     }
 
-    static void Compact<T>(List<T> list, ref int gaps, bool dropInactive) where T : Behaviour
+    private static void Compact<T>(List<T> list, ref int gaps, bool dropInactive) where T : Behaviour
     {
         int kept = 0;
         for (int i = 0; i < list.Count; i++)
@@ -70,7 +70,7 @@ internal static class RenderRegistry
         gaps = 0;
     }
 
-    static void Clear<T>(List<T> list, ref int gaps) where T : Behaviour
+    private static void Clear<T>(List<T> list, ref int gaps) where T : Behaviour
     {
         foreach (var item in list)
             if (item is not null) item.InRenderList = false;
@@ -78,7 +78,7 @@ internal static class RenderRegistry
         gaps = 0;
     }
 
-    static ref int GapsOf<T>(List<T> list) where T : Behaviour
+    private static ref int GapsOf<T>(List<T> list) where T : Behaviour
     {
         if (ReferenceEquals(list, Cameras)) return ref cameraGaps;
         if (ReferenceEquals(list, Renderers)) return ref rendererGaps;

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content;
 
 /// <summary>Round shapes for the HUD, drawn once in white with soft edges and tinted where they are used.</summary>
 public static class HudTextures

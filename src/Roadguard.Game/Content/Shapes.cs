@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content;
 
 /// <summary>Building blocks for authored content: objects, lit primitives and staged roots.</summary>
 public static class Shapes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content;
 
 /// <summary>
 /// Interface building blocks in canvas units (1280 × 720, origin bottom-left). Positions are relative to the

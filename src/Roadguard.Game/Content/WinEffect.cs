@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content;
 
 /// <summary>The celebration of a won level: a burst of coloured sparks, kept as one template per run.</summary>
 public static class WinEffect

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content;
 
 /// <summary>
 /// Where things stand in a level. The road runs along z and scrolls towards +z; the turret flies in from

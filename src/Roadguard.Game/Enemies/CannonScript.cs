@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>
 /// A ball launcher aimed by dragging the pointer: press to load a hidden ball, drag to aim with a dotted
@@ -102,7 +102,7 @@ public class CannonScript : Behaviour
         }
     }
 
-    Vector3 PointerWorld()
+    private Vector3 PointerWorld()
     {
         var camera = Camera.Main;
         var mouse = Input.MousePosition;
@@ -111,7 +111,7 @@ public class CannonScript : Behaviour
         return camera.ScreenToWorldPoint(new Vector3(mouse.X, mouse.Y, MathF.Abs(camera.Transform.Position.Z - Transform.Position.Z)));
     }
 
-    static void SetRenderer(GameObject dot, bool on)
+    private static void SetRenderer(GameObject dot, bool on)
     {
         var r = dot.GetComponent<MeshRenderer>();
         if (r != null)

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>Where oncoming cars leave the scene: each car that enters is replaced at its spawner and removed.</summary>
 public class CarDestroy : Behaviour

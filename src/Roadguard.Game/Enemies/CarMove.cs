@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>An oncoming car: drives along its own forward axis and honks once when it appears.</summary>
 public class CarMove : Behaviour

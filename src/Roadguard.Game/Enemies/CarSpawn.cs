@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>Keeps exactly one oncoming car on the road: a new random one each time the last leaves.</summary>
 public class CarSpawn : Behaviour
@@ -17,7 +17,7 @@ public class CarSpawn : Behaviour
         SpawnCar();
     }
 
-    void Collect(Transform t)
+    private void Collect(Transform t)
     {
         if (!t.GameObject.ActiveSelf)
             return;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>
 /// A gunner: a soldier riding an enemy vehicle who fires at the truck, or one of the two helper soldiers on
@@ -31,9 +31,9 @@ public class CharacterAndGunScript : Behaviour
     public Vector3 spawnPos;
     public Quaternion rot;
 
-    MeshRenderer? body;
-    readonly RendererGroup figure = new();
-    bool isHelper1, isHelper2;
+    private MeshRenderer? body;
+    private readonly RendererGroup figure = new();
+    private bool isHelper1, isHelper2;
 
     protected override void Awake()
     {
@@ -134,7 +134,7 @@ public class CharacterAndGunScript : Behaviour
         savedTime = sec;
     }
 
-    void FireBullet()
+    private void FireBullet()
     {
         if (bulletTemplate == null)
             return;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>A shot-down helicopter: tumbles towards the crash point for one second, then explodes.</summary>
 public class DeadHeli : Behaviour, IReusable
@@ -10,7 +10,7 @@ public class DeadHeli : Behaviour, IReusable
     public Vector3 requiredRotation;
     public GameObject? explosionTemplate;
 
-    static readonly Vector3 CrashPoint = new(-10, 0, 90);
+    private static readonly Vector3 CrashPoint = new(-10, 0, 90);
 
     protected override void Awake()
     {
@@ -20,7 +20,7 @@ public class DeadHeli : Behaviour, IReusable
 
     void IReusable.Reawake() => Awake();
 
-    IEnumerator Fall()
+    private IEnumerator Fall()
     {
         Tween.RotateAtSpeed(GameObject, requiredRotation, 70);
         Tween.MoveAtSpeed(GameObject, CrashPoint, 10);

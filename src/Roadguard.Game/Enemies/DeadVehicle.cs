@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>A destroyed vehicle's wreck: thrown 20 units up, tumbling, then falling until it lands on the road.</summary>
 public class DeadVehicle : Behaviour, IReusable
@@ -10,7 +10,7 @@ public class DeadVehicle : Behaviour, IReusable
     public bool moveUp;
     public Vector3 actualPosition;
     public int xRot, yRot, zRot;
-    float launchSpeed;
+    private float launchSpeed;
 
     protected override void Awake()
     {
@@ -24,7 +24,7 @@ public class DeadVehicle : Behaviour, IReusable
         Launch();
     }
 
-    void Launch()
+    private void Launch()
     {
         xRot = GameRandom.Range(-45, 45);
         yRot = GameRandom.Range(-180, 180);
@@ -55,7 +55,7 @@ public class DeadVehicle : Behaviour, IReusable
         }
     }
 
-    void Tumble(float dt) => Transform.Rotate(new Vector3(xRot * dt, yRot * dt, zRot * dt), Space.World);
+    private void Tumble(float dt) => Transform.Rotate(new Vector3(xRot * dt, yRot * dt, zRot * dt), Space.World);
 
     protected override void OnTriggerEnter(Collider other)
     {

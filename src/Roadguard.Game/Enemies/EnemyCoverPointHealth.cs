@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>A cover point soldiers hide behind: smokes when hit and breaks apart, shaking the view, when spent.</summary>
 public class EnemyCoverPointHealth : Behaviour

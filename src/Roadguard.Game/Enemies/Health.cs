@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>
 /// An enemy's health: takes damage by named message, drives the health bar and raises the enemy's
@@ -11,9 +11,9 @@ public class Health : Behaviour
     public float health = 200;
     public bool visible;
 
-    VehicleMove? vehicleMove;
-    HeliReach? heliReach;
-    bool isHelicopter;
+    private VehicleMove? vehicleMove;
+    private HeliReach? heliReach;
+    private bool isHelicopter;
 
     protected override void Start()
     {

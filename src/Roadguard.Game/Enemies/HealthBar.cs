@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>The bar over an enemy (a grandchild of its body): shrinks with damage, shown only while aimed at.</summary>
 public class HealthBar : Behaviour
@@ -11,7 +11,7 @@ public class HealthBar : Behaviour
     public float damageRate;
     public float decreaseHealth;
 
-    MeshRenderer? barRenderer;
+    private MeshRenderer? barRenderer;
 
     protected override void Awake() => barRenderer = GameObject.GetComponent<MeshRenderer>();
 

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>A helicopter's gun: fires at the truck every 1.2 to 2.5 s once its helicopter is in its slot.</summary>
 public class HeliFire : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>
 /// Flies a helicopter to its slot (in from 150 units behind for the first wave, three legs for a
@@ -29,7 +29,7 @@ public class HeliReach : Behaviour
     public Vector3 initialPos;
     public GameObject? deadReplacement;
 
-    bool OnTheWay => spawnedHeli && !moveForward;
+    private bool OnTheWay => spawnedHeli && !moveForward;
 
     protected override void Awake()
     {
@@ -117,7 +117,7 @@ public class HeliReach : Behaviour
         DestructionCheck();
     }
 
-    void NextLeg()
+    private void NextLeg()
     {
         int next = ReplacementRoute.NextLeg(stage, Transform.Position, newPosition, actualPosition,
             SpawnHeli.spawnPosition, 15, ref xPosition, ref zPosition);
@@ -170,19 +170,19 @@ public class HeliReach : Behaviour
     }
 
     // Along the helicopter's own x axis, which is world -x because it is yawed 180 degrees.
-    void Sideways(int speed, float dt)
+    private void Sideways(int speed, float dt)
     {
         heliSpeed = speed;
         Transform.Translate(new Vector3(speed * dt, 0, 0), Space.Self);
     }
 
-    void Along(int speed, float dt)
+    private void Along(int speed, float dt)
     {
         heliSpeed = speed;
         Transform.Translate(new Vector3(0, 0, speed * dt), Space.World);
     }
 
-    void EnableGun()
+    private void EnableGun()
     {
         if (heliFireScript != null)
             heliFireScript.Enabled = true;
@@ -200,7 +200,7 @@ public class HeliReach : Behaviour
         aim!.SendMessage("Vehicle", GameObject.Tag, SendMessageOptions.RequireReceiver);
     }
 
-    void DestructionCheck()
+    private void DestructionCheck()
     {
         if (!destroy)
             return;

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>
 /// A brief flash of an enemy that a shot of the player hurt: its parts glow towards white for a moment, then take

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>Sends a kill's reward to the cash label, which must receive it.</summary>
 public static class KillReward

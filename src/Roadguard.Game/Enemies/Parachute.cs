@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>A paratrooper: sinks and drifts, and asks for the next one once it has lost half its height or left.</summary>
 public class Parachute : Behaviour, IReusable

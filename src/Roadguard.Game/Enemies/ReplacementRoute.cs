@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>
 /// The three legs a replacement vehicle or helicopter drives from its spawner to its slot: sideways clear of

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>
 /// The level's helicopter spawner: the first wave flies into the slot markers, the first kills bring
@@ -31,7 +31,7 @@ public class SpawnHeli : Behaviour
     public static int heliDeaths;
     public static float counter;
 
-    static readonly Quaternion Facing = Rotations.Euler(10, 180, 0);
+    private static readonly Quaternion Facing = Rotations.Euler(10, 180, 0);
 
     protected override void Awake()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>Releases one paratrooper far out to the side whenever the previous one asks for a successor.</summary>
 public class SpawnParachute : Behaviour

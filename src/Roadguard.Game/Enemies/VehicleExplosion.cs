@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>An explosion effect that removes itself after one second.</summary>
 public class VehicleExplosion : Behaviour, IReusable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>
 /// Brings an enemy vehicle to its slot beside the truck (a roll-in for the first wave, three legs for a
@@ -31,7 +31,7 @@ public class VehicleMove : Behaviour
     public Vector3 initialPos;
     public bool moveForward;
 
-    bool OnTheWay => spawnedVehicle && !moveForward;
+    private bool OnTheWay => spawnedVehicle && !moveForward;
 
     protected override void Start()
     {
@@ -116,7 +116,7 @@ public class VehicleMove : Behaviour
         DestructionCheck();
     }
 
-    void NextLeg()
+    private void NextLeg()
     {
         int next = ReplacementRoute.NextLeg(stage, Transform.Position, newPosition, actualPosition,
             VehicleSpawn.spawnPosition, 10, ref xPosition, ref zPosition);
@@ -174,7 +174,7 @@ public class VehicleMove : Behaviour
         Transform.Position = new Vector3(Mathf.Lerp(p.X, xPosition, dt), 0, Mathf.Lerp(p.Z, zPosition, dt));
     }
 
-    void Sideways(int speed, float dt)
+    private void Sideways(int speed, float dt)
     {
         vehicleSpeed = speed;
         Transform.Translate(new Vector3(vehicleSpeed * dt, 0, 0), Space.Self);
@@ -192,7 +192,7 @@ public class VehicleMove : Behaviour
         aim!.SendMessage("Vehicle", GameObject.Tag, SendMessageOptions.RequireReceiver);
     }
 
-    void DestructionCheck()
+    private void DestructionCheck()
     {
         if (!destroy)
             return;
@@ -226,12 +226,12 @@ public class VehicleMove : Behaviour
         Destroy(GameObject);
     }
 
-    static void SpinWheel(Transform? tyre, float degrees)
+    private static void SpinWheel(Transform? tyre, float degrees)
     {
         if (tyre != null)
             tyre.Rotate(new Vector3(degrees, 0, 0), Space.Self);
     }
 
-    static bool Within(float v, float target, float r) => v >= target - r && v <= target + r;
-    static bool StrictlyWithin(float v, float target, float r) => v > target - r && v < target + r;
+    private static bool Within(float v, float target, float r) => v >= target - r && v <= target + r;
+    private static bool StrictlyWithin(float v, float target, float r) => v > target - r && v < target + r;
 }

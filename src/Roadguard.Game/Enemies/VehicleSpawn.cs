@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Enemies;
 
 /// <summary>
 /// The level's enemy-vehicle spawner: places the first wave in the slot markers, answers the first
@@ -29,7 +29,7 @@ public class VehicleSpawn : Behaviour
     public static int deaths;
     public static bool levelCompleted;
 
-    static readonly Quaternion Facing = Rotations.Euler(0, 180, 0);
+    private static readonly Quaternion Facing = Rotations.Euler(0, 180, 0);
 
     protected override void Start()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Fx;
 
 /// <summary>Trails a target's horizontal motion at a fixed offset, keeping its own height.</summary>
 public sealed class CameraFollow : Behaviour

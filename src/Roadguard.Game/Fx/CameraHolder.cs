@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Fx;
 
 /// <summary>Marks the object that holds the player's camera.</summary>
 public sealed class CameraHolder : Behaviour

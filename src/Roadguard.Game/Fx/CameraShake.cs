@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Fx;
 
 /// <summary>A trigger zone that shakes a camera when anything enters it.</summary>
 public sealed class CameraShake : Behaviour

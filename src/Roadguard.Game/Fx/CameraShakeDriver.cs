@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Fx;
 
 /// <summary>
 /// Applies the camera-shake facility's offset to its camera as relative movement: the offset is taken off

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Fx;
 
 /// <summary>A small shake of its own object, for authored events to call.</summary>
 public sealed class CameraShakeEffect : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Fx;
 
 /// <summary>
 /// The camera-shake facility: one shake of the main camera at a time, given a duration, a speed and an

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Fx;
 
 /// <summary>
 /// Throws the pieces under its object out of a blast, tumbling and falling, for the short life of the

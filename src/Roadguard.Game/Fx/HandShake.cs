@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Fx;
 
 /// <summary>The weapon camera's recoil: one short shake per frame in which a machine gun fired.</summary>
 public sealed class HandShake : Behaviour

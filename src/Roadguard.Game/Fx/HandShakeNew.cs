@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Fx;
 
 /// <summary>The weapon camera's kick on every rocket, with a medium haptic tap.</summary>
 public sealed class HandShakeNew : Behaviour
@@ -19,7 +19,7 @@ public sealed class HandShakeNew : Behaviour
         if (launcher.IsAlive() && launcher!.rocketshakeflag && onlyOnce)
         {
             handShakeEffect();
-            Services.Haptics.Pulse(HapticPulse.Medium);
+            GameServices.Haptics.Pulse(HapticPulse.Medium);
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Fx;
 
 /// <summary>
 /// The level's small sounds that answer what happens: hits, enemy fire, kills, cash, the truck taken hits,

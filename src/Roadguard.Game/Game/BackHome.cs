@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>The back-home button: to the menu scene behind the loading panel, running again.</summary>
 public class BackHome : Behaviour

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>
 /// For the benchmarks only, and reachable from no flag or setting: a level that stays busy while it is

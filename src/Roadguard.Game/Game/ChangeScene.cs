@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>A button helper that returns to the menu scene.</summary>
 public class ChangeScene : Behaviour

@@ -1,3 +1,3 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 public delegate void ContinueAdRewarded();

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>Development aid: a scene carrying it starts from an empty settings store.</summary>
 public class DeletePrefs : Behaviour

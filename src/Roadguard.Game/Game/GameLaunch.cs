@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>What the command line asks of the game at start: a level to start from the play button (a
 /// development aid) and whether to press the play button once the menu is up.</summary>

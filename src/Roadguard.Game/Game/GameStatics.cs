@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>
 /// The run-long statics of the game. A class that declares mutable statics registers, in its static constructor,

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>
 /// The services hub: gameplay raises ad and level-result requests here without holding the service objects.

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>The level records; entry 0 is level 1.</summary>
 public class LevelController : Behaviour

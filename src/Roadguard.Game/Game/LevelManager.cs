@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>The level bootstrap: pulls in the gameplay scene, the persistent services once per run, and the road
 /// of the level's record.</summary>

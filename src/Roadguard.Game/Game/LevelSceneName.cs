@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>Level scenes are named "Level N". Any name holding "Level" counts, except "Level 0".</summary>
 public static class LevelSceneName

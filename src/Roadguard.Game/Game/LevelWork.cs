@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>A level label: the level number under "LevelDetails", the continue price under "GameOverUI".</summary>
 public class LevelWork : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>Scene-swapping control for authored buttons; nothing in the game calls it.</summary>
 public class LoadLevels : Behaviour

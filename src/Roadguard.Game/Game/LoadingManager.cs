@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>The persistent loading screen: a loading panel shown while a scene loads, and a help panel for the
 /// first levels.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>
 /// The pointer-lock pause of the desktop: pressing in play locks the pointer for aiming and resumes; losing the

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>Marks that the persistent services scene is loaded; the one that arrives later removes itself.</summary>
 public class MakeLiveObject : Behaviour

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>The three analytics progression events. Only the completed one has no underscore.</summary>
 public static class ProgressionEvents
@@ -10,11 +10,11 @@ public static class ProgressionEvents
     public static string LevelFailedName(int level) => "levelFailed_" + level;
 
     public static void LevelStart(int level) =>
-        Services.Analytics.NewProgressionEvent(ProgressionStatus.Start, LevelStartName(level));
+        GameServices.Analytics.NewProgressionEvent(ProgressionStatus.Start, LevelStartName(level));
 
     public static void LevelCompleted(int level) =>
-        Services.Analytics.NewProgressionEvent(ProgressionStatus.Complete, LevelCompletedName(level));
+        GameServices.Analytics.NewProgressionEvent(ProgressionStatus.Complete, LevelCompletedName(level));
 
     public static void LevelFailed(int level) =>
-        Services.Analytics.NewProgressionEvent(ProgressionStatus.Fail, LevelFailedName(level));
+        GameServices.Analytics.NewProgressionEvent(ProgressionStatus.Fail, LevelFailedName(level));
 }

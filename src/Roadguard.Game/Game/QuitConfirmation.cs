@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>Marks the quit question; its buttons are dispatched by the menu controller.</summary>
 public class QuitConfirmation : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>
 /// The desktop's way out from the main menu: the QUIT button opens a question; YES ends the app, NO closes it.

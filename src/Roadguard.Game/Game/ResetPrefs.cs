@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>Development settings of the menu scene. All switches are off in a normal build; the desktop's
 /// <c>--level N</c> sets <see cref="levelToPlay"/> through <see cref="GameLaunch"/>.</summary>
@@ -24,7 +24,7 @@ public class ResetPrefs : Behaviour
         {
             levelToPlay = GameLaunch.LevelToPlay;
         }
-        if (Services.System.IsMobilePlatform)
+        if (GameServices.System.IsMobilePlatform)
         {
             levelToPlay = 0;
         }

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 public enum RewardVideoStatus
 {

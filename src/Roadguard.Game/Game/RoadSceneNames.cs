@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>Road scene names without formatting an enum each time a level starts.</summary>
 public static class RoadSceneNames

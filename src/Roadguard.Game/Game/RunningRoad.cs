@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>A road piece: scrolls towards +z, asks once for its successor as it passes z = 50, and is removed at
 /// z = 950.</summary>
@@ -13,7 +13,7 @@ public class RunningRoad : Behaviour, IReusable
     public static bool spawn;
 
     public int value;
-    int templateValue;
+    private int templateValue;
 
     protected override void Awake() => templateValue = value;
 

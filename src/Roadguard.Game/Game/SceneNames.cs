@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>The scenes loaded by name; the level scenes are <see cref="LevelSceneName"/>, the roads
 /// <see cref="RoadSceneNames"/>.</summary>

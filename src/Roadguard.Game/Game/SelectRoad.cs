@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>The road scene of a level; the enumerator's name is the scene's name.</summary>
 public enum SelectRoad

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>
 /// The road spawner: keeps itself one piece length behind the piece that last asked, and creates the next piece

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>The menu's play button: starts the stored level (or the development level).</summary>
 public class StartButton : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>Waits that keep running while the game is paused.</summary>
 public static class StaticRoutine

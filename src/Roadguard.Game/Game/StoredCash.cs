@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>
 /// The player's cash as the settings store keeps it ("Cash"), the only copy that outlives a scene. Every read and

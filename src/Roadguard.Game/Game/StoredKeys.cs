@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>Every key the game keeps in the settings store, with the defaults its readers use.</summary>
 public static class StoredKeys

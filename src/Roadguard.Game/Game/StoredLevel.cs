@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>
 /// The level to play as the settings store keeps it ("SelectedLevel"): 1 to 50 for the authored levels, more

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>Tag strings and the button names the menu controller dispatches on.</summary>
 public static class Tags

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>The other road loader: record SelectedLevel − 1 for the authored levels, record 0 beyond.</summary>
 public class ThemeLoader : Behaviour

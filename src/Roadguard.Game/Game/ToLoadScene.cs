@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>A button that loads the scene named <see cref="str"/>, replacing all.</summary>
 public class ToLoadScene : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>
 /// The truck's health: burning at 10 or less, destroyed at 0 (sound and a heavy pulse once), and 1.5 s later
@@ -69,7 +69,7 @@ public class TruckHealth : Behaviour
         if (health <= 0 && !destEnabled)
         {
             destEnabled = true;
-            Services.Haptics.Pulse(HapticPulse.Heavy);
+            GameServices.Haptics.Pulse(HapticPulse.Heavy);
             if (!Sound.mute && destAudio != null)
             {
                 // The canvas's effects source: the root's own carries panel music and is silenced at game over.
@@ -87,7 +87,7 @@ public class TruckHealth : Behaviour
         ProgressionEvents.LevelFailed(LevelManager.levelNumber);
         StoredCash.StoreLevelTotal();
         JCBridge.LevelFailed();
-        Services.Haptics.Pulse(HapticPulse.Failure);
+        GameServices.Haptics.Pulse(HapticPulse.Failure);
         JCBridge.LaunchAdInterstitial();
         AppPromoCanvas.ShowGameLost();
         ButtonController.currentMenu = died;

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Game;
 
 /// <summary>The HUD's truck health slider, scaled to the health the truck started with.</summary>
 public class TruckHealthBar : Behaviour

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>What a load asks the network for. The game adds no targeting, so a request carries nothing.</summary>
 public sealed class AdRequest

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>What a watched rewarded video grants.</summary>
 public sealed class AdReward(string type, double amount) : EventArgs

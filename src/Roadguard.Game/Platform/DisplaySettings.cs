@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>What the settings screen asks of the window.</summary>
 /// <param name="Mode">0 windowed, 1 borderless full screen, 2 exclusive full screen.</param>

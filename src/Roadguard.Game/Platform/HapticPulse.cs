@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>The four vibration patterns the game asks for.</summary>
 public enum HapticPulse

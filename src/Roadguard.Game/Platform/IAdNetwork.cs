@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>
 /// The mobile ad network as the game uses it: initialise once, build requests, and the three kinds of ad. Events

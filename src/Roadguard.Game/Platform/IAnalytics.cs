@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>The analytics service: progression events only, nothing comes back.</summary>
 public interface IAnalytics

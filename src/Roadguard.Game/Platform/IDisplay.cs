@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>The window as the player sets it up. Changes asked for in a frame take effect after it.</summary>
 public interface IDisplay

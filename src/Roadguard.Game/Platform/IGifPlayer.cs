@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>
 /// The animated GIF player on a picture's object (a component): it loads <see cref="SourceUrl"/> when

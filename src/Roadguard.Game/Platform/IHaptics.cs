@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>Vibration. While <see cref="Enabled"/> is false, requested pulses are not given.</summary>
 public interface IHaptics

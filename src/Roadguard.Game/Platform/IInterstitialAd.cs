@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>One full-screen ad: loaded once, shown once, then destroyed.</summary>
 public interface IInterstitialAd : IAd

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>The shared rewarded video: loaded, shown, closed, and loaded again.</summary>
 public interface IRewardedVideoAd : IAd

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>What the game needs from the operating system.</summary>
 public interface ISystemServices

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>GET requests whose answers are read as text or as a picture; yielded on in routines.</summary>
 public interface IWebClient

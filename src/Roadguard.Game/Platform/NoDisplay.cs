@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>No window (headless runs and tests): settings are kept, nothing is shown.</summary>
 public sealed class NoDisplay : IDisplay

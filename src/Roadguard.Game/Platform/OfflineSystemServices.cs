@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>System services that open nothing: records the addresses it was asked to open. Default for tests.</summary>
 public class OfflineSystemServices : ISystemServices

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>No network: every request fails at once. The default until the desktop puts the real client in,
 /// so tests and tools never reach out by accident. Records what was asked.</summary>

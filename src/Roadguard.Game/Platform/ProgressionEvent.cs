@@ -1,3 +1,3 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 public readonly record struct ProgressionEvent(ProgressionStatus Status, string Name);

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>Keeps every progression event in memory; the default service and the base of the desktop one.</summary>
 public class RecordingAnalytics : IAnalytics

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>Haptics without a motor: keeps the pulses that were given (the switch honoured), so tests and the
 /// desktop can tell what a player would have felt.</summary>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>A window size in pixels, stored as "1280x720".</summary>
 public readonly record struct Resolution(int Width, int Height)

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>How each vibration pulse feels on a gamepad: the two motors' strengths and how long they run.</summary>
 public static class RumblePattern

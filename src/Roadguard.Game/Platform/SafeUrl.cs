@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>Addresses from outside (the promotion service) may only ever open a web page.</summary>
 public static class SafeUrl

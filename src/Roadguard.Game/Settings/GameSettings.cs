@@ -1,7 +1,7 @@
 using System.Globalization;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Settings;
 
 /// <summary>
 /// The player's desktop settings, each under its own "settings.*" key beside the game's stored keys (the
@@ -46,8 +46,8 @@ public static class GameSettings
         {
             string text = Prefs.GetString(ResolutionKey);
             if (text.Length == 0) return null;
-            var list = Services.Display.Resolutions;
-            if (Game.Resolution.TryParse(text, out var r) && (list.Count == 0 || list.Contains(r))) return r;
+            var list = GameServices.Display.Resolutions;
+            if (Platform.Resolution.TryParse(text, out var r) && (list.Count == 0 || list.Contains(r))) return r;
             if (!_warnedResolution)
             {
                 _warnedResolution = true;
@@ -65,7 +65,7 @@ public static class GameSettings
     /// <summary>Steps the resolution through the monitor's list; from none it starts at the smallest or largest.</summary>
     public static void NudgeResolution(int direction)
     {
-        var list = Services.Display.Resolutions;
+        var list = GameServices.Display.Resolutions;
         if (list.Count == 0 || direction == 0) return;
         int i = Resolution is { } r ? IndexOf(list, r) : -1;
         i = i < 0 ? (direction > 0 ? 0 : list.Count - 1) : Math.Clamp(i + Math.Sign(direction), 0, list.Count - 1);
@@ -115,7 +115,7 @@ public static class GameSettings
     {
         try
         {
-            Services.Display.Apply(new DisplaySettings(WindowMode.Value, Resolution, VSync.IsOn, FrameCap.Value, Shadows.IsOn));
+            GameServices.Display.Apply(new DisplaySettings(WindowMode.Value, Resolution, VSync.IsOn, FrameCap.Value, Shadows.IsOn));
         }
         catch (Exception e)
         {

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Settings;
 
 /// <summary>
 /// One player setting stored as a whole number under its own "settings.*" key: its default, its range and step

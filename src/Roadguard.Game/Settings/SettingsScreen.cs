@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Settings;
 
 /// <summary>
 /// The settings panel over a menu or the pause screen: a row per setting with its value between a "−" and a

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>Finds the aim of the weapon switcher's active gun, looking its components up only when the gun changes.</summary>
 public sealed class ActiveGun

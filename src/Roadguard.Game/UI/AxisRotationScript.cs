@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>Spins its object about the chosen local axes, one way, the other, or both (which cancel).</summary>
 public class AxisRotationScript : Behaviour

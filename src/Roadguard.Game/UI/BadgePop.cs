@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>An interface element that pops in each time it is shown: from larger and faint to its own size.</summary>
 public sealed class BadgePop : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>An enemy's health-bar background: hidden until the enemy's health first says "show".</summary>
 public class BloodBar : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>Pulses its object's size back and forth for as long as it is shown.</summary>
 public class ButtonAnim : Behaviour

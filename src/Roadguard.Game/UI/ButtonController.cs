@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// The controller of a scene's canvas: guide page and main menu in the menu scene; HUD, pause menu, level-end

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>A named menu button: forwards its name to the menu controller, with an opening and a press sound.</summary>
 public class ButtonName : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// A "buy" or "sell" button under the panel named after its gun. Buying checks the cash first; both open the

@@ -1,7 +1,7 @@
 using System.Collections;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// The cash label of a canvas: starts from the stored cash, holds the level's running total, and counts rewards

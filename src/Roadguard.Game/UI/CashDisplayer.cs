@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>A panel's cash label: shows the stored cash when it opens and when asked while open.</summary>
 public class CashDisplayer : Behaviour

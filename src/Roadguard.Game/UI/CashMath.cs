@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>Cash and level sums that stop at the ends of the stored number's range instead of wrapping round.</summary>
 public static class CashMath

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// How cash reads everywhere it is shown (HUD, panels, store prices, questions, kill pop-ups): a dollar sign and

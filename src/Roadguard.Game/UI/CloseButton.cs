@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>Closes the pop-up or box it sits in.</summary>
 public class CloseButton : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// A button of the store's confirmation pop-up. It keeps the pending order that a buy or sell button gave it;

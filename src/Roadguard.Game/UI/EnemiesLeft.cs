@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// The HUD's count of the enemy vehicles and helicopters the level still needs destroyed: what the spawners'

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// Draws the health bar of the enemy under the crosshair on the HUD, framed, over a dark backdrop, above the

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// On the store's selection panel: whenever the panel opens, the select button of the gun in use is hidden so

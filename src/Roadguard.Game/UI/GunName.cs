@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>A gun's select button: selects the gun it is named after.</summary>
 public class GunName : Behaviour

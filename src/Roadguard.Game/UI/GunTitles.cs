@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>The guns' names as the store prints them.</summary>
 public static class GunTitles

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>A helper's buy button ("helper1" or "helper2"): checks the cash, then asks for confirmation.</summary>
 public class HelperPurchase : Behaviour

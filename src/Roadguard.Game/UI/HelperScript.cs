@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>"Yes" or "No" of the helper pop-up: "Yes" hires the pending helper for this level.</summary>
 public class HelperScript : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// Keeps an overlay out of the way while the game is stopped (pause menu, store, level-end panels): its

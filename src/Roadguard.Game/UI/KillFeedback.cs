@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// What a kill shows the player once its cash is paid: the "+$N" pop-up rising from it and a jolt of the camera

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// The "+$N" pop-ups of the HUD: each rises from where an enemy was destroyed, showing the cash the kill paid,

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// Keeps what the level brought for the level-end panels: on the HUD's cash label, where every reward of the

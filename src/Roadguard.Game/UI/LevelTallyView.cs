@@ -1,7 +1,7 @@
 using System.Globalization;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>The level's kills, time and cash earned on a level-end panel, read when the panel opens.</summary>
 public class LevelTallyView : Behaviour

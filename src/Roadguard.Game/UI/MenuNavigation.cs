@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// The keyboard's and gamepad's way through the menus: which buttons Escape or B and Start press on each

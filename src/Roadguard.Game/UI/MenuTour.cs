@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// A development aid: opens one screen of the menus by pressing the buttons a player would, so a screenshot

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>Pressed in the not-enough-cash box: shows the cross-promotion panel.</summary>
 public class NoMoney : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>The not-enough-cash box: sounds when it opens, closes when pressed; its "CLOSE" button beside the
 /// promotion button closes it too, plainly.</summary>

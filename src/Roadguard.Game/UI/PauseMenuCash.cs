@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>A label that shows the cash when it is created.</summary>
 public class PauseMenuCash : Behaviour

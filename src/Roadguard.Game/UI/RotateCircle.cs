@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>Turns its rectangle clockwise on screen at 60 degrees per second.</summary>
 public class RotateCircle : Behaviour

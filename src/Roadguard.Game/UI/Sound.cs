@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// The sound switch ("SoundPlay" turns sound off, "SoundMute" turns it on), and the follower that keeps the

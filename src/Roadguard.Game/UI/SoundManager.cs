@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>Shows the sound-on or the sound-off icon for the stored setting.</summary>
 public class SoundManager : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>
 /// A panel or button that makes a sound when it opens. The three big panels loop theirs as panel music on the

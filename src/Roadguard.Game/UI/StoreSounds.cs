@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>One-shot sounds of the menus, played on the canvas's click source unless sound is off.</summary>
 public static class StoreSounds

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>A store tab button: switches the store to its tab and hides itself.</summary>
 public class TabName : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.UI;
 
 /// <summary>The vibration switch: flips the stored "haptic" setting and the haptics with it, and reads ON or OFF
 /// like the sound switch.</summary>
@@ -45,6 +45,6 @@ public class VibrateManager : Behaviour
         {
             switchFace.Color = off ? offColor : onColor;
         }
-        Services.Haptics.Enabled = !off;
+        GameServices.Haptics.Enabled = !off;
     }
 }

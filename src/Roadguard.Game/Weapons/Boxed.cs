@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>Message arguments boxed once, so that per-frame messages do not allocate.</summary>
 internal static class Boxed

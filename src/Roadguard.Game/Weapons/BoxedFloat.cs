@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>A float message argument boxed once and again only when its value changes.</summary>
 internal sealed class BoxedFloat

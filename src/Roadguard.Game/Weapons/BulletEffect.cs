@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>An enemy's physical bullet: "Health" upward from what it touches, a spark, and gone.</summary>
 public sealed class BulletEffect : Behaviour, IReusable

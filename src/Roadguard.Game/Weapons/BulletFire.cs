@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>A guided projectile: spins and flies forward, turning to its target while it has one.</summary>
 public sealed class BulletFire : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>Removes its object 0.3 s after its first frame.</summary>
 public sealed class DestroySelf : Behaviour, IReusable

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>A first-in first-out queue of due times with a payload, in a ring that grows only when full.</summary>
 internal sealed class DueQueue<T>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>
 /// Reuses the copies of what the fighting spawns over and over (tracers, holes, sparks, bullets, rockets,

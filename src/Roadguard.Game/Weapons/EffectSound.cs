@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>
 /// Plays its object's sound once on the first frame, unless sound effects are off. A spatial one fades with

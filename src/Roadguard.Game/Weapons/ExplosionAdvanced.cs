@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>The blast of an explosion: everything within the radius that answers "DestroyDirect" is destroyed.</summary>
 public sealed class ExplosionAdvanced : Behaviour, IReusable

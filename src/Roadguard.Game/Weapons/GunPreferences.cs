@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>The gun names, kept by one object that survives scene loads.</summary>
 public sealed class GunPreferences : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>The store's selection panel: switches the turret's gun, stores the choice, hides its button.</summary>
 public sealed class GunSelection : Behaviour

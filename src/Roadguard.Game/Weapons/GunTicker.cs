@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>
 /// Finishes a gun's shots when they come due, after every other frame update, which is where the shots'

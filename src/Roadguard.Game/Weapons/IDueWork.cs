@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>A gun whose shots finish later (a frame after the hit, or after a wait).</summary>
 internal interface IDueWork

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>
 /// A behaviour of a pooled effect whose creation or first-frame work has to run again when its copy is

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>
 /// The hit-scan guns: while "Fire" arrives, fires as many shots as the rate allows since the last one; each
@@ -138,7 +138,7 @@ public sealed class MachineGun : Behaviour, IDueWork
                     _time = 0f;
                     if (!PlayerWeapons.gameFinished)
                     {
-                        Services.Haptics.Pulse(HapticPulse.Light);
+                        GameServices.Haptics.Pulse(HapticPulse.Light);
                     }
                 }
             }

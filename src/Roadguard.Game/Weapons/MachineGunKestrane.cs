@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>
 /// The simpler hit-scan gun: a 125-unit ray that damages whatever it hits and pushes rigid bodies, a clip

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>Turns the turret from two accumulated angles: drag on a phone, the look axes elsewhere.</summary>
 public sealed class MouseLook : Behaviour

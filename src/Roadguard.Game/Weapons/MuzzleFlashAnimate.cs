@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>Makes a muzzle flash flicker: a new stretch and roll every frame.</summary>
 public sealed class MuzzleFlashAnimate : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>
 /// The weapon switcher: keeps the stored gun active among its children, broadcasts "Fire" to it while the

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>
 /// A renderer and those of the pieces under it, shown and hidden together: a muzzle flash or a soldier is

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>A rocket in flight: bursts into its explosion on the first contact, or ends after its time-out.</summary>
 public sealed class Rocket : Behaviour, IReusable

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>Launches a physical rocket at most once per reload interval while "Fire" arrives.</summary>
 public sealed class RocketLauncher : Behaviour

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>Which of the turret's angles the look control drives.</summary>
 public enum RotationAxes

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>Removes its object a set time after its first frame; 0 keeps it.</summary>
 public sealed class SelfDestruct : Behaviour, IReusable

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Weapons;
 
 /// <summary>A spark that shows for about one frame.</summary>
 public sealed class SparkScript : Behaviour, IReusable

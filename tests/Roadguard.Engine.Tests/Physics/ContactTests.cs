@@ -93,7 +93,7 @@ public sealed class ContactTests : PhysicsFixture
         Assert.Empty(zoneLog.Collisions);
     }
 
-    static void AddBody(Collider c, string kind)
+    private static void AddBody(Collider c, string kind)
     {
         if (kind == "none") return;
         var rb = Body(c, gravity: false);

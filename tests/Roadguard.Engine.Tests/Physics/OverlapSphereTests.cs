@@ -5,7 +5,7 @@ namespace Roadguard.Engine.Tests;
 public sealed class OverlapSphereTests : PhysicsFixture
 {
     /// <summary>Each shape's nearest point to the origin is <c>gap</c> away, its centre much farther.</summary>
-    static Collider Build(string kind, float gap)
+    private static Collider Build(string kind, float gap)
     {
         switch (kind)
         {

@@ -5,7 +5,7 @@ namespace Roadguard.Engine.Tests;
 public sealed class RaycastTests : PhysicsFixture
 {
     /// <summary>Builds the collider under test (centred near z = 10 on the ray) and returns it.</summary>
-    static Collider Build(string kind)
+    private static Collider Build(string kind)
     {
         var go = new GameObject(kind);
         go.Transform.Position = new Vector3(0, 0, 10);

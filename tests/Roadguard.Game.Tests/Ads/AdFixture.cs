@@ -15,7 +15,7 @@ internal static class AdFixture
             LoadSeconds = loadSeconds,
             LoadJitterSeconds = 0f,
         });
-        Services.AdNetwork = network;
+        GameServices.AdNetwork = network;
         return network;
     }
 

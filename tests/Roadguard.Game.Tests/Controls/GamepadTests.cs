@@ -12,7 +12,7 @@ public sealed class GamepadTests : IDisposable
     public void Dispose()
     {
         TestEngine.Shutdown();
-        Services.Reset();
+        GameServices.Reset();
     }
 
     private MouseLook StartPlaying(int level = 1)
@@ -49,7 +49,7 @@ public sealed class GamepadTests : IDisposable
     {
         StartPlaying();
         var haptics = new DesktopHaptics();
-        Services.Haptics = haptics;
+        GameServices.Haptics = haptics;
         var gun = GameObject.Find("gun1")!.GetComponent<MachineGun>()!;
         int before = gun.bulletsLeft;
 
@@ -76,9 +76,9 @@ public sealed class GamepadTests : IDisposable
     public void Heavier_pulses_rumble_harder_and_longer()
     {
         TestEngine.Boot(input: Pad);
-        Services.Haptics = new DesktopHaptics();
+        GameServices.Haptics = new DesktopHaptics();
         foreach (var pulse in new[] { HapticPulse.Light, HapticPulse.Medium, HapticPulse.Heavy, HapticPulse.Failure })
-            Services.Haptics.Pulse(pulse);
+            GameServices.Haptics.Pulse(pulse);
         var r = Pad.Rumbles;
         Assert.Equal(4, r.Count);
         Assert.True(r[0].Seconds < r[1].Seconds && r[1].Seconds < r[2].Seconds);

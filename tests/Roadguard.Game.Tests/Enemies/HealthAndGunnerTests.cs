@@ -7,7 +7,7 @@ namespace Roadguard.Game.Tests.Enemies;
 public class HealthAndGunnerTests
 {
     /// <summary>An enemy body with health and a bar (a grandchild) of full length 4.</summary>
-    static (Health health, HealthBar bar) Enemy(float hp = 200, string tag = "Police")
+    private static (Health health, HealthBar bar) Enemy(float hp = 200, string tag = "Police")
     {
         var body = new GameObject("Enemy") { Tag = tag };
         if (tag == "Police")
@@ -78,7 +78,7 @@ public class HealthAndGunnerTests
         Assert.False(renderer.Enabled);
     }
 
-    static CharacterAndGunScript Gunner(Transform parent, string name, string tag = "Untagged")
+    private static CharacterAndGunScript Gunner(Transform parent, string name, string tag = "Untagged")
     {
         var soldier = new GameObject(name, parent) { Tag = tag };
         soldier.AddComponent<MeshRenderer>();

@@ -6,9 +6,9 @@ namespace Roadguard.Game.Tests.Enemies;
 
 public class HelicopterTests
 {
-    static readonly Vector3 SpawnerAt = new(0, 30, 150);
+    private static readonly Vector3 SpawnerAt = new(0, 30, 150);
 
-    static GameObject HeliSpawner(int markers, int templates, string gunTag = "Heli1", GameObject? bullet = null)
+    private static GameObject HeliSpawner(int markers, int templates, string gunTag = "Heli1", GameObject? bullet = null)
     {
         var slots = Enumerable.Range(0, markers).Select(i => new Vector3(-20 + 40 * i, 30, 20)).ToArray();
         var root = SpawnRoot("HeliSpawnPoint", SpawnerAt, slots);
@@ -19,7 +19,7 @@ public class HelicopterTests
     }
 
     /// <summary>Shoots down helicopters one at a time; the level is cleared with the last, not before.</summary>
-    static void KillEachInTurn(EnemyArena arena, GameObject root, int kills)
+    private static void KillEachInTurn(EnemyArena arena, GameObject root, int kills)
     {
         for (int kill = 1; kill <= kills; kill++)
         {

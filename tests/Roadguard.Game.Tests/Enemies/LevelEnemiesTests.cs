@@ -8,7 +8,7 @@ public sealed class LevelEnemiesTests : IDisposable
 {
     public void Dispose() => TestEngine.Shutdown();
 
-    static List<Transform> Children(string root, string tag)
+    private static List<Transform> Children(string root, string tag)
     {
         var t = TestEngine.Find(root).Transform;
         return Enumerable.Range(0, t.ChildCount).Select(t.GetChild).Where(c => c.GameObject.CompareTag(tag)).ToList();

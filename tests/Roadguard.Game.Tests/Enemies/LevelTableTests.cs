@@ -2,12 +2,12 @@ namespace Roadguard.Game.Tests.Enemies;
 
 public class LevelTableTests
 {
-    static readonly EnemyLevel[] Levels = LevelTable.Levels;
+    private static readonly EnemyLevel[] Levels = LevelTable.Levels;
 
-    static int FirstLevelWith(Func<EnemyLevel, bool> has) => Levels.First(has).Level;
+    private static int FirstLevelWith(Func<EnemyLevel, bool> has) => Levels.First(has).Level;
 
     // What a level throws at the truck: every first-wave enemy's health, plus the replacements' share.
-    static float Toughness(EnemyLevel level) =>
+    private static float Toughness(EnemyLevel level) =>
         level.Vehicles.Sum(v => VehicleDesign.Of(v.Kind).Health) * (level.Vehicles.Length + 4f) / level.Vehicles.Length
         + level.Helicopters.Sum(h => HeliDesign.Of(h.Kind).Health) * (level.Helicopters.Length == 1 ? 2f : (level.Helicopters.Length + 4f) / Math.Max(1, level.Helicopters.Length));
 

@@ -6,7 +6,7 @@ namespace Roadguard.Game.Tests.Enemies;
 
 public class ParachuteTests
 {
-    static Parachute Release(Vector3 at)
+    private static Parachute Release(Vector3 at)
     {
         var trooper = new GameObject("Paratrooper");
         trooper.Transform.Position = at;

@@ -6,9 +6,9 @@ namespace Roadguard.Game.Tests.Enemies;
 
 public class VehicleSpawnTests
 {
-    static readonly Vector3 SpawnerAt = new(0, 0, 100);
+    private static readonly Vector3 SpawnerAt = new(0, 0, 100);
 
-    static (GameObject root, VehicleSpawn spawner) Spawner(int markers, params GameObject[] templates)
+    private static (GameObject root, VehicleSpawn spawner) Spawner(int markers, params GameObject[] templates)
     {
         var slots = Enumerable.Range(0, markers).Select(i => new Vector3(-20 + 20 * i, 0, 10 * i)).ToArray();
         var root = SpawnRoot("VehicleSpawnPoint", SpawnerAt, slots);
@@ -18,7 +18,7 @@ public class VehicleSpawnTests
     }
 
     /// <summary>Kills the first live, non-dying vehicle and steps until the spawner has counted it.</summary>
-    static void KillOne(GameObject root)
+    private static void KillOne(GameObject root)
     {
         int before = VehicleSpawn.deaths;
         Kill(Live<VehicleMove>(root)[0]);

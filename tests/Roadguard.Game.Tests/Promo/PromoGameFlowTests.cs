@@ -12,8 +12,8 @@ public sealed class PromoGameFlowTests : IDisposable
     public void The_menu_shows_a_ready_slot_play_hides_it_and_game_over_shows_the_next_at_its_slot()
     {
         TestEngine.BootGame();
-        Services.Web = new ScriptedWebClient().Answer("pictures.test", "GIF89a");
-        Services.AddGifPlayer = go => go.AddComponent<ScriptedGifPlayer>();
+        GameServices.Web = new ScriptedWebClient().Answer("pictures.test", "GIF89a");
+        GameServices.AddGifPlayer = go => go.AddComponent<ScriptedGifPlayer>();
         SceneManager.LoadScene(0);
         TestEngine.Step();
         // The anchor sits on the main menu; a first-visit guide page may cover it until the player closes it.

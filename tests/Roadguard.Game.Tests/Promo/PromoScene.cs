@@ -18,14 +18,14 @@ internal static class PromoScene
     public static void Boot(IWebClient web, bool scriptedGifs, ISystemServices? system = null)
     {
         TestEngine.Boot();
-        Services.Web = web;
+        GameServices.Web = web;
         if (system != null)
         {
-            Services.System = system;
+            GameServices.System = system;
         }
         if (scriptedGifs)
         {
-            Services.AddGifPlayer = go => go.AddComponent<ScriptedGifPlayer>();
+            GameServices.AddGifPlayer = go => go.AddComponent<ScriptedGifPlayer>();
         }
         SceneManager.Register(Name, null, Build);
         SceneManager.LoadScene(Name);

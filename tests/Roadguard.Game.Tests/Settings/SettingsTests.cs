@@ -10,7 +10,7 @@ public sealed class SettingsTests : IDisposable
     public void Dispose()
     {
         TestEngine.Shutdown();
-        Services.Reset();
+        GameServices.Reset();
         foreach (var s in GameSettings.All) s.ResetWarning();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
@@ -64,7 +64,7 @@ public sealed class SettingsTests : IDisposable
     {
         TestEngine.Boot(_dir);
         var display = new FakeDisplay();
-        Services.Display = display;
+        GameServices.Display = display;
         GameSettings.ApplyAll();
         Assert.Equal(1f, AudioMixer.MasterVolume);
         Assert.Equal(0.64f, AudioMixer.MusicVolume, 3);
@@ -80,7 +80,7 @@ public sealed class SettingsTests : IDisposable
     {
         TestEngine.Boot(_dir);
         var display = new FakeDisplay();
-        Services.Display = display;
+        GameServices.Display = display;
         GameSettings.NudgeResolution(+1);
         Assert.Equal(new Resolution(960, 540), GameSettings.Resolution);
         GameSettings.NudgeResolution(+1);

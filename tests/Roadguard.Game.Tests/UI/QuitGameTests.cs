@@ -75,7 +75,7 @@ public sealed class QuitGameTests : IDisposable
     public void A_phone_build_has_no_quit_button()
     {
         TestEngine.BootGame(_player.Input);
-        Services.System = new OfflineSystemServices { IsMobilePlatform = true };
+        GameServices.System = new OfflineSystemServices { IsMobilePlatform = true };
         SceneManager.LoadScene(0);
         TestEngine.Step(2);
         _player.Click("GUI/GuidePage/GuideScreenBtn");

@@ -105,18 +105,18 @@ public sealed class SoundSettingsTests : IDisposable
         var caption = Player.Ui("GUI/MainMenu/Vibration/Caption").GetComponent<Text>()!;
         Assert.Same(vibrate.hapticActive, vibrate.hapticImg!.Texture);
         Assert.Equal("VIBRATE: ON", caption.Value);
-        Assert.True(Services.Haptics.Enabled);
+        Assert.True(GameServices.Haptics.Enabled);
 
         _player.Click("GUI/MainMenu/Vibration");
         Assert.Equal(1, Prefs.GetInt(StoredKeys.Haptic));
         Assert.Same(vibrate.hapticDeactive, vibrate.hapticImg.Texture);
         Assert.Equal("VIBRATE: OFF", caption.Value);
-        Assert.False(Services.Haptics.Enabled);
+        Assert.False(GameServices.Haptics.Enabled);
 
         _player.Click("GUI/MainMenu/Vibration");
         Assert.Equal(0, Prefs.GetInt(StoredKeys.Haptic));
         Assert.Same(vibrate.hapticActive, vibrate.hapticImg.Texture);
         Assert.Equal("VIBRATE: ON", caption.Value);
-        Assert.True(Services.Haptics.Enabled);
+        Assert.True(GameServices.Haptics.Enabled);
     }
 }

@@ -29,7 +29,7 @@ public sealed class WeaponWorld : IDisposable
         EngineHost.Step();
     }
 
-    public static RecordingHaptics Haptics => (RecordingHaptics)Services.Haptics;
+    public static RecordingHaptics Haptics => (RecordingHaptics)GameServices.Haptics;
 
     public void Step(int frames = 1)
     {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadguard.Engine;
-using static Roadguard.Game.EnemyShapes;
+using static Roadguard.Game.Content.Enemies.EnemyShapes;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>The small templates every enemy shares: bullets, muzzle sparks, explosions.</summary>
 internal static class EnemyEffects
@@ -101,7 +101,7 @@ internal static class EnemyEffects
     }
 
     /// <summary>A steady world-space stream of particles out of a ball of <paramref name="radius"/>.</summary>
-    static ParticleSystem Stream(GameObject on, float rate, float life, float speed, float size, float endSize,
+    private static ParticleSystem Stream(GameObject on, float rate, float life, float speed, float size, float endSize,
         float radius, float gravity, Color start, Color end)
     {
         var ps = on.AddComponent<ParticleSystem>();

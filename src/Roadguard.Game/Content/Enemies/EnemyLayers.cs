@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>Collision layers of the enemy side: its bullets never touch whoever fires them.</summary>
 public static class EnemyLayers

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>
 /// The enemy side's sounds, synthesised once per run: the passing car's horn, a helicopter going down, an
@@ -8,14 +8,14 @@ namespace Roadguard.Game;
 /// </summary>
 public static class EnemySounds
 {
-    static readonly Lazy<AudioClip> HornClip = new(MakeHorn);
-    static readonly Lazy<AudioClip> CrashClip = new(MakeCrash);
-    static readonly Lazy<AudioClip> DestroyedClip = new(MakeVehicleDestroyed);
-    static readonly Lazy<AudioClip> WreckClip = new(MakeWreckBlast);
-    static readonly Lazy<AudioClip> ShotClip = new(MakeEnemyShot);
-    static readonly Lazy<AudioClip> MetalClip = new(MakeHitMetal);
-    static readonly Lazy<AudioClip> GroundClip = new(MakeHitGround);
-    static readonly Lazy<AudioClip> KillClip = new(MakeKill);
+    private static readonly Lazy<AudioClip> HornClip = new(MakeHorn);
+    private static readonly Lazy<AudioClip> CrashClip = new(MakeCrash);
+    private static readonly Lazy<AudioClip> DestroyedClip = new(MakeVehicleDestroyed);
+    private static readonly Lazy<AudioClip> WreckClip = new(MakeWreckBlast);
+    private static readonly Lazy<AudioClip> ShotClip = new(MakeEnemyShot);
+    private static readonly Lazy<AudioClip> MetalClip = new(MakeHitMetal);
+    private static readonly Lazy<AudioClip> GroundClip = new(MakeHitGround);
+    private static readonly Lazy<AudioClip> KillClip = new(MakeKill);
 
     public static AudioClip Horn => HornClip.Value;
 
@@ -38,7 +38,7 @@ public static class EnemySounds
     public static AudioClip Kill => KillClip.Value;
 
     // Two squares a major third apart, like a cheap car horn.
-    static AudioClip MakeHorn() =>
+    private static AudioClip MakeHorn() =>
         Synth.Buffer(0.5f)
             .Tone(Waveform.Square, 392f, 392f, new Envelope(0.01f, 0.05f, 0.8f, 0.08f), 0.3f)
             .Tone(Waveform.Square, 494f, 494f, new Envelope(0.01f, 0.05f, 0.8f, 0.08f), 0.25f)
@@ -47,7 +47,7 @@ public static class EnemySounds
             .ToClip("CarHorn");
 
     // The rotor's whine falling and its chop slowing, then the blast of the crash.
-    static AudioClip MakeCrash()
+    private static AudioClip MakeCrash()
     {
         var buffer = Synth.Buffer(2.4f)
             .Tone(Waveform.Saw, 320f, 70f, Envelope.Hit(1.5f), 0.25f)
@@ -61,7 +61,7 @@ public static class EnemySounds
         return buffer.LowPass(7000f).Saturate(1.2f).LowPass(7000f).NormalizeLoudness(SoundLevels.HeliCrash).ToClip("HeliCrash");
     }
 
-    static AudioClip MakeVehicleDestroyed() =>
+    private static AudioClip MakeVehicleDestroyed() =>
         Synth.Buffer(1.8f)
             .Blast(1f, 71)
             .Ring(430f, 0.5f, 0.25f, 0.02f)
@@ -70,10 +70,10 @@ public static class EnemySounds
             .NormalizeLoudness(SoundLevels.VehicleDestroyed)
             .ToClip("VehicleDestroyed");
 
-    static AudioClip MakeWreckBlast() =>
+    private static AudioClip MakeWreckBlast() =>
         Synth.Buffer(1.1f).Blast(0.65f, 81).Saturate(1.2f).NormalizeLoudness(SoundLevels.WreckBlast).ToClip("WreckBlast");
 
-    static AudioClip MakeEnemyShot() =>
+    private static AudioClip MakeEnemyShot() =>
         Synth.Buffer(0.35f)
             .Body(0.05f, 1f, 91, 2200f, 700f)
             .Thump(110f, 50f, 0.05f, 0.5f)
@@ -82,21 +82,21 @@ public static class EnemySounds
             .NormalizeLoudness(SoundLevels.EnemyShot)
             .ToClip("EnemyShot");
 
-    static AudioClip MakeHitMetal() =>
+    private static AudioClip MakeHitMetal() =>
         Synth.Buffer(0.12f)
             .Ring(2300f, 0.05f, 0.5f)
             .Noise(NoiseColor.White, Envelope.Hit(0.006f), 93, 0.6f, 0f, 0.02f, highPassHz: 3000f)
             .NormalizeLoudness(SoundLevels.BulletHitMetal)
             .ToClip("BulletHitMetal");
 
-    static AudioClip MakeHitGround() =>
+    private static AudioClip MakeHitGround() =>
         Synth.Buffer(0.12f)
             .Noise(NoiseColor.Brown, Envelope.Hit(0.05f), 94, 1f, lowPassFromHz: 1600f, lowPassToHz: 400f, highPassHz: 100f)
             .Noise(NoiseColor.White, Envelope.Hit(0.01f), 95, 0.25f, highPassHz: 2000f)
             .NormalizeLoudness(SoundLevels.BulletHitGround)
             .ToClip("BulletHitGround");
 
-    static AudioClip MakeKill() =>
+    private static AudioClip MakeKill() =>
         Synth.Buffer(0.22f)
             .Tone(Waveform.Sine, 420f, 300f, Envelope.Hit(0.07f), 0.8f)
             .Tone(Waveform.Triangle, 1250f, 1250f, Envelope.Hit(0.05f), 0.3f, 0.035f, 0.12f)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>
 /// Every enemy template, built on first use and kept for the life of the engine (templates live outside the
@@ -9,14 +9,14 @@ namespace Roadguard.Game;
 /// </summary>
 internal sealed class EnemyTemplateSet
 {
-    static EnemyTemplateSet? current;
+    private static EnemyTemplateSet? current;
 
-    readonly Dictionary<VehicleKind, GameObject> vehicles = new();
-    readonly Dictionary<HeliKind, GameObject> helicopters = new();
-    readonly Dictionary<VehicleKind, GameObject> wrecks = new();
-    readonly Dictionary<VehicleKind, GameObject> vehicleBlasts = new();
-    readonly Dictionary<HeliKind, GameObject> heliBlasts = new();
-    readonly GameObject bulletSpark;
+    private readonly Dictionary<VehicleKind, GameObject> vehicles = new();
+    private readonly Dictionary<HeliKind, GameObject> helicopters = new();
+    private readonly Dictionary<VehicleKind, GameObject> wrecks = new();
+    private readonly Dictionary<VehicleKind, GameObject> vehicleBlasts = new();
+    private readonly Dictionary<HeliKind, GameObject> heliBlasts = new();
+    private readonly GameObject bulletSpark;
 
     internal GameObject Bullet { get; }
     internal GameObject HelperTracer { get; }
@@ -24,7 +24,7 @@ internal sealed class EnemyTemplateSet
     internal GameObject Paratrooper { get; }
     internal GameObject WreckBlast { get; }
 
-    EnemyTemplateSet()
+    private EnemyTemplateSet()
     {
         bulletSpark = EnemyEffects.ImpactSpark();
         Bullet = EnemyEffects.Bullet(bulletSpark);

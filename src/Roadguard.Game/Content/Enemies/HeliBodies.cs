@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadguard.Engine;
-using static Roadguard.Game.EnemyShapes;
+using static Roadguard.Game.Content.Enemies.EnemyShapes;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>
 /// The fuselage of each helicopter kind, nose towards −z, in units of the kind's size: a round scout with a
@@ -10,7 +10,7 @@ namespace Roadguard.Game;
 /// </summary>
 internal static class HeliBodies
 {
-    static readonly Color Glass = new(0.5f, 0.65f, 0.75f);
+    private static readonly Color Glass = new(0.5f, 0.65f, 0.75f);
 
     internal static void Build(Transform h, HeliDesign d)
     {
@@ -48,7 +48,7 @@ internal static class HeliBodies
         }
     }
 
-    static void Skids(Transform h, float s, Color color, float apart)
+    private static void Skids(Transform h, float s, Color color, float apart)
     {
         Part(h, "SkidLeft", PrimitiveMesh.Cube, new Vector3(-apart, -1.9f, 0) * s, new Vector3(0.25f, 0.25f, 5f) * s, color);
         Part(h, "SkidRight", PrimitiveMesh.Cube, new Vector3(apart, -1.9f, 0) * s, new Vector3(0.25f, 0.25f, 5f) * s, color);

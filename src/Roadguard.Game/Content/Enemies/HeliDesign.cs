@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>How one helicopter kind is built: toughness, size and paint.</summary>
 internal sealed record HeliDesign(HeliKind Kind, float Health, float Size, Color Paint)

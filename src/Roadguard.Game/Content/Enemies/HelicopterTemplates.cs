@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadguard.Engine;
-using static Roadguard.Game.EnemyShapes;
+using static Roadguard.Game.Content.Enemies.EnemyShapes;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>
 /// Builds the helicopter templates: a body tagged "Helicopter" with one collider and a kinematic body, a
@@ -12,7 +12,7 @@ namespace Roadguard.Game;
 internal static class HelicopterTemplates
 {
     /// <summary>Built at helicopter size and scaled up to match the vehicles.</summary>
-    const float Scale = 2.2f;
+    private const float Scale = 2.2f;
 
     internal static GameObject Build(HeliDesign design, EnemyTemplateSet shared)
     {
@@ -61,7 +61,7 @@ internal static class HelicopterTemplates
         return heli;
     }
 
-    static GameObject Wreck(HeliDesign design, EnemyTemplateSet shared)
+    private static GameObject Wreck(HeliDesign design, EnemyTemplateSet shared)
     {
         float s = design.Size;
         var wreck = GameObject.CreateTemplate(design.Kind + "Wreck");

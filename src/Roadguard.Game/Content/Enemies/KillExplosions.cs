@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>
 /// The blast a kill leaves, one per enemy kind: a white-hot flash, a fireball, black smoke rolling up and the
@@ -10,8 +10,8 @@ namespace Roadguard.Game;
 /// </summary>
 internal static class KillExplosions
 {
-    static readonly Color Tyre = new(0.08f, 0.08f, 0.08f);
-    static readonly Color Glass = new(0.5f, 0.66f, 0.78f);
+    private static readonly Color Tyre = new(0.08f, 0.08f, 0.08f);
+    private static readonly Color Glass = new(0.5f, 0.66f, 0.78f);
 
     internal static GameObject Vehicle(VehicleDesign d)
     {
@@ -60,7 +60,7 @@ internal static class KillExplosions
     }
 
     /// <summary>Flash, fireball and smoke, scaled by <paramref name="size"/>; removes itself after a second.</summary>
-    static GameObject Blast(string name, float size)
+    private static GameObject Blast(string name, float size)
     {
         var blast = GameObject.CreateTemplate(name);
         var flash = Burst(blast, 6, 0.25f, 4f * size, 9f * size, new Color(1f, 0.97f, 0.8f), new Color(1f, 0.6f, 0.2f, 0f), true);
@@ -77,7 +77,7 @@ internal static class KillExplosions
         return blast;
     }
 
-    static ParticleSystem Burst(GameObject on, int count, float life, float speed, float size, Color start, Color end,
+    private static ParticleSystem Burst(GameObject on, int count, float life, float speed, float size, Color start, Color end,
         bool additive)
     {
         var ps = EffectParticles.Burst(on, count, life, speed, size, start, end, 0f, ParticleShape.Sphere);
@@ -87,13 +87,13 @@ internal static class KillExplosions
         return ps;
     }
 
-    static Transform Debris(GameObject blast)
+    private static Transform Debris(GameObject blast)
     {
         var debris = Shapes.Node(blast.Transform, "Debris");
         debris.AddComponent<DebrisBurst>();
         return debris.Transform;
     }
 
-    static void Piece(Transform debris, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color) =>
+    private static void Piece(Transform debris, PrimitiveMesh mesh, Vector3 at, Vector3 size, Color color) =>
         Shapes.Prim(debris, "Piece", mesh, at, size, color);
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadguard.Engine;
-using static Roadguard.Game.EnemyShapes;
+using static Roadguard.Game.Content.Enemies.EnemyShapes;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>
 /// The traffic lane beside the fight: a few parked car models (the spawner's pattern cars, kept out of
@@ -11,7 +11,7 @@ namespace Roadguard.Game;
 /// </summary>
 internal static class OncomingTraffic
 {
-    static readonly Color[] Paints =
+    private static readonly Color[] Paints =
     [
         new(0.8f, 0.75f, 0.2f), new(0.85f, 0.85f, 0.85f), new(0.5f, 0.1f, 0.1f),
     ];
@@ -36,7 +36,7 @@ internal static class OncomingTraffic
         exit.AddComponent<CarDestroy>();
     }
 
-    static void Car(Transform parent, string name, Color paint, Vector3 localPosition)
+    private static void Car(Transform parent, string name, Color paint, Vector3 localPosition)
     {
         var car = Empty(parent, name, localPosition);
         car.Tag = "OnComing";

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>The colours a soldier wears: jacket, trousers, helmet, skin and the weapon he carries.</summary>
 internal sealed record Uniform(Color Jacket, Color Trousers, Color Helmet, Color Skin, Color Weapon)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadguard.Engine;
-using static Roadguard.Game.EnemyShapes;
+using static Roadguard.Game.Content.Enemies.EnemyShapes;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>
 /// The look of each vehicle kind, built inside the box its collider covers (from the axle up to the roof the
@@ -11,11 +11,11 @@ namespace Roadguard.Game;
 /// </summary>
 internal static class VehicleBodies
 {
-    static readonly Color Glass = new(0.5f, 0.66f, 0.78f);
-    static readonly Color Black = new(0.08f, 0.08f, 0.09f);
-    static readonly Color Chrome = new(0.62f, 0.62f, 0.64f);
-    static readonly Color Lamp = new(1f, 0.95f, 0.7f);
-    static readonly Color Red = new(0.85f, 0.1f, 0.05f);
+    private static readonly Color Glass = new(0.5f, 0.66f, 0.78f);
+    private static readonly Color Black = new(0.08f, 0.08f, 0.09f);
+    private static readonly Color Chrome = new(0.62f, 0.62f, 0.64f);
+    private static readonly Color Lamp = new(1f, 0.95f, 0.7f);
+    private static readonly Color Red = new(0.85f, 0.1f, 0.05f);
 
     /// <summary>Builds the body; <paramref name="floor"/> is where the body meets the wheels, <paramref name="roof"/>
     /// where the riders' feet are.</summary>
@@ -32,7 +32,7 @@ internal static class VehicleBodies
         }
     }
 
-    static void Bike(Transform v, VehicleDesign d, float floor, float roof)
+    private static void Bike(Transform v, VehicleDesign d, float floor, float roof)
     {
         var z = d.BodySize.Z;
         var dark = Dark(d);
@@ -46,7 +46,7 @@ internal static class VehicleBodies
         Part(v, "Exhaust", PrimitiveMesh.Cylinder, new(0.38f, floor + 0.05f, -z * 0.2f), new(0.2f, z * 0.25f, 0.2f), Chrome, new(80, 0, 0));
     }
 
-    static void Car(Transform v, VehicleDesign d, float floor, float roof)
+    private static void Car(Transform v, VehicleDesign d, float floor, float roof)
     {
         var s = d.BodySize;
         var low = roof - floor - 0.1f;
@@ -59,7 +59,7 @@ internal static class VehicleBodies
         Lights(v, s, floor + low * 0.7f, 0.55f);
     }
 
-    static void Jeep(Transform v, VehicleDesign d, float floor, float roof)
+    private static void Jeep(Transform v, VehicleDesign d, float floor, float roof)
     {
         var s = d.BodySize;
         var dark = Dark(d);
@@ -74,7 +74,7 @@ internal static class VehicleBodies
         Lights(v, s, floor + 0.9f, 0.4f);
     }
 
-    static void Pickup(Transform v, VehicleDesign d, float floor, float roof)
+    private static void Pickup(Transform v, VehicleDesign d, float floor, float roof)
     {
         var s = d.BodySize;
         var dark = Dark(d);
@@ -92,7 +92,7 @@ internal static class VehicleBodies
         Lights(v, s, floor + 1f, 0.5f);
     }
 
-    static void Armoured(Transform v, VehicleDesign d, float floor, float roof)
+    private static void Armoured(Transform v, VehicleDesign d, float floor, float roof)
     {
         var s = d.BodySize;
         var dark = Dark(d);
@@ -108,7 +108,7 @@ internal static class VehicleBodies
         Lights(v, s, floor + 1.1f, 0.4f);
     }
 
-    static void Tank(Transform v, VehicleDesign d, float floor, float roof)
+    private static void Tank(Transform v, VehicleDesign d, float floor, float roof)
     {
         var s = d.BodySize;
         var dark = Dark(d);
@@ -125,7 +125,7 @@ internal static class VehicleBodies
     }
 
     /// <summary>Headlights at the front and a red lamp bar at the back.</summary>
-    static void Lights(Transform v, Vector3 s, float height, float size)
+    private static void Lights(Transform v, Vector3 s, float height, float size)
     {
         for (var i = 0; i < 2; i++)
         {
@@ -136,5 +136,5 @@ internal static class VehicleBodies
         Part(v, "TailLights", PrimitiveMesh.Cube, new(0, height, -s.Z * 0.5f - 0.05f), new(s.X * 0.9f, size * 0.6f, 0.1f), Red);
     }
 
-    static Color Dark(VehicleDesign d) => d.Paint * new Color(0.55f, 0.55f, 0.55f);
+    private static Color Dark(VehicleDesign d) => d.Paint * new Color(0.55f, 0.55f, 0.55f);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>How one enemy-vehicle kind is built: toughness, riders, size and paint.</summary>
 internal sealed record VehicleDesign(

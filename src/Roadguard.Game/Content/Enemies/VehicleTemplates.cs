@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadguard.Engine;
-using static Roadguard.Game.EnemyShapes;
+using static Roadguard.Game.Content.Enemies.EnemyShapes;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Enemies;
 
 /// <summary>
 /// Builds the enemy-vehicle templates: a body tagged "Police" with one collider and a kinematic body (so a
@@ -15,7 +15,7 @@ internal static class VehicleTemplates
     internal const float Scale = 2.5f;
 
     // Wheels stand on the asphalt, which is a quarter unit above the ground.
-    const float Ride = 0.25f / Scale;
+    private const float Ride = 0.25f / Scale;
 
     /// <summary>A kind's wheel size and heights: its axle, where its body meets the wheels and the roof its
     /// riders stand on.</summary>

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Levels;
 
 /// <summary>One level of the table: its road, and the kind and slot of every first-wave enemy, in spawn order.</summary>
 public sealed record EnemyLevel(

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Levels;
 
 /// <summary>
 /// Where the enemies hold station. The turret looks along +z over the truck's bed, so every slot is on the

@@ -1,10 +1,10 @@
-using static Roadguard.Game.HeliKind;
-using static Roadguard.Game.HeliSlot;
-using static Roadguard.Game.SelectRoad;
-using static Roadguard.Game.VehicleKind;
-using static Roadguard.Game.VehicleSlot;
+using static Roadguard.Game.Content.Levels.HeliKind;
+using static Roadguard.Game.Content.Levels.HeliSlot;
+using static Roadguard.Game.Game.SelectRoad;
+using static Roadguard.Game.Content.Levels.VehicleKind;
+using static Roadguard.Game.Content.Levels.VehicleSlot;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Levels;
 
 /// <summary>
 /// The fifty authored levels and the endless scene's full roster.

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Levels;
 
 /// <summary>Where an enemy vehicle holds station around the truck: R right and L left of the truck as the turret sees them, C centre; 1 nearest.</summary>
 public enum VehicleSlot

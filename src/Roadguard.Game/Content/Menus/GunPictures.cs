@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>
 /// The store's picture of each gun, drawn from the gun's own model once a run, when a store first asks. With

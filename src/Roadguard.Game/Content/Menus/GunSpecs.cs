@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>What a gun card says of the gun: damage, rate of fire, magazine and reload, from its real stats.</summary>
 public static class GunSpecs

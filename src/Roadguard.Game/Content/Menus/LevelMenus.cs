@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>
 /// Completes a level's canvas: the menu controller and the cash ledger on its root, the counting cash label,

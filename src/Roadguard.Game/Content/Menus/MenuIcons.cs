@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>Small pictures drawn from rectangles: the nine guns, a padlock, a soldier.</summary>
 public static class MenuIcons

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>The menus' building blocks on top of <see cref="UiKit"/>: framed panels, named menu buttons,
 /// restyling of panels built elsewhere.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>
 /// Completes the menu scene's canvas: the menu controller and cash ledger on its root, the main-menu panel
@@ -31,7 +31,7 @@ public static class MenuScreens
         store.GunStore.weaponScript = weapon;
         var settings = SettingsPanel.Build(root.Transform);
         SettingsPanel.OpenButton(ctx.MainMenu.Transform, new(ColumnX + 97.5f, GuideY), new(185f, 52f), settings);
-        if (!Services.System.IsMobilePlatform)
+        if (!GameServices.System.IsMobilePlatform)
         {
             QuitQuestion(root.Transform, ctx.MainMenu);
         }

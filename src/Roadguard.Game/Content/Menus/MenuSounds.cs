@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>
 /// The menus' sounds, synthesised once per run: the button click, the panel opening, the purchase chime, the

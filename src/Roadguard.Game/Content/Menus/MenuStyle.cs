@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>The menus' colours and type sizes, so every screen reads the same.</summary>
 public static class MenuStyle

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>Builds the settings panel (hidden until opened) and the buttons that open it.</summary>
 public static class SettingsPanel

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>
 /// The gun store and the helpers tab. Each gun has a card on a 3 × 3 grid built from four layers, back to front:
@@ -323,7 +323,7 @@ public static class StoreBuilder
         MenuKit.Label(t, "Body", new(0f, 35f), new(560f, 36f), "Destroy more enemies to earn cash.", MenuStyle.Body);
         var more = UiKit.Button(t, "MoreGames", new(-135f, -60f), new(240f, 60f), "MORE GAMES", MenuStyle.Secondary,
             MenuStyle.Body);
-        var close = UiKit.Button(t, Game.NoMoneyBox.CloseName, new(135f, -60f), new(240f, 60f), "CLOSE", MenuStyle.Primary,
+        var close = UiKit.Button(t, UI.NoMoneyBox.CloseName, new(135f, -60f), new(240f, 60f), "CLOSE", MenuStyle.Primary,
             MenuStyle.Body);
         MenuKit.CaptionOf(close)!.Color = MenuStyle.DarkText;
         close.GameObject.AddComponent<CloseButton>().sound = MenuSounds.Click;

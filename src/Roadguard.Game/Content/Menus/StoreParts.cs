@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Menus;
 
 /// <summary>The store screens of one canvas, by the roles the menu controller gives them.</summary>
 public sealed class StoreParts

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Promo;
 
 /// <summary>
 /// The promotion canvas template: three frames, each with one tile (backgrounds, a portrait and a landscape
@@ -88,7 +88,7 @@ public static class AppPromoCanvasTemplate
     {
         var image = UiFactory.RawImage(button.Transform, name, Vector2.Zero, MenuSlotSize);
         image.RaycastTarget = false;
-        Services.AddGifPlayer(image.GameObject);
+        GameServices.AddGifPlayer(image.GameObject);
         image.GameObject.SetActive(false);
         return image;
     }

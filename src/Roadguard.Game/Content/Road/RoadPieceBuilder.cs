@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Road;
 
 /// <summary>
 /// One 995-unit road piece of a theme, kept as a template per theme and run: "Platform"-tagged ground and

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>
 /// What a level scene's build steps get: the scene and the named objects of the level, built and wired but not yet

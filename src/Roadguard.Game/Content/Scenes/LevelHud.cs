@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>
 /// The level's canvas "GUI" and its panels, by the names the game looks for. The menu controller goes on

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>The level's canvas with a plain HUD and the panels that the play controller and the truck open.</summary>
 public static class LevelHudBuilder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 public static partial class LevelSceneBuilder
 {
@@ -55,6 +55,6 @@ public static partial class LevelSceneBuilder
         }
     }
 
-    static void Marker(Transform spawner, string name, Vector3 position) =>
+    private static void Marker(Transform spawner, string name, Vector3 position) =>
         new GameObject(name, spawner).Transform.Position = position;
 }

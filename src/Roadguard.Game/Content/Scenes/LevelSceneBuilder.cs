@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>
 /// Builds "Level 1" … "Level 51": the bootstrap, the level records, the play controller, the truck, the turret

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>The persistent loading screen: a full-screen loading panel, and a help hint shown in the first
 /// levels that never takes a press.</summary>

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>
 /// What the menu scene's build steps get. Every root is inactive while the build steps run and wakes up after them, in the

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 public static partial class MenuSceneBuilder
 {

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>The menus' part of the menu scene: the menu controller, the main menu, the guide page, the store.</summary>
 public static partial class MenuSceneBuilder

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>
 /// Builds build index 0, the menu: the development settings, the persistent loading screen, a backdrop with the

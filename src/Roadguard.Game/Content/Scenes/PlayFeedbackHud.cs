@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>The HUD's answers to play: the reticle with its hit marker, the kill pop-ups and the enemies left.</summary>
 public static class PlayFeedbackHud

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>Every scene of the game: build index 0 the menu, 1 to 51 the levels, then the scenes loaded by name.</summary>
 public static class SceneRegistry

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>What a road scene's build step gets: the theme, its road piece template (shared by every piece of the
 /// theme in this run) and the spawner.</summary>

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>The props along the road that the guns knock loose, on every road piece of the theme.</summary>
 public static partial class ThemeSceneBuilder

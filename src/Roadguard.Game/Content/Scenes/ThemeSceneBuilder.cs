@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>
 /// Builds "Theme_1" … "Theme_10", loaded alongside a level: the theme's light and sky on the level, a still

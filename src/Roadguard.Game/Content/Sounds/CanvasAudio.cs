@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Sounds;
 
 /// <summary>
 /// The audio sources of a menu canvas. The root's own source carries panel music (the menu controller turns

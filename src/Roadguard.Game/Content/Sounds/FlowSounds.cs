@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Sounds;
 
 /// <summary>
 /// The level's own sounds, synthesised once per run: the countdown beeps, the truck's engine loop, the truck

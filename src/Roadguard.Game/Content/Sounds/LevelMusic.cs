@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Sounds;
 
 /// <summary>
 /// A driving 16-bar loop in a style: kick, snare and hats under a saw bass and an arpeggio for eight bars,

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Sounds;
 
 /// <summary>
 /// The game's music, synthesised once per run: a level loop for each group of road themes, the main menu's

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Sounds;
 
 /// <summary>
 /// What makes one level loop differ from another: tempo, the four chords (two bars each, root in Hz and

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Sounds;
 
 /// <summary>
 /// Every clip the game plays, with the loudness it is made to (<see cref="SoundLevels"/>): what the sound

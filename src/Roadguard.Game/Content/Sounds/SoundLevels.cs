@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Sounds;
 
 /// <summary>
 /// The loudness table: how loud each sound is made, as the K-weighted loudness of its loudest 400 ms in LUFS

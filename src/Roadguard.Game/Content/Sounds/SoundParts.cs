@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Sounds;
 
 /// <summary>
 /// Building blocks the game's sounds share: the crack, body and thump of a shot, the layers of a blast, the

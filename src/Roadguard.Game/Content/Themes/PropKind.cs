@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Themes;
 
 /// <summary>Roadside scenery, each built from a few lit primitives.</summary>
 public enum PropKind

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Themes;
 
 /// <summary>Roadside scenery from lit primitives, standing on the ground at the given point.</summary>
 public static class Props

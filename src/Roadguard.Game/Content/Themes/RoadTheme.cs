@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Themes;
 
 /// <summary>The look of one road scene: light, sky and fog, the ground and road colours, and its scenery.</summary>
 public sealed record RoadTheme

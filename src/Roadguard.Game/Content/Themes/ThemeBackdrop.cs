@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Themes;
 
 /// <summary>What stands still behind a scrolling road: the theme's light and sky, an endless ground and the
 /// distant ridges.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Themes;
 
 /// <summary>The ten road themes, one per road scene, each with its own light, sky and scenery.</summary>
 public static class ThemeCatalog

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Truck;
 
 /// <summary>Smoke and flames of a damaged truck, rising from where they are placed.</summary>
 public static class BurnEffects

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Truck;
 
 /// <summary>
 /// The player's army truck, cab towards −z (the way the convoy drives), bed towards +z under the turret's

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Weapons;
 
 /// <summary>The particle bursts the weapon effects are made of.</summary>
 internal static class EffectParticles

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Weapons;
 
 /// <summary>
 /// Small roadside props tagged "Explode" (crates, drums, barriers, sandbags) that the machine guns knock

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Weapons;
 
 /// <summary>Which gun behaviour a gun object carries.</summary>
 internal enum GunKind

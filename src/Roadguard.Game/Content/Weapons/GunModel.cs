@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Weapons;
 
 /// <summary>
 /// A gun's model as <see cref="GunModels.Build"/> made it: its root node (parts laid out at hand size, the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Weapons;
 
 /// <summary>The automatic guns and the two launchers.</summary>
 internal static partial class GunModels

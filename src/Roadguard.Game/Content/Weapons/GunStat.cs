@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Weapons;
 
 /// <summary>
 /// One gun's editor values and look. For the hit-scan guns <see cref="FireRate"/> is seconds between shots

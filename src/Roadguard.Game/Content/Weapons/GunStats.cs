@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Weapons;
 
 /// <summary>
 /// The nine guns. Enemies have about 200 to 240 health, so the pistol needs some eight seconds of fire per

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Weapons;
 
 /// <summary>
 /// The pintle the guns sit on: a post up from the truck's bed and a cradle under the barrel's line. It turns

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Weapons;
 
 /// <summary>
 /// The weapons' sounds, synthesised once per run. Every gun has its own shot, its weight and loudness

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Content.Weapons;
 
 /// <summary>
 /// The object templates of the player's weapons: the tracer, bullet hole, spark and ground hit that every

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Threading.Channels;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop;
 
 /// <summary>
 /// Progression events as JSON lines appended to analytics.jsonl. The file is written by a background task so the

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop;
 
 /// <summary>
 /// Vibration on a desktop: each pulse the switch lets through is recorded, logged, and felt on a connected

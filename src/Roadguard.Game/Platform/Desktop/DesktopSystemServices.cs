@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop;
 
 /// <summary>
 /// The desktop's device identifier is a random one made on first use and kept in a file beside the settings (not

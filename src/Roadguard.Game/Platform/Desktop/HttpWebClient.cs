@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop;
 
 /// <summary>Requests over the engine's HTTP client (time-out and body limit included).</summary>
 public sealed class HttpWebClient : IWebClient

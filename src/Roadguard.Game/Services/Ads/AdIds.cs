@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Ads;
 
 /// <summary>The ad network account of this build: its application and ad unit identifiers.</summary>
 public static class AdIds

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Ads;
 
 /// <summary>Where the banner goes; <see cref="none"/> means no banner at all.</summary>
 public enum BannerPos

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Ads;
 
 /// <summary>
 /// The game's one ad controller. The first one created serves the whole run: it keeps a banner on screen and an
@@ -39,7 +39,7 @@ public class GoogleMobileAdsHandler : Behaviour
 
     public static event Action OnInterstatialAdClosed = delegate { };
 
-    private IAdNetwork Network => _network ??= Services.AdNetwork;
+    private IAdNetwork Network => _network ??= GameServices.AdNetwork;
 
     protected override void Awake()
     {

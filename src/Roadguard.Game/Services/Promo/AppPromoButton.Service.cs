@@ -1,7 +1,7 @@
 using System.Collections;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Promo;
 
 /// <summary>
 /// The tile's side of the promotion service: registration of the game and the device, the enabled check, the
@@ -248,11 +248,11 @@ public sealed partial class AppPromoButton
         request + "?AppID=" + PromoWire.Query(Wire(AppID)) + "&PromoAppID=" + PromoWire.Query(Wire(ClickedAppID))
         + "&DeviceID=" + PromoWire.Query(DeviceID());
 
-    private WebRequest Send(string pathAndQuery) => Services.Web.Get(BaseUrl + pathAndQuery);
+    private WebRequest Send(string pathAndQuery) => GameServices.Web.Get(BaseUrl + pathAndQuery);
 
     private static string Wire(string appId) => PromoWire.ToWire(appId);
 
-    private static string DeviceID() => PromoWire.DeviceId(Services.System.DeviceUniqueIdentifier);
+    private static string DeviceID() => PromoWire.DeviceId(GameServices.System.DeviceUniqueIdentifier);
 
     private static void TakeList(PromoList list)
     {

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Promo;
 
 /// <summary>
 /// A promotion tile: the picture of one promoted app, still or animated, in a portrait or landscape layout;
@@ -58,7 +58,7 @@ public sealed partial class AppPromoButton : Behaviour
         didOpenURL = true;
         PromoRoutines.Run(IncreaseClickCount());
         PromoRoutines.Run(SetAppID_DeviceIDForConversionCount());
-        Services.System.OpenUrl(resultString);
+        GameServices.System.OpenUrl(resultString);
     }
 
     /// <summary>Loads the picture at the address and lays the tile out for it.</summary>
@@ -68,7 +68,7 @@ public sealed partial class AppPromoButton : Behaviour
         PromoAppDetailsIndex1 = index;
         var animated = address.Contains("gif", StringComparison.Ordinal);
         // An animation's player loads the source itself, so its bytes are not decoded here.
-        var request = animated ? Services.Web.Get(address) : Services.Web.GetTexture(address);
+        var request = animated ? GameServices.Web.Get(address) : GameServices.Web.GetTexture(address);
         yield return request;
         if (!this.IsAlive() || Failed(request))
         {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Promo;
 
 /// <summary>
 /// The promotion canvas: one per run of the app (later copies remove themselves), kept across scene loads,

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Promo;
 
 /// <summary>
 /// The display anchor on a menu rectangle: where and how large the promotion shows, the scene settings of the

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Promo;
 
 /// <summary>
 /// The cleaned list answer: every double quote and square bracket removed, split at the commas, pieces that are

@@ -1,7 +1,7 @@
 using System.Collections;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Promo;
 
 /// <summary>
 /// Runs the tiles' service exchanges and picture loads on an object of their own that is never deactivated:

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Promo;
 
 /// <summary>
 /// The promotion's fixed values of the build, in one place. The service host ends in ".invalid", a name that

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Promo;
 
 /// <summary>How identifiers and answers travel to and from the promotion service.</summary>
 public static partial class PromoWire

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Services.Promo;
 
 /// <summary>Shows the promotion when its scene starts.</summary>
 public sealed class ShowAdStatic : Behaviour

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>
 /// What every kind of local ad shares: its unit, its state, the creative it last loaded and the five events of

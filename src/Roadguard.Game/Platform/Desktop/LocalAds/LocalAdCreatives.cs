@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>The local network's inventory: advertisers that exist only inside this game.</summary>
 public static class LocalAdCreatives

@@ -1,6 +1,6 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>
 /// An ad network that lives inside the game. Loads take a short real-time delay and may go unfilled; a loaded

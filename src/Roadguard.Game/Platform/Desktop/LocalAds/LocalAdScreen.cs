@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>
 /// The local network's own canvas, above every canvas of the game, kept across scene loads. It drives the

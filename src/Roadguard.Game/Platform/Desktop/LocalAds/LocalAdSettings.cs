@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>How the local ad network behaves. Times are real seconds, so ads load and close while the game is
 /// paused.</summary>

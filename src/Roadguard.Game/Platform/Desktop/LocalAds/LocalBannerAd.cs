@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>
 /// A banner at a fixed place on the screen. It is drawn from its first fill on, keeps its ad while it refreshes,

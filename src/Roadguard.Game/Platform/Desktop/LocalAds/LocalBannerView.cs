@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>A banner as drawn: its ad's colour, an "Ad" badge and one line of copy.</summary>
 public sealed class LocalBannerView

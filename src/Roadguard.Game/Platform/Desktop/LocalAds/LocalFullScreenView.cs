@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>
 /// The full-screen ad as drawn: a dark cover that takes every press, a card with the ad and its call to action,

@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>A single-use full-screen ad: it loads once, shows once, and is done.</summary>
 public sealed class LocalInterstitialAd : LocalAd, IInterstitialAd

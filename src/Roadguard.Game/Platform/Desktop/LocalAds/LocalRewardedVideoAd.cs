@@ -1,4 +1,4 @@
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>The network's one rewarded video: it plays as a countdown and grants its reward at the end.</summary>
 public sealed class LocalRewardedVideoAd : LocalAd, IRewardedVideoAd

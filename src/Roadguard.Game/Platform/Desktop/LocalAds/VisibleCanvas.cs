@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform.Desktop.LocalAds;
 
 /// <summary>The part of canvas space the window shows: the 1280 × 720 canvas and the bars beside it.</summary>
 public readonly record struct VisibleCanvas(Vector2 Min, Vector2 Max)

@@ -1,14 +1,14 @@
 using Roadguard.Engine;
 
-namespace Roadguard.Game;
+namespace Roadguard.Game.Platform;
 
 /// <summary>
 /// Where game code finds the outside services. The desktop sets real ones at start; until then (and in tests)
 /// they are the recording and offline doubles.
 /// </summary>
-public static class Services
+public static class GameServices
 {
-    static Services() => GameStatics.Register(Reset);
+    static GameServices() => GameStatics.Register(Reset);
 
     public static IHaptics Haptics { get; set; } = null!;
 

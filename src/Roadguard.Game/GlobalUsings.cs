@@ -1,0 +1,23 @@
+// The game's namespaces follow its folders; every file sees all of them.
+global using Roadguard.Game.Content;
+global using Roadguard.Game.Content.Enemies;
+global using Roadguard.Game.Content.Levels;
+global using Roadguard.Game.Content.Menus;
+global using Roadguard.Game.Content.Promo;
+global using Roadguard.Game.Content.Road;
+global using Roadguard.Game.Content.Scenes;
+global using Roadguard.Game.Content.Sounds;
+global using Roadguard.Game.Content.Themes;
+global using Roadguard.Game.Content.Truck;
+global using Roadguard.Game.Content.Weapons;
+global using Roadguard.Game.Enemies;
+global using Roadguard.Game.Fx;
+global using Roadguard.Game.Game;
+global using Roadguard.Game.Platform;
+global using Roadguard.Game.Platform.Desktop;
+global using Roadguard.Game.Platform.Desktop.LocalAds;
+global using Roadguard.Game.Services.Ads;
+global using Roadguard.Game.Services.Promo;
+global using Roadguard.Game.Settings;
+global using Roadguard.Game.UI;
+global using Roadguard.Game.Weapons;
