@@ -46,11 +46,33 @@ internal sealed class FontSet : IDisposable
                 BaseSize = a.Size, GlyphCount = a.Count, GlyphPadding = Padding, Glyphs = a.Glyphs, Recs = a.Recs,
                 Texture = Raylib.LoadTextureFromImage(a.Atlas),
             };
+            if (i == ShapesAtlas) ShareWithShapes(a.Atlas, _fonts[i].Texture);
             Raylib.UnloadImage(a.Atlas);
             Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Trilinear);
         }
         _owned = true;
     }
+
+    /// <summary>The atlas most HUD text is drawn from (20 to 40 px).</summary>
+    private const int ShapesAtlas = 1;
+
+    /// <summary>
+    /// Points raylib's 2D shapes at the white corner the atlas maker leaves, so that boxes and the text
+    /// between them go out in one draw instead of a draw for every change of texture. The shapes sample white
+    /// either way; where the corner is not white the shapes keep raylib's own pixel.
+    /// </summary>
+    private unsafe void ShareWithShapes(Raylib_cs.Image atlas, Raylib_cs.Texture2D texture)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width < 3 || atlas.Height < 3) return;
+        var pixels = (byte*)atlas.Data;
+        for (int y = atlas.Height - 3; y < atlas.Height; y++)
+            for (int x = atlas.Width - 3; x < atlas.Width; x++)
+                if (pixels[(y * atlas.Width + x) * 2] != 255 || pixels[(y * atlas.Width + x) * 2 + 1] != 255) return;
+        Raylib.SetShapesTexture(texture, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
+        _sharesShapes = true;
+    }
+
+    private bool _sharesShapes;
 
     private const int Padding = 4;
 
@@ -116,6 +138,7 @@ internal sealed class FontSet : IDisposable
     public void Dispose()
     {
         if (!_owned) return;
+        if (_sharesShapes) Raylib.SetShapesTexture(default, default);
         foreach (var font in _fonts) Raylib.UnloadFont(font);
     }
 }
