@@ -3,7 +3,6 @@ global using Roadguard.Game.Content;
 global using Roadguard.Game.Content.Enemies;
 global using Roadguard.Game.Content.Levels;
 global using Roadguard.Game.Content.Menus;
-global using Roadguard.Game.Content.Promo;
 global using Roadguard.Game.Content.Road;
 global using Roadguard.Game.Content.Scenes;
 global using Roadguard.Game.Content.Sounds;

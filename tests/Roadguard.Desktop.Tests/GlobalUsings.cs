@@ -1,16 +1,8 @@
 // The game's namespaces follow its folders; every file sees all of them.
-global using Roadguard.Desktop;
-global using Roadguard.Desktop.Bot;
-global using Roadguard.Desktop.Cli;
-global using Roadguard.Desktop.Hosting;
-global using Roadguard.Desktop.Platform;
-global using Roadguard.Desktop.Rendering;
-global using Roadguard.Desktop.Running;
 global using Roadguard.Game.Content;
 global using Roadguard.Game.Content.Enemies;
 global using Roadguard.Game.Content.Levels;
 global using Roadguard.Game.Content.Menus;
-global using Roadguard.Game.Content.Promo;
 global using Roadguard.Game.Content.Road;
 global using Roadguard.Game.Content.Scenes;
 global using Roadguard.Game.Content.Sounds;
@@ -28,3 +20,10 @@ global using Roadguard.Game.Services.Promo;
 global using Roadguard.Game.Settings;
 global using Roadguard.Game.UI;
 global using Roadguard.Game.Weapons;
+global using Roadguard.Desktop;
+global using Roadguard.Desktop.Bot;
+global using Roadguard.Desktop.Cli;
+global using Roadguard.Desktop.Hosting;
+global using Roadguard.Desktop.Platform;
+global using Roadguard.Desktop.Rendering;
+global using Roadguard.Desktop.Running;

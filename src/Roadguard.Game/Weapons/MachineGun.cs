@@ -97,20 +97,12 @@ public sealed class MachineGun : Behaviour, IDueWork
     {
         HandShake.onlyOnce = true;
         firingBullet = true;
-        // The schedule runs in double precision: in single precision, sums of the rate drift against the
-        // clock and a frame would now and then get a shot too many.
-        if ((float)nextFire != nextFireTime)
-        {
-            nextFire = nextFireTime;
-        }
-        var now = Time.timeAsDouble;
-        if (nextFire < now - fireRate)
+        if (ShotClock.Resume(ref nextFire, ref nextFireTime, fireRate))
         {
             newMuzzleFlash?.SetActive(false);
             newHitParticles?.SetActive(false);
-            nextFire = now - Time.deltaTime;
-            nextFireTime = (float)nextFire;
         }
+        var now = Time.timeAsDouble;
         while (nextFire < now)
         {
             PlayShot(nextFire, now);
@@ -126,8 +118,7 @@ public sealed class MachineGun : Behaviour, IDueWork
                 var flashRotation = newflash != null ? newflash.Transform.Rotation : newMuzzleFlash.Transform.Rotation;
                 EffectPool.Spawn(newMuzzleFlash, newMuzzleFlash.Transform.Position, flashRotation, null, 0.3f);
             }
-            nextFire += fireRate;
-            nextFireTime = (float)nextFire;
+            ShotClock.Advance(ref nextFire, ref nextFireTime, fireRate);
             bltCount++;
             if (bltCount >= fireBulletTarget)
             {

@@ -67,26 +67,17 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
         }
         HandShake.onlyOnce = true;
         firingBullet = true;
-        // The schedule runs in double precision: in single precision, sums of the rate drift against the
-        // clock and a frame would now and then get a shot too many.
-        if ((float)nextFire != nextFireTime)
-        {
-            nextFire = nextFireTime;
-        }
-        var now = Time.timeAsDouble;
-        if (nextFire < now - fireRate)
+        if (ShotClock.Resume(ref nextFire, ref nextFireTime, fireRate))
         {
             newMuzzleFlash?.SetActive(false);
             newHitParticles?.SetActive(false);
-            nextFire = now - Time.deltaTime;
-            nextFireTime = (float)nextFire;
         }
+        var now = Time.timeAsDouble;
         while (nextFire < now && bulletsLeft > 0f)
         {
             newMuzzleFlash?.SetActive(true);
             FireOneShot();
-            nextFire += fireRate;
-            nextFireTime = (float)nextFire;
+            ShotClock.Advance(ref nextFire, ref nextFireTime, fireRate);
         }
     }
 

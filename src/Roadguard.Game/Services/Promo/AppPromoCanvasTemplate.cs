@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadguard.Engine;
 
-namespace Roadguard.Game.Content.Promo;
+namespace Roadguard.Game.Services.Promo;
 
 /// <summary>
 /// The promotion canvas template: three frames, each with one tile (backgrounds, a portrait and a landscape
