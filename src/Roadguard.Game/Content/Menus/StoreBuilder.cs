@@ -180,7 +180,7 @@ public static class StoreBuilder
         for (var i = 0; i < values.Length; i++)
         {
             var row = new Vector2(54f, 27f - i * 17f);
-            MenuKit.Label(face, "Spec" + i, row, new(134f, 17f), GunSpecs.Labels[i], SpecSize, MenuStyle.Muted,
+            MenuKit.Label(face, "Stat" + i, row, new(134f, 17f), GunSpecs.Labels[i], SpecSize, MenuStyle.Muted,
                 TextAnchor.MiddleLeft);
             MenuKit.Label(face, "Value" + i, row, new(134f, 17f), values[i], SpecSize, MenuStyle.Text,
                 TextAnchor.MiddleRight);
