@@ -123,6 +123,6 @@ public sealed class StoreLookTests : IDisposable
         var face = "GUI/Store/GunStore/gun" + gun;
         Assert.Equal(new[] { damage, rate, magazine, reload },
             Enumerable.Range(0, 4).Select(i => Levels.Label(face + "/Value" + i)).ToArray());
-        Assert.Equal("DAMAGE", Levels.Label(face + "/Spec0"));
+        Assert.Equal("DAMAGE", Levels.Label(face + "/Stat0"));
     }
 }
