@@ -12,6 +12,9 @@ public static class Program
         {
             return RenderBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, args.Length > 2 ? args[2] : null);
         }
+        // "gather [frames]": the renderer's gathering and culling of the busy level alone, headless.
+        if (args.Length > 0 && args[0] == "gather")
+            return GatherBenchmark.Run(args.Length > 1 ? Number(args[1]) : 3000);
         // "profile TRACE [method] [top]": where the samples of a sampling trace inside the measured frames fell.
         if (args.Length > 1 && args[0] == "profile")
             return SampleProfile.Run(args[1], args.Length > 2 ? args[2] : "LevelBenchmark.Measure", args.Length > 3 ? Number(args[3]) : 25);
