@@ -1,7 +1,7 @@
 using Roadguard.Engine;
 using Roadguard.Game;
 
-namespace Roadguard.Desktop.Tests;
+namespace Roadguard.Desktop.Tests.LocalAds;
 
 /// <summary>
 /// The real game with an ad network that always fills. With <c>winLevel</c>, once the level has run a second

@@ -2,7 +2,7 @@ using Roadguard.Game;
 using Roadguard.PromoServer;
 using Server = Roadguard.PromoServer.PromoServer;
 
-namespace Roadguard.Desktop.Tests;
+namespace Roadguard.Desktop.Tests.Promo;
 
 /// <summary>The promotion drawn by the real renderer, fed by the development service.</summary>
 public sealed class PromoScreenshotTests

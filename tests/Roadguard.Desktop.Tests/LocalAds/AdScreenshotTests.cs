@@ -1,6 +1,6 @@
 using Roadguard.Game;
 
-namespace Roadguard.Desktop.Tests;
+namespace Roadguard.Desktop.Tests.LocalAds;
 
 public sealed class AdScreenshotTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadguard.Engine;
 using Roadguard.Game;
 
-namespace Roadguard.Desktop.Tests;
+namespace Roadguard.Desktop.Tests.Promo;
 
 /// <summary>
 /// The game, driven to a promotion on screen (closing full-screen ads and the guide page as a player would): waits in the menu (in real time, so the service can answer) until
