@@ -87,6 +87,8 @@ internal sealed class WorldPass : IDisposable
         Stats = new RenderStats
         {
             Collected = list.Considered,
+            Visited = list.Visited,
+            BoundsTested = list.BoundsTested,
             MatricesComposed = TransformMatrix.Composed,
             MeshDraws = calls,
             Triangles = triangles,
