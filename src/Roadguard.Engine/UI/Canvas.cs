@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Roadguard.Engine;
 
 /// <summary>
@@ -51,6 +52,7 @@ public sealed class Canvas : Behaviour
     /// This canvas's visible graphics in draw order (back to front), gathered now. The list is reused: read it
     /// before the next call.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ReadOnlyView<Graphic> CollectGraphics()
     {
         _graphics.Clear();
@@ -79,6 +81,7 @@ public sealed class Canvas : Behaviour
 
     // Runs over the whole interface every frame (pointer hit tests, drawing): the first canvas and the first
     // graphic of an object are found in one pass over its components.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Collect(Transform node, bool isRoot)
     {
         GameObject go = node.GameObject;
