@@ -12,6 +12,9 @@ public static class Program
         {
             return RenderBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, args.Length > 2 ? args[2] : null);
         }
+        // "gather [frames]": the renderer's gathering and culling of the busy level alone, headless.
+        if (args.Length > 0 && args[0] == "gather")
+            return GatherBenchmark.Run(args.Length > 1 ? Number(args[1]) : 3000);
         // "profile TRACE [method] [top] [alloc]": where the samples of a sampling trace inside the measured frames
         // fell (alloc: what was allocated there, by type and call path).
         if (args.Length > 1 && args[0] == "profile")

@@ -93,7 +93,8 @@ internal static class SceneCollector
 
     /// <summary>
     /// The draw list's groups, each placed once: a cluster out of the camera's view and casting nothing into
-    /// it is passed over with all its members; the members of the others are tested one by one. The kept
+    /// it is passed over with all its members; the members of the others are tested one by one, first by their
+    /// sphere in the root's space and, if that reaches a view, by their own world matrix. The kept
     /// meshes go out in the order their renderers were enabled, as a walk of all of them would give.
     /// </summary>
     private static void AddMeshes(RenderList list)
@@ -107,13 +108,25 @@ internal static class SceneCollector
         {
             var root = TransformMatrix.WorldOf(group.Root);
             float stretch = DrawSphere.Stretch(root);
+            list.BoundsTested++;
             if (!Reaches(list, root, stretch, group.Centre, group.Radius)) continue;
             var clusters = group.Clusters;
             bool one = clusters.Count == 1;
             foreach (var cluster in clusters)
             {
-                if (cluster.Radius < 0f || (!one && !Reaches(list, root, stretch, cluster.Centre, cluster.Radius))) continue;
-                foreach (var mesh in cluster.Members) AddMesh(list, mesh);
+                if (cluster.Radius < 0f) continue;
+                if (!one)
+                {
+                    list.BoundsTested++;
+                    if (!Reaches(list, root, stretch, cluster.Centre, cluster.Radius)) continue;
+                }
+                foreach (var mesh in cluster.Members)
+                {
+                    // Its sphere in the root's space, placed by the root's matrix: cheaper than its own world
+                    // matrix, and never smaller than the sphere that matrix gives.
+                    list.Visited++;
+                    if (Reaches(list, root, stretch, mesh.DrawCentre, mesh.DrawRadius)) AddMesh(list, mesh);
+                }
             }
         }
         list.Meshes.Items.Sort(ByEnableOrder);
@@ -122,7 +135,6 @@ internal static class SceneCollector
     /// <summary>Whether a sphere in a root's space may reach into the camera's view or cast a shadow into it.</summary>
     private static bool Reaches(RenderList list, in Matrix4x4 root, float stretch, Vector3 centre, float radius)
     {
-        list.BoundsTested++;
         Vector3 at = Vector3.Transform(centre, root);
         // A little more than the members' own spheres, which are worked out along another way with other roundings.
         float r = radius * stretch * 1.0001f + 0.001f;
@@ -131,7 +143,6 @@ internal static class SceneCollector
 
     private static void AddMesh(RenderList list, MeshRenderer mesh)
     {
-        list.Visited++;
         ref var item = ref list.Meshes.Add();
         item.Mesh = mesh.Mesh;
         item.World = TransformMatrix.WorldOf(mesh.Transform);

@@ -11,7 +11,7 @@ namespace Roadguard.Engine;
 internal sealed class DrawGroup
 {
     /// <summary>Side of a cluster's square in the root's space; a member wider than this gets a cluster of its own kind.</summary>
-    internal const float CellSize = 40f;
+    internal const float CellSize = 80f;
 
     internal readonly Transform Root;
     internal readonly List<DrawCluster> Clusters = [];
