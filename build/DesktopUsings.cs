@@ -3,6 +3,7 @@ global using Roadguard.Desktop;
 global using Roadguard.Desktop.Bot;
 global using Roadguard.Desktop.Cli;
 global using Roadguard.Desktop.Hosting;
+global using Roadguard.Desktop.LocalAds;
 global using Roadguard.Desktop.Platform;
 global using Roadguard.Desktop.Rendering;
 global using Roadguard.Desktop.Running;

@@ -15,11 +15,20 @@ internal sealed class BusyLevel : IDisposable
     internal const float Dt = 1f / 60f;
     internal const int WarmupFrames = 900;
 
+    /// <summary>
+    /// Pause after each warm-up frame. The runtime compiles hot code a second time, optimised, on a thread of
+    /// its own and only after the code has been running for a while; the game at 60 frames a second gives it
+    /// the 15 s of these 900 frames, a benchmark that steps them back to back about 50 ms, and would measure
+    /// the first-tier code of a level's first seconds. The pauses change nothing in the game's state.
+    /// </summary>
+    internal const int WarmupPauseMs = 5;
+
     private readonly ScriptedInputSource _input = new ScriptedInputSource().MoveMouse(new Vector2(640f, 300f));
     private int _frame;
 
-    /// <summary>Boots the engine, plays into the level and fills <paramref name="slots"/> slots; then warms up.</summary>
-    internal BusyLevel(int slots)
+    /// <summary>Boots the engine, plays into the level and fills <paramref name="slots"/> slots; then warms up,
+    /// with the pauses that let the runtime finish compiling unless <paramref name="cold"/>.</summary>
+    internal BusyLevel(int slots, bool cold = true)
     {
         Log.ConsoleEnabled = false;
         GameStatics.Reset();
@@ -37,7 +46,11 @@ internal sealed class BusyLevel : IDisposable
         for (int i = 0; i < 1800 && !LocalGameObject.startGame; i++) EngineHost.Step();
         ExtraSlots.Fill(slots);
         _input.PressMouse();
-        for (int i = 0; i < WarmupFrames; i++) Step();
+        for (int i = 0; i < WarmupFrames; i++)
+        {
+            Step();
+            if (!cold) Thread.Sleep(WarmupPauseMs);
+        }
     }
 
     /// <summary>One frame of play.</summary>

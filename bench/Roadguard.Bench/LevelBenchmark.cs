@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Roadguard.Engine;
 using Roadguard.Game;
 
@@ -21,17 +22,19 @@ internal static class LevelBenchmark
     private const int CensusEvery = 30;
 
     /// <returns>The mean frame time in ms, or null when the level ended and no figure was printed.</returns>
-    internal static double? Run(int frames, int slots = LevelSlots, bool sampleAllocations = false)
+    /// <param name="cold">Warm up without pauses: the frames are measured while the runtime is still compiling
+    /// the hot code (a level's first seconds on a fast machine).</param>
+    internal static double? Run(int frames, int slots = LevelSlots, bool sampleAllocations = false, bool cold = false)
     {
-        using var level = new BusyLevel(slots);
+        using var level = new BusyLevel(slots, cold);
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         if (sampler != null) sampler.Recording = true;
-        double? mean = Measure(level, frames, slots, sampler);
+        double? mean = Measure(level, frames, slots, sampler, cold);
         if (sampler != null) Console.WriteLine("  allocation samples by type:\n" + sampler.Report());
         return mean;
     }
 
-    private static double? Measure(BusyLevel level, int frames, int slots, AllocationSampler? sampler)
+    private static double? Measure(BusyLevel level, int frames, int slots, AllocationSampler? sampler, bool cold)
     {
         var times = new double[frames];
         var census = new LevelCensus();
@@ -39,8 +42,11 @@ internal static class LevelBenchmark
         string? ended = null;
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long jitted = JitInfo.GetCompiledMethodCount();
+        var jitTime = JitInfo.GetCompilationTime();
         long total = Stopwatch.GetTimestamp();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        long threadCpu = ProcessCpu.ThreadNow();
         for (int i = 0; i < frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
@@ -48,27 +54,34 @@ internal static class LevelBenchmark
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i % CensusEvery == 0 || i == frames - 1)
             {
-                // The count is left out of the per-frame figures below.
+                // The count is left out of the per-frame figures below (but not of the process's CPU time).
                 long before = GC.GetAllocatedBytesForCurrentThread();
+                long cpuBefore = ProcessCpu.ThreadNow();
                 ended ??= LevelCensus.Ended();
                 if (sampler == null) census.Take();
+                threadCpu += ProcessCpu.ThreadNow() - cpuBefore;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             }
         }
         double wall = Stopwatch.GetElapsedTime(total).TotalMilliseconds;
         // On a loaded machine the wall clock counts the time other processes held the core; the CPU time does not.
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+        double frameCpuMs = (ProcessCpu.ThreadNow() - threadCpu) / 1e6;
+        long compiled = JitInfo.GetCompiledMethodCount() - jitted;
+        double jitMs = (JitInfo.GetCompilationTime() - jitTime).TotalMilliseconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         if (ended != null)
         {
             Console.WriteLine($"endless level with {slots} slots: NO FIGURE, the level ended while it was measured ({ended})");
             return null;
         }
+        string warmup = cold ? "without pauses (cold: the runtime still compiling)" : $"with {BusyLevel.WarmupPauseMs} ms pauses for the runtime's compiler";
         Array.Sort(times);
         double mean = times.Average();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"endless level (build index 51), {slots} slots, {frames} frames after {BusyLevel.WarmupFrames} of warm-up, truck alive throughout:\n" +
-            $"  frame mean {mean:F4} ms, p50 {times[frames / 2]:F4} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms; process CPU {cpuMs / frames:F3} ms per frame (wall {wall / frames:F3} ms)\n" +
+            $"endless level (build index 51), {slots} slots, {frames} frames after {BusyLevel.WarmupFrames} of warm-up {warmup}, truck alive throughout:\n" +
+            $"  frame mean {mean:F4} ms, p50 {times[frames / 2]:F4} ms, p99 {times[frames * 99 / 100]:F3} ms, max {times[^1]:F3} ms; frame thread CPU {frameCpuMs / frames:F4} ms per frame; process CPU {cpuMs / frames:F3} ms per frame (wall {wall / frames:F3} ms)\n" +
+            $"  methods compiled while measured {compiled} ({jitMs:F0} ms of compiling, on any thread)\n" +
             $"  allocated {bytes / (double)frames:F1} bytes per frame; collections gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}\n" +
             $"  {(sampler != null ? "census not taken while sampling allocations" : census.Summary())}; {VehicleSpawn.deaths + SpawnHeli.heliDeaths - kills} kills while measured; log errors {Log.ErrorCount}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  state checksum {Checksum():X16} (equal before and after a change that keeps behaviour)"));

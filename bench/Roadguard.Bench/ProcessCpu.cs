@@ -10,6 +10,7 @@ namespace Roadguard.Bench;
 internal static partial class ProcessCpu
 {
     private const int ProcessCpuTimeClock = 2;
+    private const int ThreadCpuTimeClock = 3;
 
     private struct TimeSpec
     {
@@ -22,6 +23,13 @@ internal static partial class ProcessCpu
     {
         if (!OperatingSystem.IsLinux()) return 0;
         return ClockGetTime(ProcessCpuTimeClock, out var t) == 0 ? t.Seconds * 1_000_000_000 + t.Nanoseconds : 0;
+    }
+
+    /// <summary>Nanoseconds of CPU time of the calling thread so far; 0 where the clock is not available.</summary>
+    internal static long ThreadNow()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        return ClockGetTime(ThreadCpuTimeClock, out var t) == 0 ? t.Seconds * 1_000_000_000 + t.Nanoseconds : 0;
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]

@@ -12,9 +12,14 @@ public static class Program
         {
             return RenderBenchmark.Run(args.Length > 1 ? Number(args[1]) : 600, args.Length > 2 ? args[2] : null);
         }
-        // "profile TRACE [method] [top]": where the samples of a sampling trace inside the measured frames fell.
+        // "gather [frames]": the renderer's gathering and culling of the busy level alone, headless.
+        if (args.Length > 0 && args[0] == "gather")
+            return GatherBenchmark.Run(args.Length > 1 ? Number(args[1]) : 3000);
+        // "profile TRACE [method] [top] [alloc]": where the samples of a sampling trace inside the measured frames
+        // fell (alloc: what was allocated there, by type and call path).
         if (args.Length > 1 && args[0] == "profile")
-            return SampleProfile.Run(args[1], args.Length > 2 ? args[2] : "LevelBenchmark.Measure", args.Length > 3 ? Number(args[3]) : 25);
+            return SampleProfile.Run(args[1], args.Length > 2 ? args[2] : "LevelBenchmark.Measure", args.Length > 3 ? Number(args[3]) : 25,
+                args.Length > 4 && args[4] == "alloc");
         // "startup [rounds] [game]": windowed start-up and peak memory against a bare raylib window (needs a display).
         if (args.Length > 0 && args[0] == "startup")
             return StartupBenchmark.Run(args.Length > 1 ? Number(args[1]) : 5, args.Length > 2 ? args[2] : null);
@@ -23,18 +28,20 @@ public static class Program
             BareWindow.Run(args.Length > 1 ? Number(args[1]) : 1);
             return 0;
         }
-        // "level [frames] [--slots K] [alloc]": the headless frame of a busy endless level (alloc: what it allocates);
+        // "level [frames] [--slots K] [alloc] [--cold]": the headless frame of a busy endless level (alloc: what it
+        // allocates; --cold: warmed up without the pauses that let the runtime finish compiling);
         // "level --sweep [rounds] [frames]": the frame cost against the number of slots, rounds taken in turns.
         if (args.Length > 0 && args[0] == "level")
         {
             if (args.Length > 1 && args[1] == "--sweep")
                 return SlotSweep.Run(args.Length > 2 ? Number(args[2]) : 3, args.Length > 3 ? Number(args[3]) : 3000);
             int frames = 3600, slots = LevelBenchmark.LevelSlots;
-            bool alloc = false;
+            bool alloc = false, cold = false;
             for (int i = 1; i < args.Length; i++)
             {
                 if (args[i] == "--slots" && i + 1 < args.Length) slots = Number(args[++i]);
                 else if (args[i] == "alloc") alloc = true;
+                else if (args[i] == "--cold") cold = true;
                 else frames = Number(args[i]);
             }
             if (slots < 1 || slots > LevelBenchmark.MaxSlots)
@@ -42,7 +49,7 @@ public static class Program
                 Console.Error.WriteLine($"--slots takes 1 to {LevelBenchmark.MaxSlots}");
                 return 2;
             }
-            return LevelBenchmark.Run(frames, slots, alloc) is null ? 1 : 0;
+            return LevelBenchmark.Run(frames, slots, alloc, cold) is null ? 1 : 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -12,9 +12,12 @@ internal static class SampleProfile
 {
     private const string Profiler = "Microsoft-DotNETCore-SampleProfiler";
 
-    internal static int Run(string trace, string within, int top)
+    /// <param name="allocations">List the runtime's allocation ticks (one about every 100 KB) by type and by
+    /// call path instead of the time samples.</param>
+    internal static int Run(string trace, string within, int top, bool allocations = false)
     {
         using var log = new TraceLog(TraceLog.CreateFromEventPipeDataFile(trace));
+        if (allocations) return Allocations(log, within, top);
         var inclusive = new Dictionary<string, int>();
         var exclusive = new Dictionary<string, int>();
         int samples = 0;
@@ -43,6 +46,30 @@ internal static class SampleProfile
         Print("alone", exclusive, samples, top);
         Print("by call path, leaf first", paths, samples, top);
         return samples > 0 ? 0 : 1;
+    }
+
+    private static int Allocations(TraceLog log, string within, int top)
+    {
+        var byType = new Dictionary<string, int>();
+        var paths = new Dictionary<string, int>();
+        int ticks = 0;
+        foreach (var e in log.Events)
+        {
+            if (e is not Microsoft.Diagnostics.Tracing.Parsers.Clr.GCAllocationTickTraceData tick) continue;
+            var stack = e.CallStack();
+            if (stack is null || !Contains(stack, within)) continue;
+            ticks++;
+            byType[tick.TypeName] = byType.GetValueOrDefault(tick.TypeName) + 1;
+            var path = new List<string> { tick.TypeName };
+            for (var s = stack; s is not null && path.Count < 7; s = s.Caller)
+                if (!Name(s).StartsWith('?')) path.Add(Short(Name(s)));
+            string key = string.Join(" < ", path);
+            paths[key] = paths.GetValueOrDefault(key) + 1;
+        }
+        Console.WriteLine($"{ticks} allocation ticks inside {within}");
+        Print("of each type", byType, ticks, top);
+        Print("by call path, type first", paths, ticks, top);
+        return ticks > 0 ? 0 : 1;
     }
 
     private static bool Contains(TraceCallStack stack, string method)

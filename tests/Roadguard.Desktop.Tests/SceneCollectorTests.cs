@@ -63,6 +63,114 @@ public sealed class SceneCollectorTests : IDisposable
         Assert.Equal(kept, list.Considered);
     }
 
+    [Fact]
+    public void A_group_out_of_both_views_is_passed_over_and_a_member_that_leaves_its_bound_is_still_drawn()
+    {
+        var list = new RenderList();
+        SceneCollector.Collect(list, shadows: true);
+        int visited = list.Visited;
+        // A yard of boxes far behind the camera, riding a root that moves every frame as a road piece does.
+        var yard = new GameObject("Yard");
+        yard.Transform.Position = new Vector3(0, 0, -600);
+        var boxes = new List<Transform>();
+        for (int i = 0; i < 30; i++)
+        {
+            var box = new GameObject("YardBox", yard.Transform);
+            box.Transform.LocalPosition = new Vector3(i % 6 * 3f, 1f, i / 6 * 3f);
+            box.AddComponent<MeshRenderer>();
+            boxes.Add(box.Transform);
+        }
+        for (int frame = 0; frame < 4; frame++)
+        {
+            yard.Transform.Position += new Vector3(0, 0, 1);
+            SceneCollector.Collect(list, shadows: true);
+        }
+        Assert.Equal(visited, list.Visited);
+        Assert.Equal(30 + visited, list.Considered);
+
+        // One box walks out of the yard into the camera's view, one step a frame.
+        for (int frame = 0; frame < 3; frame++)
+        {
+            boxes[7].Position = new Vector3(frame, 2, 20);
+            SceneCollector.Collect(list, shadows: true);
+            Assert.Contains(new Vector3(frame, 2, 20), InView(list));
+        }
+        Assert.True(list.Visited < visited + 5);
+    }
+
+    [Fact]
+    public void The_frame_keeps_what_testing_every_mesh_one_by_one_keeps_in_the_order_they_were_enabled()
+    {
+        var random = new Random(5);
+        var roots = new List<Transform>();
+        var all = new List<Transform>();
+        for (int i = 0; i < 12; i++)
+        {
+            var root = new GameObject("Root" + i);
+            root.Transform.Position = new Vector3(Spread(random) * 150, 0, Spread(random) * 150);
+            roots.Add(root.Transform);
+            for (int j = 0; j < 15; j++)
+            {
+                var parent = j < 5 ? root.Transform : all[^(1 + random.Next(5))];
+                var part = new GameObject("Part", parent);
+                part.Transform.LocalPosition = new Vector3(Spread(random) * 40, Spread(random) * 3 + 2, Spread(random) * 40);
+                part.Transform.LocalScale = new Vector3(1 + 3 * (float)random.NextDouble(), 1 + 3 * (float)random.NextDouble(), 1);
+                part.AddComponent<MeshRenderer>().Mesh = (PrimitiveMesh)random.Next(6);
+                all.Add(part.Transform);
+            }
+        }
+        var list = new RenderList();
+        for (int frame = 0; frame < 60; frame++)
+        {
+            foreach (var root in roots) root.Position += new Vector3(0, 0, 3);
+            var t = all[random.Next(all.Count)];
+            switch (random.Next(4))
+            {
+                case 0: t.LocalPosition += new Vector3(Spread(random) * 60, 0, Spread(random) * 60); break;
+                case 1: t.GameObject.SetActive(!t.GameObject.ActiveSelf); break;
+                case 2: t.SetParent(roots[random.Next(roots.Count)]); break;
+                default: t.Rotate(0, 45, 0); break;
+            }
+            bool shadows = frame % 3 != 0;
+            SceneCollector.Collect(list, shadows: shadows);
+            Assert.Equal(OneByOne(list, shadows), Kept(list));
+            Assert.True(list.Visited < list.Considered);
+        }
+    }
+
+    private static float Spread(Random random) => (float)(random.NextDouble() * 2 - 1);
+
+    private static List<(PrimitiveMesh, Matrix4x4, bool, bool)> Kept(RenderList list)
+    {
+        var kept = new List<(PrimitiveMesh, Matrix4x4, bool, bool)>();
+        foreach (ref readonly var item in list.Meshes.Items) kept.Add((item.Mesh, item.World, item.InView, item.Caster));
+        return kept;
+    }
+
+    /// <summary>Every enabled mesh, in the order enabled, tested against the frame's views by itself.</summary>
+    private static List<(PrimitiveMesh, Matrix4x4, bool, bool)> OneByOne(RenderList list, bool shadows)
+    {
+        var kept = new List<(PrimitiveMesh, Matrix4x4, bool, bool)>();
+        RenderRegistry.Prune(RenderRegistry.Meshes);
+        foreach (MeshRenderer mesh in RenderRegistry.Meshes)
+        {
+            var item = new MeshItem { Mesh = mesh.Mesh, World = TransformMatrix.WorldOf(mesh.Transform), Color = Colors.ToRaylib(mesh.Color), Emissive = mesh.Emissive };
+            var (centre, radius) = Culling.SphereOf(item);
+            bool inView = list.Frustum.Contains(centre, radius);
+            bool caster = shadows && list.Shadow.Casts(item, centre, radius, list.Frustum);
+            if (inView || caster) kept.Add((item.Mesh, item.World, inView, caster));
+        }
+        return kept;
+    }
+
+    private static List<Vector3> InView(RenderList list)
+    {
+        var found = new List<Vector3>();
+        foreach (ref readonly var item in list.Meshes.Items)
+            if (item.InView) found.Add(item.World.Translation);
+        return found;
+    }
+
     private static List<Vector3> Translations(RenderList list)
     {
         var found = new List<Vector3>();

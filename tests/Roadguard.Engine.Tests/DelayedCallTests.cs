@@ -67,6 +67,29 @@ public class DelayedCallTests : EngineFixture
     }
 
     [Fact]
+    public void A_call_still_to_come_does_not_keep_its_destroyed_behaviour_reachable()
+    {
+        var gone = Doomed();
+        Steps(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive);
+        Assert.True(target.IsInvoking(nameof(Target.First)));
+    }
+
+    // Not inlined, so no local of this frame keeps the behaviour alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference Doomed()
+    {
+        var doomed = new GameObject("d").AddComponent<Target>();
+        doomed.Invoke(nameof(Target.First), 60f);
+        target.Invoke(nameof(Target.First), 60f);
+        EngineObject.Destroy(doomed.GameObject);
+        return new WeakReference(doomed);
+    }
+
+    [Fact]
     public void A_repeating_call_fires_at_its_rate_and_an_unknown_name_is_logged()
     {
         target.InvokeRepeating(nameof(Target.First), 0.1f, 0.1f);

@@ -85,6 +85,18 @@ public class MessageTests : EngineFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(203, tally.Total);
 
+        // Another number type converts as a boxed one would (the fraction dropped), still without boxing.
+        leaf.SendMessageUpwards("Add", 2.9f);
+        leaf.SendMessageUpwards("Add", 1.5);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            leaf.SendMessageUpwards("Add", -1.9f);
+            leaf.SendMessageUpwards("Add", 3L);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(203 + 3 + 200, tally.Total);
+
         middle.SendMessage("ApplyDamage", 2.7f);
         middle.SendMessage("Fire", 5);
         Assert.Equal(["middle:2", "middle:Fire"], Received);

@@ -2,8 +2,8 @@ using Roadguard.Game;
 
 namespace Roadguard.Desktop.Hosting;
 
-/// <summary>The promotion on the desktop: the real HTTP client, and the service address from the command line
-/// or the environment when one is given.</summary>
+/// <summary>The promotion on the desktop: the real HTTP client and GIF player, and the service address from the
+/// command line or the environment when one is given.</summary>
 public static class PromoLaunch
 {
     public const string Flag = "--promo-url";
@@ -11,6 +11,7 @@ public static class PromoLaunch
     public static void Apply(LaunchOptions options)
     {
         GameServices.Web = new HttpWebClient();
+        GameServices.AddGifPlayer = DesktopGifPlayer.AddTo;
         PromoSettings.UseOverride(options.GetString(Flag), Environment.GetEnvironmentVariable(PromoSettings.EnvironmentVariable));
     }
 }

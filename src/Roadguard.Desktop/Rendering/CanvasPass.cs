@@ -108,9 +108,11 @@ internal sealed class CanvasPass
     private bool DrawText(Text text, Vector2 centre, Vector2 size, float rotation, float scale,
         Raylib_cs.Color color)
     {
-        if (string.IsNullOrEmpty(text.Value) || color.A == 0) return false;
+        // The characters, not Value: a label set from characters (a counter) is drawn without a string.
+        var chars = text.Chars;
+        if (chars.IsEmpty || color.A == 0) return false;
         float px = Math.Max(text.FontSize * scale * MathF.Abs(text.Transform.LossyScale.Y), 1f);
-        Vector2 measured = _fonts.Measure(text.Value, px);
+        Vector2 measured = _fonts.Measure(chars, px);
         // Position of the text's top-left relative to the rectangle's centre, by alignment.
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float x = column switch { 0 => -size.X * 0.5f, 1 => -measured.X * 0.5f, _ => size.X * 0.5f - measured.X };
@@ -118,8 +120,8 @@ internal sealed class CanvasPass
         Vector2 origin = new(-x, -y);
         float offset = Math.Max(1f, px / 18f);
         var shadow = new Raylib_cs.Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.45f));
-        _fonts.Draw(text.Value, centre + new Vector2(offset, offset), origin, rotation, px, shadow);
-        _fonts.Draw(text.Value, centre, origin, rotation, px, color);
+        _fonts.Draw(chars, centre + new Vector2(offset, offset), origin, rotation, px, shadow);
+        _fonts.Draw(chars, centre, origin, rotation, px, color);
         return true;
     }
 }

@@ -135,6 +135,31 @@ internal sealed class FontSet : IDisposable
                 Spacing(pixelSize), color);
     }
 
+    // UTF-8 of labels drawn from their characters (a counter's new figure every frame): encoded here each time.
+    private byte[] _scratch = new byte[64];
+
+    internal unsafe Vector2 Measure(ReadOnlySpan<char> text, float pixelSize)
+    {
+        fixed (byte* bytes = Encode(text))
+            return Raylib.MeasureTextEx(For(pixelSize), (sbyte*)bytes, pixelSize, Spacing(pixelSize));
+    }
+
+    internal unsafe void Draw(ReadOnlySpan<char> text, Vector2 position, Vector2 origin, float rotation,
+        float pixelSize, Raylib_cs.Color color)
+    {
+        fixed (byte* bytes = Encode(text))
+            Raylib.DrawTextPro(For(pixelSize), (sbyte*)bytes, position, origin, rotation, pixelSize,
+                Spacing(pixelSize), color);
+    }
+
+    private byte[] Encode(ReadOnlySpan<char> text)
+    {
+        int most = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_scratch.Length < most) _scratch = new byte[Math.Max(most, _scratch.Length * 2)];
+        _scratch[System.Text.Encoding.UTF8.GetBytes(text, _scratch)] = 0;
+        return _scratch;
+    }
+
     public void Dispose()
     {
         if (!_owned) return;

@@ -14,4 +14,6 @@ internal struct MeshItem
     internal bool InView;
     /// <summary>Casts into the sun's shadow map this frame.</summary>
     internal bool Caster;
+    /// <summary>When its renderer was enabled: the frame's meshes are drawn in this order.</summary>
+    internal long Order;
 }

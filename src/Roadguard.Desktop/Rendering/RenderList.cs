@@ -11,6 +11,10 @@ internal sealed class RenderList
     internal ShadowView Shadow;
     /// <summary>Mesh renderers the scene had this frame, in view or not; <see cref="Meshes"/> holds those kept.</summary>
     internal int Considered;
+    /// <summary>Of those, the ones looked at one by one (their group's cluster reached into a view).</summary>
+    internal int Visited;
+    /// <summary>Spheres of groups and clusters tested this frame.</summary>
+    internal int BoundsTested;
     internal readonly Pool<MeshItem> Meshes = new(256);
     internal readonly Pool<BillboardItem> Billboards = new(1024);
     internal readonly Pool<LineItem> Lines = new(64);

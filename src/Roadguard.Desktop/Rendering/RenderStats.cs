@@ -5,6 +5,10 @@ internal struct RenderStats
 {
     /// <summary>Mesh renderers the scene had this frame, in view or not.</summary>
     internal int Collected;
+    /// <summary>Of those, the ones looked at one by one; the rest were passed over with their group or cluster.</summary>
+    internal int Visited;
+    /// <summary>Spheres of groups and clusters tested.</summary>
+    internal int BoundsTested;
     /// <summary>World matrices composed this frame, for the renderers and the transforms above them; the others
     /// were kept from an earlier frame.</summary>
     internal int MatricesComposed;

@@ -6,6 +6,8 @@ namespace Roadguard.Desktop.Rendering;
 /// <summary>Turns the engine's cameras, renderers, particles and render settings into this frame's render list.</summary>
 internal static class SceneCollector
 {
+    private static readonly Comparison<MeshItem> ByEnableOrder = (a, b) => a.Order.CompareTo(b.Order);
+
     /// <summary>
     /// False when there is no camera to look through (menus that are all canvas). Keeps only the meshes in
     /// view of the camera (<see cref="MeshItem.InView"/>) or, with <paramref name="shadows"/>, casting into the
@@ -75,35 +77,83 @@ internal static class SceneCollector
 
     private static void AddRenderers(RenderList list)
     {
+        AddMeshes(list);
         var renderers = RenderRegistry.Renderers;
         RenderRegistry.Prune(renderers);
-        list.Considered = 0;
         foreach (var renderer in renderers)
         {
-            switch (renderer)
+            if (renderer is not LineRenderer line) continue;
+            ref var l = ref list.Lines.Add();
+            l.A = line.WorldStart;
+            l.B = line.WorldEnd;
+            l.Width = line.Width;
+            l.Color = Colors.ToRaylib(line.Color);
+        }
+    }
+
+    /// <summary>
+    /// The draw list's groups, each placed once: a cluster out of the camera's view and casting nothing into
+    /// it is passed over with all its members; the members of the others are tested one by one, first by their
+    /// sphere in the root's space and, if that reaches a view, by their own world matrix. The kept
+    /// meshes go out in the order their renderers were enabled, as a walk of all of them would give.
+    /// </summary>
+    private static void AddMeshes(RenderList list)
+    {
+        DrawList.Activate();
+        DrawList.Update();
+        list.Considered = DrawList.Count;
+        list.Visited = 0;
+        list.BoundsTested = 0;
+        foreach (var group in DrawList.Groups)
+        {
+            var root = TransformMatrix.WorldOf(group.Root);
+            float stretch = DrawSphere.Stretch(root);
+            list.BoundsTested++;
+            if (!Reaches(list, root, stretch, group.Centre, group.Radius)) continue;
+            var clusters = group.Clusters;
+            bool one = clusters.Count == 1;
+            foreach (var cluster in clusters)
             {
-                case MeshRenderer mesh:
-                    list.Considered++;
-                    ref var item = ref list.Meshes.Add();
-                    item.Mesh = mesh.Mesh;
-                    item.World = TransformMatrix.WorldOf(mesh.Transform);
-                    item.Color = Colors.ToRaylib(mesh.Color);
-                    item.Emissive = mesh.Emissive;
-                    var (centre, radius) = Culling.SphereOf(item);
-                    item.InView = list.Frustum.Contains(centre, radius);
-                    item.Caster = list.ShadowsOn && list.Shadow.Casts(item, centre, radius, list.Frustum);
-                    // Out of sight and casting no shadow into it: the slot is taken again by the next one.
-                    if (!item.InView && !item.Caster) list.Meshes.RemoveLast();
-                    break;
-                case LineRenderer line:
-                    ref var l = ref list.Lines.Add();
-                    l.A = line.WorldStart;
-                    l.B = line.WorldEnd;
-                    l.Width = line.Width;
-                    l.Color = Colors.ToRaylib(line.Color);
-                    break;
+                if (cluster.Radius < 0f) continue;
+                if (!one)
+                {
+                    list.BoundsTested++;
+                    if (!Reaches(list, root, stretch, cluster.Centre, cluster.Radius)) continue;
+                }
+                foreach (var mesh in cluster.Members)
+                {
+                    // Its sphere in the root's space, placed by the root's matrix: cheaper than its own world
+                    // matrix, and never smaller than the sphere that matrix gives.
+                    list.Visited++;
+                    if (Reaches(list, root, stretch, mesh.DrawCentre, mesh.DrawRadius)) AddMesh(list, mesh);
+                }
             }
         }
+        list.Meshes.Items.Sort(ByEnableOrder);
+    }
+
+    /// <summary>Whether a sphere in a root's space may reach into the camera's view or cast a shadow into it.</summary>
+    private static bool Reaches(RenderList list, in Matrix4x4 root, float stretch, Vector3 centre, float radius)
+    {
+        Vector3 at = Vector3.Transform(centre, root);
+        // A little more than the members' own spheres, which are worked out along another way with other roundings.
+        float r = radius * stretch * 1.0001f + 0.001f;
+        return list.Frustum.Contains(at, r) || (list.ShadowsOn && list.Shadow.MayCast(at, r, list.Frustum));
+    }
+
+    private static void AddMesh(RenderList list, MeshRenderer mesh)
+    {
+        ref var item = ref list.Meshes.Add();
+        item.Mesh = mesh.Mesh;
+        item.World = TransformMatrix.WorldOf(mesh.Transform);
+        item.Color = Colors.ToRaylib(mesh.Color);
+        item.Emissive = mesh.Emissive;
+        item.Order = mesh.DrawOrder;
+        var (centre, radius) = Culling.SphereOf(item);
+        item.InView = list.Frustum.Contains(centre, radius);
+        item.Caster = list.ShadowsOn && list.Shadow.Casts(item, centre, radius, list.Frustum);
+        // Out of sight and casting no shadow into it: the slot is taken again by the next one.
+        if (!item.InView && !item.Caster) list.Meshes.RemoveLast();
     }
 
     private static void AddParticles(RenderList list, RenderSettings settings)

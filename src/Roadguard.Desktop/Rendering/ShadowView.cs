@@ -57,19 +57,36 @@ internal readonly struct ShadowView
     internal bool Casts(in MeshItem item, Vector3 centre, float radius, in ViewFrustum view)
     {
         if (item.Color.A < 255 || item.Emissive || TopOf(item) < LowestTop) return false;
+        return SphereCasts(centre, radius, centre.Y, view);
+    }
+
+    /// <summary>
+    /// Whether anything inside the sphere (engine space) may cast into this frame's map: true for every sphere
+    /// around a mesh that <see cref="Casts"/>, so a group's sphere can stand for all its members.
+    /// </summary>
+    internal bool MayCast(Vector3 centre, float radius, in ViewFrustum view) =>
+        SphereCasts(centre, radius, centre.Y + radius, view);
+
+    private bool SphereCasts(Vector3 centre, float radius, float height, in ViewFrustum view)
+    {
         Vector3 at = Vector3.Transform(Handedness.ToRaylib(centre), _toLight);
         if (MathF.Abs(at.X - _boxCentre.X) > Radius + radius || MathF.Abs(at.Y - _boxCentre.Y) > Radius + radius) return false;
-        var (reachCentre, reachRadius) = ShadowReach(centre, radius, _engineSun);
+        var (reachCentre, reachRadius) = ShadowReach(centre, radius, _engineSun, height);
         return view.Contains(reachCentre, reachRadius);
     }
 
     /// <summary>
     /// A sphere (engine space) around all a caster can shade: its own sphere swept along the sunlight down to
-    /// the ground, where every receiver stands. A low sun's long sweep is cut at the square's size.
+    /// the ground, where every receiver stands. A low sun's long sweep is cut at the square's size. The sweep
+    /// is as long as the fall from <paramref name="height"/>: the centre's for a mesh; for a sphere standing for
+    /// many, its top, so that the sweep is as long as any inside it.
     /// </summary>
-    internal static (Vector3 Centre, float Radius) ShadowReach(Vector3 centre, float radius, Vector3 sunDirection)
+    internal static (Vector3 Centre, float Radius) ShadowReach(Vector3 centre, float radius, Vector3 sunDirection) =>
+        ShadowReach(centre, radius, sunDirection, centre.Y);
+
+    private static (Vector3 Centre, float Radius) ShadowReach(Vector3 centre, float radius, Vector3 sunDirection, float height)
     {
-        float fall = sunDirection.Y < -1e-3f ? MathF.Max(centre.Y, 0f) / -sunDirection.Y : 2f * Radius;
+        float fall = sunDirection.Y < -1e-3f ? MathF.Max(height, 0f) / -sunDirection.Y : 2f * Radius;
         fall = MathF.Min(fall, 2f * Radius);
         Vector3 end = centre + sunDirection * fall;
         return ((centre + end) * 0.5f, fall * 0.5f + radius);

@@ -80,6 +80,8 @@ internal sealed class WorldPass : IDisposable
         Stats = new RenderStats
         {
             Collected = list.Considered,
+            Visited = list.Visited,
+            BoundsTested = list.BoundsTested,
             MatricesComposed = TransformMatrix.Composed,
             MeshDraws = calls,
             LitDraws = _batch.Draws,

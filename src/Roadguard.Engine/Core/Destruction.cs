@@ -153,7 +153,7 @@ internal static class Destruction
         if (component is Behaviour b)
         {
             BehaviourRegistry.Unregister(b);
-            InvokeScheduler.Cancel(b, null);
+            InvokeScheduler.Drop(b);
         }
     }
 

@@ -126,5 +126,6 @@ public static class Engine
         SceneManager.Reset(forgetScenes);
         Application.Reset();
         ModelPictures.Reset();
+        DrawList.Reset();
     }
 }

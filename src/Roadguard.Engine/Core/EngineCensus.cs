@@ -3,7 +3,8 @@ namespace Roadguard.Engine;
 /// <summary>
 /// What the engine holds at one moment, for finding leaks across scene changes: objects of the loaded scenes
 /// (those kept across loads counted apart), behaviours, routines, delayed calls, tweens, looping audio voices (one-shots end with their clip), textures
-/// still reachable and the managed heap after a full collection.
+/// still reachable and the managed heap that is still reachable after full collections (what a level retains,
+/// not the garbage it left).
 /// </summary>
 public readonly record struct EngineCensus(int SceneObjects, int KeptObjects, int Behaviours, int Routines,
     int DelayedCalls, int Tweens, int Voices, int Textures, long HeapBytes)
@@ -11,6 +12,7 @@ public readonly record struct EngineCensus(int SceneObjects, int KeptObjects, in
     /// <summary>Counts now. Collects garbage fully first, so it is for between levels, not for every frame.</summary>
     public static EngineCensus Take()
     {
+        PhysicsWorld.DropDestroyedBodies();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -24,7 +26,7 @@ public readonly record struct EngineCensus(int SceneObjects, int KeptObjects, in
         }
         return new EngineCensus(sceneObjects, kept, BehaviourRegistry.Count, CoroutineRunner.Count,
             InvokeScheduler.Count, TweenRunner.Count, AudioSystem.LoopCount, Texture2D.LiveCount(),
-            GC.GetTotalMemory(false));
+            GC.GetTotalMemory(forceFullCollection: true));
     }
 
     private static int CountTree(Transform t)

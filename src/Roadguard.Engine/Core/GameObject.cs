@@ -322,8 +322,9 @@ public sealed class GameObject : EngineObject, ISibling
         }
     }
 
+    /// <summary>Adds this object's and its descendants' components of a type to a list of the caller's.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
+    internal void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
         CollectComponents(found);
         var children = Transform.Children;

@@ -12,8 +12,8 @@ internal static class InvokeScheduler
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = [];
     private static long nextSequence;
 
-    /// <summary>Delayed calls still to come (for the leak census): cancelled ones and those of destroyed
-    /// behaviours only wait in the queue for their time to pass.</summary>
+    /// <summary>Delayed calls still to come (for the leak census): cancelled ones only wait in the queue for
+    /// their time to pass.</summary>
     internal static int Count
     {
         get
@@ -65,6 +65,19 @@ internal static class InvokeScheduler
             if (e.Owner == owner && (name == null || e.Name == name))
             {
                 e.Cancelled = true;
+            }
+        }
+    }
+
+    /// <summary>A destroyed behaviour's calls leave the queue at once: waiting there for their time, they
+    /// would keep the behaviour and its whole scene reachable.</summary>
+    internal static void Drop(Behaviour owner)
+    {
+        for (var i = Queue.Count - 1; i >= 0; i--)
+        {
+            if (Queue[i].Owner == owner)
+            {
+                Queue.RemoveAt(i);
             }
         }
     }

@@ -59,6 +59,11 @@ internal static class MessageDispatcher
     private static int DeliverDown<T>(GameObject target, string name, Dictionary<Type, MessageReceiver> table,
         T value)
     {
+        // Below an object that is not live nothing is: the branch of a hidden gun is not walked at all.
+        if (!target.Live)
+        {
+            return 0;
+        }
         var received = Deliver(target, name, table, value);
         var children = target.Transform.Children;
         for (var i = 0; i < children.Count; i++)
@@ -115,10 +120,19 @@ internal static class MessageDispatcher
         {
             if (receiver.OneArgument != null && (value != null || receiver.NoArgument == null))
             {
-                if (typeof(T).IsValueType && receiver.TypedCall is Action<Behaviour, T> typed)
+                if (typeof(T).IsValueType)
                 {
-                    typed(behaviour, value);
-                    return;
+                    if (receiver.TypedCall is Action<Behaviour, T> typed)
+                    {
+                        typed(behaviour, value);
+                        return;
+                    }
+                    // One number type sent to a receiver of another: converted as below, without boxing.
+                    if (receiver.NumberCall != null && NumberValue.TryGet(value, out var number))
+                    {
+                        receiver.NumberCall(behaviour, number);
+                        return;
+                    }
                 }
                 object? boxed = value;
                 if (!TryConvert(boxed, receiver, out var argument))
@@ -225,6 +239,7 @@ internal static class MessageDispatcher
                     receiver.ParameterType = parameters[0].ParameterType;
                     receiver.OneArgumentCall = MessageReceiver.DirectCall(m, receiver.ParameterType);
                     receiver.TypedCall = MessageReceiver.TypedCallOf(m, receiver.ParameterType);
+                    receiver.NumberCall = MessageReceiver.NumberCallOf(m, receiver.ParameterType);
                     receiver.DefaultArgument = receiver.ParameterType.IsValueType
                         ? Activator.CreateInstance(receiver.ParameterType)
                         : null;

@@ -15,6 +15,9 @@ internal sealed class MessageReceiver
     /// <summary>For a value type parameter: an Action&lt;Behaviour, TArg&gt; of that type, so a value sent as its
     /// own type is passed without boxing.</summary>
     public Delegate? TypedCall;
+    /// <summary>For a number parameter: the call given any number as a double, converted to the parameter's
+    /// type the way a boxed number would be (a fraction dropped for whole numbers).</summary>
+    public Action<Behaviour, double>? NumberCall;
     public MethodInvoker? OneArgument;
     public Type? ParameterType;
     public object? DefaultArgument;
@@ -51,6 +54,24 @@ internal sealed class MessageReceiver
         }
         var wrap = typeof(MessageReceiver).GetMethod(nameof(WrapTyped), BindingFlags.NonPublic | BindingFlags.Static)!;
         return (Delegate)wrap.MakeGenericMethod(owner, parameter).Invoke(null, [method])!;
+    }
+
+    internal static Action<Behaviour, double>? NumberCallOf(MethodInfo method, Type parameter)
+    {
+        if (method.ReturnType != typeof(void) || method.DeclaringType is not { IsValueType: false } owner
+            || !NumberValue.Converts(parameter))
+        {
+            return null;
+        }
+        var wrap = typeof(MessageReceiver).GetMethod(nameof(WrapNumber), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (Action<Behaviour, double>)wrap.MakeGenericMethod(owner, parameter).Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour, double> WrapNumber<T, TArg>(MethodInfo method) where T : class
+        where TArg : struct
+    {
+        var call = method.CreateDelegate<Action<T, TArg>>();
+        return (behaviour, number) => call(Unsafe.As<T>(behaviour), NumberValue.To<TArg>(number));
     }
 
     private static Action<Behaviour, object?> WrapOne<T, TArg>(MethodInfo method) where T : class

@@ -33,6 +33,13 @@ public sealed class Transform : Component, ISibling
     internal long RenderWorldParentVersion;
     internal int RenderWorldFrame = -1;
 
+    /// <summary>The draw list's group whose members this transform carries (it lies between them and the
+    /// group's root), told when it moves; the group this transform roots; and the frames of its last moves.</summary>
+    internal DrawGroup? DrawGroup;
+    internal DrawGroup? DrawRoot;
+    internal int DrawMoveFrame;
+    internal int DrawLastMove = int.MinValue / 2;
+
     internal Transform()
     {
     }
@@ -43,7 +50,7 @@ public sealed class Transform : Component, ISibling
         set
         {
             localPosition = value;
-            ChangedAt = ++ChangeCount;
+            Changed();
         }
     }
 
@@ -53,7 +60,7 @@ public sealed class Transform : Component, ISibling
         set
         {
             localRotation = Quaternion.Normalize(value);
-            ChangedAt = ++ChangeCount;
+            Changed();
         }
     }
 
@@ -63,7 +70,7 @@ public sealed class Transform : Component, ISibling
         set
         {
             localScale = value;
-            ChangedAt = ++ChangeCount;
+            Changed();
         }
     }
 
@@ -81,7 +88,7 @@ public sealed class Transform : Component, ISibling
         set
         {
             localPosition = parent == null ? value : parent.InverseTransformPoint(value);
-            ChangedAt = ++ChangeCount;
+            Changed();
         }
     }
 
@@ -218,7 +225,7 @@ public sealed class Transform : Component, ISibling
         }
         parent = newParent;
         PhysicsWorld.BodyLinks++;
-        ChangedAt = ++ChangeCount;
+        Changed();
         if (newParent != null)
         {
             newParent.Children.Add(this);
@@ -238,7 +245,7 @@ public sealed class Transform : Component, ISibling
             var parentScale = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y),
                 Divide(worldScale.Z, parentScale.Z));
-            ChangedAt = ++ChangeCount;
+            Changed();
         }
         go.RefreshActivity();
     }
@@ -346,7 +353,7 @@ public sealed class Transform : Component, ISibling
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
-        ChangedAt = ++ChangeCount;
+        Changed();
     }
 
     /// <summary>Links a copied child under its copied parent without any world-space fix-up.</summary>
@@ -355,14 +362,24 @@ public sealed class Transform : Component, ISibling
         child.parent = this;
         PhysicsWorld.BodyLinks++;
         Children.Add(child);
-        child.ChangedAt = ++ChangeCount;
+        child.Changed();
     }
 
     internal void ForgetParent()
     {
         parent = null;
         PhysicsWorld.BodyLinks++;
+        Changed();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Changed()
+    {
         ChangedAt = ++ChangeCount;
+        if (DrawGroup != null)
+        {
+            DrawList.Changed(this);
+        }
     }
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;

@@ -138,12 +138,17 @@ internal static partial class PhysicsWorld
             }
             var bodyA = FindBody(e.A);
             var bodyB = FindBody(e.B);
-            SendCollision(e.A, bodyA, new Collision(e.B, bodyB, e.RelativeVelocity,
-                [new ContactPoint(e.Point, e.Normal, e.Separation, e.A, e.B)]));
-            SendCollision(e.B, bodyB, new Collision(e.A, bodyA, -e.RelativeVelocity,
-                [new ContactPoint(e.Point, -e.Normal, e.Separation, e.B, e.A)]));
+            collision.Refill(e.B, bodyB, e.RelativeVelocity, new ContactPoint(e.Point, e.Normal, e.Separation, e.A, e.B));
+            SendCollision(e.A, bodyA, collision);
+            collision.Refill(e.A, bodyA, -e.RelativeVelocity, new ContactPoint(e.Point, -e.Normal, e.Separation, e.B, e.A));
+            SendCollision(e.B, bodyB, collision);
         }
+        // Nothing of this step's contacts is held on to after it.
+        if (events.Count > 0) collision.Refill(null!, null, Vector3.Zero, default);
     }
+
+    /// <summary>The one collision every contact callback is handed, refilled for each.</summary>
+    private static readonly Collision collision = new(null!, null, Vector3.Zero, new ContactPoint[1]);
 
     /// <summary>To the collider's object, and to its body's object when that is another one.</summary>
     private static void SendCollision(Collider receiver, Rigidbody? body, Collision collision)

@@ -10,6 +10,7 @@ internal static partial class PhysicsWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void GatherBodies()
     {
+        int before = bodyCount;
         bodyCount = 0;
         SyncShapes();
         for (int s = 0; s < slotCount; s++)
@@ -31,17 +32,15 @@ internal static partial class PhysicsWorld
             bodies[rb.StepIndex].SlotCount++;
         }
         // Bodies without colliders of their own move too.
+        DropDestroyedBodies();
         for (int i = allBodies.Count - 1; i >= 0; i--)
         {
             var rb = allBodies[i];
-            if (rb.IsDestroyed)
-            {
-                allBodies[i] = allBodies[^1];
-                allBodies.RemoveAt(allBodies.Count - 1);
-                continue;
-            }
             if (rb.Visit != stamp && rb.GameObject.Live) AddBody(rb);
         }
+        // The entries past this step's bodies would keep bodies destroyed since, and their scenes, reachable.
+        if (bodyCount < before)
+            Array.Clear(bodies, bodyCount, before - bodyCount);
         int next = 0;
         for (int i = 0; i < bodyCount; i++)
         {

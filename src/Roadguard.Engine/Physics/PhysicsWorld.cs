@@ -63,6 +63,7 @@ internal static partial class PhysicsWorld
         Array.Clear(live);
         slotCount = 0;
         freeSlots.Clear();
+        Array.Clear(bodies, 0, bodyCount);
         bodyCount = 0;
         allBodies.Clear();
         touching.Clear();
@@ -90,6 +91,20 @@ internal static partial class PhysicsWorld
     }
 
     internal static void Track(Rigidbody body) => allBodies.Add(body);
+
+    /// <summary>Forgets the bodies destroyed since the last step (the leak census calls it too, as they would
+    /// keep their scenes reachable until the next step).</summary>
+    internal static void DropDestroyedBodies()
+    {
+        for (int i = allBodies.Count - 1; i >= 0; i--)
+        {
+            if (allBodies[i].IsDestroyed)
+            {
+                allBodies[i] = allBodies[^1];
+                allBodies.RemoveAt(allBodies.Count - 1);
+            }
+        }
+    }
 
     internal static void Unregister(Collider c)
     {

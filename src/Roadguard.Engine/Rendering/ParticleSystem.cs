@@ -268,12 +268,20 @@ public sealed class ParticleSystem : Behaviour
         return (_random >> 8) * (1f / 16777216f);
     }
 
+    // The list ForEach walks, kept between calls (a nested call makes its own): stopping a rocket's trail
+    // allocates nothing.
+    private static List<ParticleSystem>? spareList;
+
     private void ForEach(bool withChildren, Action<ParticleSystem> action)
     {
         action(this);
         if (!withChildren) return;
-        var children = GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        var children = spareList ?? new List<ParticleSystem>();
+        spareList = null;
+        GameObject.CollectInChildren(children, includeInactive: true);
         foreach (var child in children)
             if (child != this) action(child);
+        children.Clear();
+        spareList = children;
     }
 }

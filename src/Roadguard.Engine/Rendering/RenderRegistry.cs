@@ -11,9 +11,11 @@ namespace Roadguard.Engine;
 internal static class RenderRegistry
 {
     internal static readonly List<Camera> Cameras = [];
+    /// <summary>Renderers other than meshes (lines); the meshes are in <see cref="Meshes"/> and the draw list.</summary>
     internal static readonly List<Renderer> Renderers = [];
+    internal static readonly List<Renderer> Meshes = [];
     internal static readonly List<ParticleSystem> ParticleSystems = [];
-    private static int cameraGaps, rendererGaps, particleGaps;
+    private static int cameraGaps, rendererGaps, meshGaps, particleGaps;
 
     internal static void Add<T>(List<T> list, T item) where T : Behaviour
     {
@@ -44,6 +46,7 @@ internal static class RenderRegistry
     {
         Clear(Cameras, ref cameraGaps);
         Clear(Renderers, ref rendererGaps);
+        Clear(Meshes, ref meshGaps);
         Clear(ParticleSystems, ref particleGaps);
     }
 
@@ -82,6 +85,7 @@ internal static class RenderRegistry
     {
         if (ReferenceEquals(list, Cameras)) return ref cameraGaps;
         if (ReferenceEquals(list, Renderers)) return ref rendererGaps;
+        if (ReferenceEquals(list, Meshes)) return ref meshGaps;
         return ref particleGaps;
     }
 }

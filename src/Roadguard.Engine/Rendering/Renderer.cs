@@ -25,7 +25,29 @@ public abstract class Renderer : Behaviour
         }
     }
 
-    protected override void OnEnable() => RenderRegistry.Add(RenderRegistry.Renderers, this);
+    protected override void OnEnable()
+    {
+        if (this is MeshRenderer mesh)
+        {
+            RenderRegistry.Add(RenderRegistry.Meshes, this);
+            DrawList.Join(mesh);
+        }
+        else
+        {
+            RenderRegistry.Add(RenderRegistry.Renderers, this);
+        }
+    }
 
-    protected override void OnDisable() => RenderRegistry.Remove(RenderRegistry.Renderers, this);
+    protected override void OnDisable()
+    {
+        if (this is MeshRenderer mesh)
+        {
+            RenderRegistry.Remove(RenderRegistry.Meshes, this);
+            DrawList.Leave(mesh);
+        }
+        else
+        {
+            RenderRegistry.Remove(RenderRegistry.Renderers, this);
+        }
+    }
 }

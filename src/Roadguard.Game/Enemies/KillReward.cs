@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadguard.Engine;
 
 namespace Roadguard.Game.Enemies;
@@ -5,6 +6,13 @@ namespace Roadguard.Game.Enemies;
 /// <summary>Sends a kill's reward to the cash label, which must receive it.</summary>
 public static class KillReward
 {
+    /// <summary>Pays the reward and shows what it paid at <paramref name="at"/>.</summary>
+    public static void PayAndShow(GameObject? playerCash, int cash, Vector3 at)
+    {
+        if (Pay(playerCash, cash) is { } paid)
+            KillFeedback.Paid(at, paid);
+    }
+
     /// <summary>Pays the reward; returns the cash the total actually grew by, or none when nothing was paid.</summary>
     public static int? Pay(GameObject? playerCash, int cash)
     {

@@ -8,30 +8,35 @@ namespace Roadguard.Game.Enemies;
 /// replacement), weaves it inside a small box around the slot, spins its wheels and removes it once its
 /// health has run out.
 /// </summary>
-public class VehicleMove : Behaviour
+public class VehicleMove : SlotDrive
 {
-    public float xPosition, zPosition;
-    public float xMin, xMax, zMin, zMax;
-    public bool changePosition = true;
-    public bool destroy;
+    // Declared in SlotDrive, shared with the helicopter: xPosition, zPosition, zMin, zMax, changePosition,
+    // destroy, newPosition, actualPosition, stage, cash, accessSpawnPoint, instantiatedVehicle, moveForward,
+    // initialPos and deadReplacement.
+    public float xMin, xMax;
     public GameObject? explosionTemplate;
     public Vector3 explosionPosition;
-    public GameObject? deadReplacement;
     public Transform? tyre1, tyre2, tyre3, tyre4;
     public float rotateSpeed;
     public int vehicleSpeed;
-    public Vector3 newPosition;
-    public Vector3 actualPosition;
     public bool spawnedVehicle;
-    public int stage;
-    public bool instantiatedVehicle = true;
-    public int cash = 50;
-    public GameObject? accessSpawnPoint;
     public VehicleSpawn? vehiSpawnScript;
-    public Vector3 initialPos;
-    public bool moveForward;
 
-    private bool OnTheWay => spawnedVehicle && !moveForward;
+    // A first-wave vehicle rolls in from 40 behind its slot; a replacement's first leg ends 10 beyond the slot,
+    // and it takes the legs at 20 sideways, 20 back and 10 forward.
+    private static readonly DriveLegs Legs = new(Behind: 40, Clearance: 10, Sideways: 20, Back: 20, Forward: 10,
+        RetestAfterStep: false);
+
+    public VehicleMove()
+        : base(cash: 50, Legs)
+    {
+    }
+
+    protected override ref bool Replacement => ref spawnedVehicle;
+
+    protected override ref int LegSpeed => ref vehicleSpeed;
+
+    protected override Vector3 SpawnerPosition => VehicleSpawn.spawnPosition;
 
     protected override void Start()
     {
@@ -42,57 +47,16 @@ public class VehicleMove : Behaviour
         tyre2 = Transform.Find("Tyres/2");
         tyre3 = Transform.Find("Tyres/3");
         tyre4 = Transform.Find("Tyres/4");
-
-        if (spawnedVehicle)
-        {
-            moveForward = false;
-            newPosition = actualPosition = vehiSpawnScript != null ? vehiSpawnScript.setPosition : Transform.Position;
-        }
-        else
-        {
-            if (instantiatedVehicle)
-            {
-                Transform.Position = initialPos;
-                instantiatedVehicle = false;
-            }
-            actualPosition = Transform.Position;
-            Transform.Position = new Vector3(actualPosition.X, actualPosition.Y, actualPosition.Z + 40);
-            moveForward = true;
-        }
-
+        TakeSlot(vehiSpawnScript != null ? vehiSpawnScript.setPosition : Transform.Position);
         xMin = actualPosition.X - 5;
         xMax = actualPosition.X + 5;
-        zMin = actualPosition.Z - 5;
-        zMax = actualPosition.Z + 5;
     }
 
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        if (OnTheWay)
-        {
-            if (changePosition)
-                NextLeg();
-            MoveVehicle();
-            var p = Transform.Position;
-            if (Within(p.X, newPosition.X, 0.5f) && Within(p.Z, newPosition.Z, 0.5f))
-            {
-                spawnedVehicle = false;
-                actualPosition = newPosition;
-                stage = 0;
-            }
-            else if (stage == 3 && changePosition && p != newPosition)
-            {
-                Transform.Position = Vector3.Lerp(p, newPosition, Mathf.Clamp(dt, 0f, 1f));
-            }
-        }
-
-        if (moveForward)
-        {
-            Transform.Translate(new Vector3(0, 0, 5 * dt), Space.Self);
-            if (Transform.Position.Z <= actualPosition.Z)
-                moveForward = false;
-        }
+        DriveToSlot(dt);
+        ComeIn(new Vector3(0, 0, 5 * dt), Space.Self);
 
         float spin = rotateSpeed * dt;
         SpinWheel(tyre1, spin);
@@ -103,7 +67,7 @@ public class VehicleMove : Behaviour
 
     protected override void LateUpdate()
     {
-        if (!moveForward && !OnTheWay)
+        if (Holding)
         {
             if (changePosition)
             {
@@ -116,56 +80,13 @@ public class VehicleMove : Behaviour
         DestructionCheck();
     }
 
-    private void NextLeg()
-    {
-        int next = ReplacementRoute.NextLeg(stage, Transform.Position, newPosition, actualPosition,
-            VehicleSpawn.spawnPosition, 10, ref xPosition, ref zPosition);
-        if (next != stage)
-            changePosition = false;
-        stage = next;
-    }
-
     /// <summary>One movement step: a replacement's leg, nothing while rolling in, otherwise weaving.</summary>
     public void MoveVehicle()
     {
+        if (LegStep() || moveForward)
+            return;
         float dt = Time.deltaTime;
         var p = Transform.Position;
-        if (OnTheWay)
-        {
-            bool offTarget = p.X <= xPosition - 0.5f || p.X >= xPosition + 0.5f || p.Z <= zPosition - 0.5f
-                || (p.Z >= zPosition + 0.5f && stage <= 2);
-            if (offTarget)
-            {
-                if (stage == 1)
-                {
-                    if (p.X <= xPosition - 0.5f)
-                        Sideways(-20, dt);
-                    else if (p.X >= xPosition + 0.5f)
-                        Sideways(20, dt);
-                }
-                else if (stage == 2)
-                {
-                    if (p.Z >= zPosition + 0.5f)
-                    {
-                        vehicleSpeed = -20;
-                        Transform.Translate(new Vector3(0, 0, -20 * dt), Space.World);
-                    }
-                    else if (p.Z <= zPosition - 0.5f)
-                    {
-                        vehicleSpeed = 10;
-                        Transform.Translate(new Vector3(0, 0, 10 * dt), Space.World);
-                    }
-                }
-            }
-
-            if (ReplacementRoute.LegDone(stage, Transform.Position, xPosition, zPosition))
-                changePosition = true;
-            return;
-        }
-
-        if (moveForward)
-            return;
-
         if (StrictlyWithin(p.X, xPosition, 0.5f) && StrictlyWithin(p.Z, zPosition, 0.5f))
         {
             changePosition = true;
@@ -174,23 +95,8 @@ public class VehicleMove : Behaviour
         Transform.Position = new Vector3(Mathf.Lerp(p.X, xPosition, dt), 0, Mathf.Lerp(p.Z, zPosition, dt));
     }
 
-    private void Sideways(int speed, float dt)
-    {
-        vehicleSpeed = speed;
-        Transform.Translate(new Vector3(vehicleSpeed * dt, 0, 0), Space.Self);
-    }
-
     /// <summary>Sends "Vehicle" with this vehicle's tag to the turret so the guns rebuild their target lists.</summary>
-    public void UpdateArray()
-    {
-        var aim = LocalGameObject.accessWeaponAim;
-        if (!aim.IsAlive())
-        {
-            Log.Error("VehicleMove: no turret to announce the vehicle to");
-            return;
-        }
-        aim!.SendMessage("Vehicle", GameObject.Tag, SendMessageOptions.RequireReceiver);
-    }
+    public void UpdateArray() => Announce(LocalGameObject.accessWeaponAim, "VehicleMove: no turret to announce the vehicle to");
 
     private void DestructionCheck()
     {
@@ -215,8 +121,7 @@ public class VehicleMove : Behaviour
         // A fresh installation has no stored level until one is won; its first level is level 1 and pays as one.
         int reward = CashMath.Reward(cash, StoredLevel.Value);
         var playerCash = LocalGameObject.instance.IsAlive() ? LocalGameObject.instance!.playerCash : null;
-        if (KillReward.Pay(playerCash, reward) is { } paid)
-            KillFeedback.Paid(explosionPosition, paid);
+        KillReward.PayAndShow(playerCash, reward, explosionPosition);
 
         SoundCues.Kill();
         if (explosionTemplate != null)
@@ -231,7 +136,4 @@ public class VehicleMove : Behaviour
         if (tyre != null)
             tyre.Rotate(new Vector3(degrees, 0, 0), Space.Self);
     }
-
-    private static bool Within(float v, float target, float r) => v >= target - r && v <= target + r;
-    private static bool StrictlyWithin(float v, float target, float r) => v > target - r && v < target + r;
 }

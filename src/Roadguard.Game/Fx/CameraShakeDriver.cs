@@ -34,6 +34,8 @@ public sealed class CameraShakeDriver : Behaviour
 
     protected override void Update() => Withdraw();
 
+    protected override void OnDestroy() => CameraShaker.Forget(this);
+
     protected override void LateUpdate()
     {
         Withdraw();

@@ -35,6 +35,15 @@ public static class CameraShaker
         return driver;
     }
 
+    /// <summary>A destroyed driver is let go at once, not at the next shake: it would keep its scene reachable.</summary>
+    internal static void Forget(CameraShakeDriver gone)
+    {
+        if (driver == gone)
+        {
+            driver = null;
+        }
+    }
+
     static CameraShaker() => GameStatics.Register(ResetStatics);
 
     internal static void ResetStatics() => driver = null;

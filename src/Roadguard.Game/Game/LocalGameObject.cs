@@ -122,6 +122,16 @@ public class LocalGameObject : Behaviour
 
     public static void VariableStore(int cashValue) => cashAmount = cashValue;
 
+    protected override void OnDestroy()
+    {
+        // The next level's objects that wake before its controller's first frame read this; a source of a
+        // destroyed scene is no use to them and would keep that whole scene reachable.
+        if (lgAudio != null && lgAudio.GameObject == GameObject)
+        {
+            lgAudio = null;
+        }
+    }
+
     static LocalGameObject() => GameStatics.Register(ResetStatics);
 
     internal static void ResetStatics()

@@ -19,13 +19,14 @@ public static class GameServices
     /// <summary>The window; the desktop puts its own in place when it opens one.</summary>
     public static IDisplay Display { get; set; } = null!;
 
-    /// <summary>The desktop has no ad SDK: the local network stands in for it everywhere.</summary>
+    /// <summary>The ad network; none until the desktop puts its local one in place.</summary>
     public static IAdNetwork AdNetwork { get; set; } = null!;
 
     /// <summary>The promotion's HTTP client; offline until the desktop sets the real one.</summary>
     public static IWebClient Web { get; set; } = null!;
 
-    /// <summary>Puts an animated GIF player on a picture's object (tests put a scripted one).</summary>
+    /// <summary>Puts an animated GIF player on a picture's object; one that never plays until the desktop puts its
+    /// own in place (tests put a scripted one).</summary>
     public static Func<GameObject, IGifPlayer> AddGifPlayer { get; set; } = null!;
 
     /// <summary>Back to fresh doubles, as at start.</summary>
@@ -35,10 +36,10 @@ public static class GameServices
         Analytics = new RecordingAnalytics();
         System = new OfflineSystemServices();
         Display = new NoDisplay();
-        AdNetwork = new LocalAdNetwork();
+        AdNetwork = new OfflineAdNetwork();
         Web = new OfflineWebClient();
-        AddGifPlayer = DefaultGifPlayer;
+        AddGifPlayer = AddOfflineGifPlayer;
     }
 
-    private static IGifPlayer DefaultGifPlayer(GameObject gameObject) => gameObject.AddComponent<DesktopGifPlayer>();
+    private static IGifPlayer AddOfflineGifPlayer(GameObject gameObject) => gameObject.AddComponent<OfflineGifPlayer>();
 }

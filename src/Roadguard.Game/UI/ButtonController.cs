@@ -381,6 +381,8 @@ public class ButtonController : Behaviour
         if (ReferenceEquals(instance, this))
         {
             instance = null;
+            // The panel goes with this controller's scene; held here it would keep that whole scene reachable.
+            currentMenu = null;
         }
     }
 

@@ -128,7 +128,9 @@ public class CashCounter : Behaviour
         _shown = value;
         if (cashText != null)
         {
-            cashText.Value = CashText.Format(value);
+            // Every frame of a count shows a new figure: written into the label's own characters, no string.
+            Span<char> text = stackalloc char[CashText.MaxLength];
+            cashText.SetChars(text[..CashText.Write(value, text)]);
         }
     }
 }

@@ -8,30 +8,20 @@ namespace Roadguard.Game.Weapons;
 /// The hit-scan guns: while "Fire" arrives, fires as many shots as the rate allows since the last one; each
 /// shot casts a ray, flies a tracer to the hit and acts on what it hit by tag.
 /// </summary>
-public sealed class MachineGun : Behaviour, IDueWork
+public sealed class MachineGun : HitScanGun
 {
+    // Declared in HitScanGun, shared with the other machine gun: fireRate, damage, reloadTime, hitParticles,
+    // newHitParticles, muzzleFlash, newMuzzleFlash, newflash, firing1, shotAudio and nextFireTime.
     public float shakeDuration = 0.1f;
     public float shakeSpeed = 15f;
     public Vector3 shakeAmountDirection = new(0.001f, 0.001f, 1f);
-    public float fireRate = 0.05f;
-    public float damage = 5f;
     public int bulletsPerClip = 40;
     public int clips = 20;
-    public float reloadTime = 0.5f;
-    public ParticleSystem? hitParticles;
-    public GameObject? newHitParticles;
-    public MeshRenderer? muzzleFlash;
-    public GameObject? newMuzzleFlash;
-    public GameObject? newflash;
     public static bool firingBullet;
-    public AudioClip? firing1;
     /// <summary>One shot's sound, played for every shot fired, on its own source (so it is an effect, not music).</summary>
     public AudioClip? shotSound;
-    public AudioSource? shotAudio;
     public Animator? handAnimator;
     public int bulletsLeft;
-    public float nextFireTime;
-    private double nextFire;
     public int m_LastFrameShot = -1;
     public int fireBulletTarget;
     public int bltCount;
@@ -42,15 +32,12 @@ public sealed class MachineGun : Behaviour, IDueWork
     private static readonly Vector3 LooseLimit = new(25f, 30f, 35.4f);
     private const float TracerSpeed = 55f;
     private const double FlashSeconds = 0.1;
-    private static readonly WaitForSeconds ReloadStart = new(0.1f);
     private readonly DueQueue<bool> shotsToCount = new();
     private readonly DueQueue<bool> flashesToHide = new();
-    private readonly BoxedFloat boxedDamage = new();
-    private readonly RendererGroup flashParts = new();
 
     protected override void Awake()
     {
-        (GetComponent<GunTicker>() ?? GameObject.AddComponent<GunTicker>()).gun = this;
+        base.Awake();
         shakeDuration = 0.1f;
         shakeSpeed = 15f;
         shakeAmountDirection = new Vector3(0.001f, 0.001f, 1f);
@@ -66,13 +53,7 @@ public sealed class MachineGun : Behaviour, IDueWork
         {
             handAnimator.Enabled = false;
         }
-        var found = GetComponentInChildren<ParticleSystem>();
-        if (found != null)
-        {
-            hitParticles = found;
-            newHitParticles?.SetActive(false);
-            hitParticles.Stop();
-        }
+        FindHitParticles();
         bulletsLeft = bulletsPerClip;
     }
 
@@ -95,42 +76,37 @@ public sealed class MachineGun : Behaviour, IDueWork
 
     public void Fire()
     {
-        HandShake.onlyOnce = true;
         firingBullet = true;
-        if (ShotClock.Resume(ref nextFire, ref nextFireTime, fireRate))
+        FireDueShots();
+    }
+
+    /// <summary>Every shot: its sound, the ray, the hand animation, a flash copy and now and then a haptic tap.</summary>
+    protected override void ShotDue(double due, double now)
+    {
+        PlayShot(due, now);
+        FireOneShot();
+        if (handAnimator != null)
         {
-            newMuzzleFlash?.SetActive(false);
-            newHitParticles?.SetActive(false);
+            handAnimator.SetFloat("HandAnimatorSpeed", shakeSpeed + 0.8f);
+            handAnimator.Enabled = true;
         }
-        var now = Time.timeAsDouble;
-        while (nextFire < now)
+        if (newMuzzleFlash != null)
         {
-            PlayShot(nextFire, now);
-            FireOneShot();
-            if (handAnimator != null)
+            newMuzzleFlash.SetActive(true);
+            var flashRotation = newflash != null ? newflash.Transform.Rotation : newMuzzleFlash.Transform.Rotation;
+            EffectPool.Spawn(newMuzzleFlash, newMuzzleFlash.Transform.Position, flashRotation, null, 0.3f);
+        }
+        bltCount++;
+        if (bltCount >= fireBulletTarget)
+        {
+            bltCount = 0;
+            _time += Time.deltaTime;
+            if (_time > 0.2f)
             {
-                handAnimator.SetFloat("HandAnimatorSpeed", shakeSpeed + 0.8f);
-                handAnimator.Enabled = true;
-            }
-            if (newMuzzleFlash != null)
-            {
-                newMuzzleFlash.SetActive(true);
-                var flashRotation = newflash != null ? newflash.Transform.Rotation : newMuzzleFlash.Transform.Rotation;
-                EffectPool.Spawn(newMuzzleFlash, newMuzzleFlash.Transform.Position, flashRotation, null, 0.3f);
-            }
-            ShotClock.Advance(ref nextFire, ref nextFireTime, fireRate);
-            bltCount++;
-            if (bltCount >= fireBulletTarget)
-            {
-                bltCount = 0;
-                _time += Time.deltaTime;
-                if (_time > 0.2f)
+                _time = 0f;
+                if (!PlayerWeapons.gameFinished)
                 {
-                    _time = 0f;
-                    if (!PlayerWeapons.gameFinished)
-                    {
-                        GameServices.Haptics.Pulse(HapticPulse.Light);
-                    }
+                    GameServices.Haptics.Pulse(HapticPulse.Light);
                 }
             }
         }
@@ -204,8 +180,7 @@ public sealed class MachineGun : Behaviour, IDueWork
     {
         if (muzzleFlash != null && m_LastFrameShot == Time.frameCount)
         {
-            var angles = muzzleFlash.Transform.LocalEulerAngles;
-            muzzleFlash.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y, GameRandom.Range(0f, 359.99f));
+            RollFlash(muzzleFlash);
             return;
         }
         Enabled = false;
@@ -215,7 +190,7 @@ public sealed class MachineGun : Behaviour, IDueWork
         }
     }
 
-    void IDueWork.RunDue()
+    protected override void RunDue()
     {
         while (shotsToCount.TryTakeDue(Time.frameCount, out _))
         {
@@ -230,7 +205,7 @@ public sealed class MachineGun : Behaviour, IDueWork
         }
     }
 
-    void IDueWork.DropPending()
+    protected override void DropPending()
     {
         shotsToCount.Clear();
         flashesToHide.Clear();

@@ -8,51 +8,32 @@ namespace Roadguard.Game.Weapons;
 /// The simpler hit-scan gun: a 125-unit ray that damages whatever it hits and pushes rigid bodies, a clip
 /// that runs dry for good once the spare clips are spent, and one-shot sounds on the root's audio source.
 /// </summary>
-public sealed class MachineGunKestrane : Behaviour, IDueWork
+public sealed class MachineGunKestrane : HitScanGun
 {
+    // Declared in HitScanGun, shared with the other machine gun: fireRate, damage, reloadTime, hitParticles,
+    // newHitParticles, muzzleFlash, newMuzzleFlash, newflash, firing1, shotAudio and nextFireTime.
     public float range = 125f;
-    public float fireRate = 0.05f;
     public float force = 100f;
-    public float damage = 5f;
     public float bulletsPerClip = 40f;
     public float clips = 20f;
-    public float reloadTime = 0.5f;
-    public ParticleSystem? hitParticles;
-    public GameObject? newHitParticles;
-    public MeshRenderer? muzzleFlash;
-    public GameObject? newMuzzleFlash;
-    public GameObject? newflash;
     public static bool firingBullet;
-    public AudioClip? firing1;
     public AudioClip? reloadSound;
-    public AudioSource? shotAudio;
     public float bulletsLeft;
-    public float nextFireTime;
-    private double nextFire;
     public float m_LastFrameShot = -1f;
     public Transform? root;
     private const float MarkSeconds = 0.3f;
-    private static readonly WaitForSeconds ReloadStart = new(0.1f);
     private readonly DueQueue<Collider?> hitsToDamage = new();
-    private readonly BoxedFloat boxedDamage = new();
-    private readonly RendererGroup flashParts = new();
 
     protected override void Awake()
     {
-        (GetComponent<GunTicker>() ?? GameObject.AddComponent<GunTicker>()).gun = this;
+        base.Awake();
         root = Transform.Root;
         range = 125f;
     }
 
     protected override void Start()
     {
-        var found = GetComponentInChildren<ParticleSystem>();
-        if (found != null)
-        {
-            hitParticles = found;
-            newHitParticles?.SetActive(false);
-            hitParticles.Stop();
-        }
+        FindHitParticles();
         bulletsLeft = bulletsPerClip;
     }
 
@@ -65,20 +46,16 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
         {
             return;
         }
-        HandShake.onlyOnce = true;
         firingBullet = true;
-        if (ShotClock.Resume(ref nextFire, ref nextFireTime, fireRate))
-        {
-            newMuzzleFlash?.SetActive(false);
-            newHitParticles?.SetActive(false);
-        }
-        var now = Time.timeAsDouble;
-        while (nextFire < now && bulletsLeft > 0f)
-        {
-            newMuzzleFlash?.SetActive(true);
-            FireOneShot();
-            ShotClock.Advance(ref nextFire, ref nextFireTime, fireRate);
-        }
+        FireDueShots();
+    }
+
+    protected override bool Loaded => bulletsLeft > 0f;
+
+    protected override void ShotDue(double due, double now)
+    {
+        newMuzzleFlash?.SetActive(true);
+        FireOneShot();
     }
 
     /// <summary>
@@ -135,8 +112,7 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
             Enabled = false;
             return;
         }
-        var angles = muzzleFlash.Transform.LocalEulerAngles;
-        muzzleFlash.Transform.LocalEulerAngles = new Vector3(angles.X, angles.Y, GameRandom.Range(0f, 359.99f));
+        RollFlash(muzzleFlash);
         flashParts.Show(muzzleFlash, true);
         if (!Sound.mute && firing1 != null)
         {
@@ -145,7 +121,7 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
         }
     }
 
-    void IDueWork.RunDue()
+    protected override void RunDue()
     {
         while (hitsToDamage.TryTakeDue(Time.timeAsDouble, out var target))
         {
@@ -154,7 +130,7 @@ public sealed class MachineGunKestrane : Behaviour, IDueWork
         }
     }
 
-    void IDueWork.DropPending() => hitsToDamage.Clear();
+    protected override void DropPending() => hitsToDamage.Clear();
 
     private void Damage(Collider? target)
     {

@@ -65,6 +65,51 @@ public sealed class ContactTests : PhysicsFixture
         Assert.Equal(2, groundLog.Collisions.Count);
     }
 
+    private sealed class ContactReader : Behaviour
+    {
+        public int Count;
+        public Collider? Last, LastOther;
+        public Vector3 LastNormal;
+
+        // Read during the call, as game code does: the object is refilled for the next callback.
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            Count++;
+            Last = collision.Collider;
+            LastOther = collision.Contacts[0].OtherCollider;
+            LastNormal = collision.Contacts[0].Normal;
+        }
+    }
+
+    [Fact]
+    public void Contact_callbacks_allocate_nothing_and_each_side_reads_its_own_view()
+    {
+        var ground = Ground();
+        var onGround = ground.GameObject.AddComponent<ContactReader>();
+        var ball = Sphere(new Vector3(0, 0.6f, 0), 0.5f, "ball");
+        ball.Bounciness = ground.Bounciness = 0;
+        var onBall = ball.GameObject.AddComponent<ContactReader>();
+        var rb = Body(ball);
+        Steps(30); // the first landing: lists and the runtime's first calls settle
+
+        long bytes = QuietestAllocation.Of(() =>
+        {
+            rb.Transform.Position = new Vector3(0, 1.5f, 0);
+            rb.Velocity = Vector3.Zero;
+            Steps(40);
+        });
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(4, onGround.Count);
+        Assert.Equal(4, onBall.Count);
+        Assert.Same(ball, onGround.Last);
+        Assert.Same(ball, onGround.LastOther);
+        AssertClose(-Vector3.UnitY, onGround.LastNormal);
+        Assert.Same(ground, onBall.Last);
+        Assert.Same(ground, onBall.LastOther);
+        AssertClose(Vector3.UnitY, onBall.LastNormal);
+    }
+
     [Theory]
     [InlineData("none", "none", 0)]
     [InlineData("kinematic", "none", 1)]

@@ -55,7 +55,7 @@ public sealed class CameraAndRenderDataTests : EngineFixture
         var copy = EngineObject.Instantiate(template);
         MeshRenderer? second = null;
         Renderer[] Listed() =>
-            RenderRegistry.Renderers.Where(r => r is not null && (r == template || r == copy || r == second)).ToArray();
+            RenderRegistry.Meshes.Where(r => r is not null && (r == template || r == copy || r == second)).ToArray();
         Assert.Equal([template, copy], Listed());
 
         template.Enabled = false;
@@ -86,10 +86,10 @@ public sealed class CameraAndRenderDataTests : EngineFixture
         all[1].Enabled = true;
 
         Renderer[] expected = [all[0], all[4], all[12], all[16], all[20], all[24], all[28], all[32], all[36], late, all[1]];
-        Assert.Equal(expected, RenderRegistry.Renderers.Where(r => r is MeshRenderer).ToArray());
-        RenderRegistry.Prune(RenderRegistry.Renderers);
-        Assert.Equal(expected, RenderRegistry.Renderers.Where(r => r is MeshRenderer).ToArray());
-        Assert.DoesNotContain(null, RenderRegistry.Renderers);
+        Assert.Equal(expected, RenderRegistry.Meshes.Where(r => r is MeshRenderer).ToArray());
+        RenderRegistry.Prune(RenderRegistry.Meshes);
+        Assert.Equal(expected, RenderRegistry.Meshes.Where(r => r is MeshRenderer).ToArray());
+        Assert.DoesNotContain(null, RenderRegistry.Meshes);
     }
 
     [Fact]

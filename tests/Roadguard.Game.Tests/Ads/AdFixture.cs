@@ -2,23 +2,9 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.Tests;
 
-/// <summary>A local ad network with test settings and a bare ad controller on an object of its own.</summary>
+/// <summary>A bare ad controller on an object of its own, and the log lines it writes.</summary>
 internal static class AdFixture
 {
-    /// <summary>Also starts a fresh log capture, so line counts are this test's own.</summary>
-    public static LocalAdNetwork UseNetwork(double fillRate = 1, float loadSeconds = 0.1f)
-    {
-        Log.Clear();
-        var network = new LocalAdNetwork(new LocalAdSettings
-        {
-            FillRate = fillRate,
-            LoadSeconds = loadSeconds,
-            LoadJitterSeconds = 0f,
-        });
-        GameServices.AdNetwork = network;
-        return network;
-    }
-
     /// <summary>Awake at once; its first frame is the next step.</summary>
     public static GoogleMobileAdsHandler Controller(BannerPos bannerPos = BannerPos.LowerCenter, int tick = 5)
     {

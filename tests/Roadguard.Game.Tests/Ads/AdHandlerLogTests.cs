@@ -59,7 +59,7 @@ public sealed class AdHandlerLogTests : IDisposable
     [MemberData(nameof(Table))]
     public void Each_handler_writes_exactly_its_lines(string handler, string[] expected)
     {
-        AdFixture.UseNetwork();
+        Log.Clear();
         var ads = AdFixture.Controller();
         ads.interstitial = new NamedInterstitial(AdText);
         var lines = AdFixture.LinesDuring(() => Handlers[handler](ads));
@@ -70,11 +70,16 @@ public sealed class AdHandlerLogTests : IDisposable
     [Fact]
     public void The_loading_line_shows_the_interstitial_that_was_current_and_is_empty_before_any()
     {
-        AdFixture.UseNetwork(loadSeconds: 100f);
+        // Without a network each load fails in the call, so its two lines follow the loading line.
+        Log.Clear();
         var ads = AdFixture.Controller();
-        Assert.Equal(["l___oding... "], AdFixture.LinesDuring(ads.LaodInstertialAd));
-        var first = ads.interstitial!.ToString();
-        Assert.Equal(["l___oding... " + first], AdFixture.LinesDuring(ads.LaodInstertialAd));
+        var failed = "HandleFailedToReceiveAd event received with message: " + OfflineAdNetwork.NoNetwork;
+        var first = AdFixture.LinesDuring(ads.LaodInstertialAd);
+        var made = ads.interstitial!;
+        Assert.Equal(["l___oding... ", failed, "2ads " + made + "num 0"], first);
+        var again = AdFixture.LinesDuring(ads.LaodInstertialAd);
+        Assert.NotSame(made, ads.interstitial); // not loaded, so replaced
+        Assert.Equal(["l___oding... " + made, failed, "2ads " + ads.interstitial + "num 0"], again);
     }
 
     /// <summary>An interstitial known only by its text form.</summary>

@@ -61,6 +61,34 @@ public sealed class CashTests : IDisposable
         Assert.Equal(CashText.Format(total), Levels.Label(HudCash));
     }
 
+    [Fact]
+    public void Counting_a_reward_up_allocates_nothing_and_reads_as_cash_every_frame()
+    {
+        TestEngine.Boot();
+        Prefs.SetInt(StoredKeys.Cash, 1000);
+        var label = new GameObject("cash").AddComponent<Text>();
+        var counter = label.GameObject.AddComponent<CashCounter>();
+        Assert.Equal("$1,000", label.Value);
+
+        long quietest = long.MaxValue;
+        for (var reward = 0; reward < 3; reward++)
+        {
+            counter.AddCash(150);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var frames = 0;
+            for (; counter.Shown != counter.totalCash && frames < 120; frames++)
+            {
+                TestEngine.Step();
+            }
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.InRange(frames, 2, 60);
+            Assert.Equal(CashText.Format(counter.Shown), label.Chars.ToString());
+        }
+
+        Assert.Equal(0, quietest);
+        Assert.Equal("$1,450", label.Value);
+    }
+
     [Theory]
     [InlineData(0, "$0")]
     [InlineData(1150, "$1,150")]

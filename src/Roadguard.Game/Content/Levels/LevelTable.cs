@@ -1,6 +1,6 @@
 using static Roadguard.Game.Content.Levels.HeliKind;
 using static Roadguard.Game.Content.Levels.HeliSlot;
-using static Roadguard.Game.Game.SelectRoad;
+using static Roadguard.Game.Road.SelectRoad;
 using static Roadguard.Game.Content.Levels.VehicleKind;
 using static Roadguard.Game.Content.Levels.VehicleSlot;
 

@@ -1,6 +1,0 @@
-namespace Roadguard.Game.Platform;
-
-/// <summary>What a load asks the network for. The game adds no targeting, so a request carries nothing.</summary>
-public sealed class AdRequest
-{
-}

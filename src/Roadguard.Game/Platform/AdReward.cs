@@ -1,9 +1,0 @@
-namespace Roadguard.Game.Platform;
-
-/// <summary>What a watched rewarded video grants.</summary>
-public sealed class AdReward(string type, double amount) : EventArgs
-{
-    public string Type { get; } = type;
-
-    public double Amount { get; } = amount;
-}

@@ -1,7 +1,0 @@
-namespace Roadguard.Game.Platform;
-
-public enum BannerSize
-{
-    /// <summary>The full width of the screen, at the network's banner height.</summary>
-    Smart,
-}

@@ -1,6 +1,0 @@
-using Roadguard.Engine;
-
-namespace Roadguard.Game.Platform.Desktop.LocalAds;
-
-/// <summary>One made-up advertisement of the local network.</summary>
-public sealed record LocalAdCreative(string Headline, string Body, Color Background);

@@ -1,6 +1,0 @@
-namespace Roadguard.Game.Platform;
-
-public interface IBannerAd : IAd
-{
-    void Load(AdRequest request);
-}
