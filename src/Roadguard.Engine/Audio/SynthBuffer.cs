@@ -31,8 +31,6 @@ public sealed class SynthBuffer
 
     public float Seconds => (float)Length / SampleRate;
 
-    public bool IsLoop => Tail > 0;
-
     /// <summary>The working samples, tail included.</summary>
     public Span<float> Samples => _data;
 
@@ -117,17 +115,6 @@ public sealed class SynthBuffer
     {
         float a = OnePole(hz), y = 0f;
         for (int i = 0; i < _data.Length; i++) _data[i] = y += a * (_data[i] - y);
-        return this;
-    }
-
-    public SynthBuffer HighPass(float hz)
-    {
-        float a = OnePole(hz), low = 0f;
-        for (int i = 0; i < _data.Length; i++)
-        {
-            low += a * (_data[i] - low);
-            _data[i] -= low;
-        }
         return this;
     }
 

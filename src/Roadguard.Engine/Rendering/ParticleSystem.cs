@@ -62,10 +62,7 @@ public sealed class ParticleSystem : Behaviour
 
     public bool IsEmitting { get; private set; }
     public bool IsPlaying => IsEmitting || ParticleCount > 0;
-    public bool IsStopped => !IsPlaying;
     public int ParticleCount { get; private set; }
-    /// <summary>Seconds into the current cycle.</summary>
-    public float PlaybackTime => _cycleTime;
 
     /// <summary>Live particles, oldest first is not guaranteed.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
@@ -99,13 +96,6 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Removes every live particle at once.</summary>
     public void Clear(bool withChildren = true) => ForEach(withChildren, static ps => ps.ParticleCount = 0);
-
-    /// <summary>Emits a number of particles now, whether playing or not.</summary>
-    public void Emit(int count)
-    {
-        EnsurePool();
-        for (int i = 0; i < count && ParticleCount < _capacity; i++) Spawn();
-    }
 
     protected override void Awake()
     {

@@ -20,9 +20,6 @@ public static class UiSystem
     /// <summary>The pointer is over a visible element that takes input (this frame).</summary>
     public static bool IsPointerOverInteractive => _hovered.IsAlive();
 
-    /// <summary>The topmost element under the pointer that takes input, if any.</summary>
-    public static Graphic? Hovered => _hovered.IsAlive() ? _hovered : null;
-
     /// <summary>The button under the pointer now.</summary>
     public static Button? HoveredButton { get; private set; }
 
