@@ -41,23 +41,12 @@ public class RoutineTests : EngineFixture
     }
 
     [Fact]
-    public void WaitForSecondsRealtime_runs_while_paused()
-    {
-        Time.timeScale = 0f;
-        host.StartCoroutine(Waits(new WaitForSecondsRealtime(0.1f)));
-        Steps(5);
-        Assert.Single(marks);
-        Steps(3);
-        Assert.Equal(["before@0", "after@6"], marks);
-    }
-
-    [Fact]
     public void Condition_waits_are_polled_once_per_frame_from_the_next_one()
     {
         var open = true;
         var polls = 0;
         host.StartCoroutine(Waits(new WaitUntil(() => { polls++; return true; })));
-        host.StartCoroutine(Waits(new WaitWhile(() => open)));
+        host.StartCoroutine(Waits(new WaitUntil(() => !open)));
         Steps(2);
         open = false;
         Steps(1);

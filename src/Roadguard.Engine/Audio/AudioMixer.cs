@@ -33,9 +33,6 @@ public static class AudioMixer
         set => _effects = Clamp(value);
     }
 
-    /// <summary>How far the music is ducked now: 1 = not at all.</summary>
-    public static float MusicDuck => _duck;
-
     /// <summary>The gain of a bus before any source's own volume: master times the bus's volume.</summary>
     public static float BusGain(AudioBus bus) =>
         bus == AudioBus.Music ? _master * _music * _duck : _master * _effects;

@@ -26,8 +26,6 @@ public sealed class SoftwareMixer : IAudioOutput
     private readonly float _smoothing;
     private readonly SoftLimiter _limiter;
     private int _dropped;
-    private int _refused;
-    private float _peak;
 
     public SoftwareMixer(int sampleRate = DefaultSampleRate, int maxVoices = 32, int queueCapacity = 8192)
     {
@@ -46,8 +44,6 @@ public sealed class SoftwareMixer : IAudioOutput
 
     public int SampleRate { get; }
 
-    public int MaxVoices => _voices.Length;
-
     /// <summary>
     /// Gain of the whole mix before the limiter. Clips are made to peak near full scale on their own, so a
     /// busy mix needs room: at 0.7 (-3 dB) the limiter only has the loudest moments to hold.
@@ -65,17 +61,6 @@ public sealed class SoftwareMixer : IAudioOutput
 
     /// <summary>Changes lost because the queue was full (the audio side had stalled); read and cleared.</summary>
     public int TakeDroppedCommands() => Interlocked.Exchange(ref _dropped, 0);
-
-    /// <summary>Starts refused because every voice was protected; read and cleared.</summary>
-    public int TakeRefusedStarts() => Interlocked.Exchange(ref _refused, 0);
-
-    /// <summary>The loudest output sample since the last read.</summary>
-    public float TakePeak()
-    {
-        float p = _peak;
-        _peak = 0f;
-        return p;
-    }
 
     /// <summary>The deepest gain cut of the limiter since the last read (1 = none).</summary>
     public float TakeLimiterGain() => _limiter.TakeDeepestGain();
@@ -136,9 +121,6 @@ public sealed class SoftwareMixer : IAudioOutput
             foreach (ref float s in output) s *= headroom;
         }
         if (Limiting) _limiter.Process(output);
-        float peak = _peak;
-        foreach (float s in output) peak = Math.Max(peak, Math.Abs(s));
-        _peak = peak;
     }
 
     private void Drain()
@@ -188,8 +170,7 @@ public sealed class SoftwareMixer : IAudioOutput
         if (slot < 0) slot = _count < _voices.Length ? _count++ : OldestUnprotected();
         if (slot < 0)
         {
-            Interlocked.Increment(ref _refused);
-            return;
+            return; // every voice is protected: the start is refused
         }
         float ratio = (float)clip.SampleRate / SampleRate;
         float volume = Gain(c.Value);

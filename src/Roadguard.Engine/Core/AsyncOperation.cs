@@ -5,8 +5,6 @@ public class AsyncOperation : CustomYieldInstruction
 {
     public bool IsDone { get; private set; }
 
-    public float Progress => IsDone ? 1f : 0f;
-
     public event Action<AsyncOperation>? Completed;
 
     public override bool KeepWaiting => !IsDone;

@@ -43,8 +43,6 @@ public static class SceneManager
     public static void Register(string name, int? buildIndex, Action builder) =>
         Register(name, buildIndex, _ => builder());
 
-    public static bool IsRegistered(string name) => ByName.ContainsKey(name);
-
     public static Scene GetActiveScene() => active ?? EnsureDefaultScene();
 
     public static Scene GetSceneAt(int index) => Loaded[index];

@@ -258,12 +258,6 @@ public sealed class Transform : Component, ISibling
         }
     }
 
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
-
     public void Translate(Vector3 translation, Space relativeTo = Space.Self) =>
         Position += relativeTo == Space.Self ? TransformDirection(translation) : translation;
 
@@ -300,15 +294,6 @@ public sealed class Transform : Component, ISibling
         }
     }
 
-    /// <summary>Turns about a world point and axis.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void RotateAround(Vector3 point, Vector3 axis, float angle)
-    {
-        var q = Rotations.AngleAxis(angle, axis);
-        Position = point + Vector3.Transform(Position - point, q);
-        Rotation = q * Rotation;
-    }
-
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void LookAt(Vector3 worldPosition, Vector3 worldUp)
     {
@@ -333,8 +318,6 @@ public sealed class Transform : Component, ISibling
     }
 
     public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
-
-    public Vector3 TransformVector(Vector3 vector) => Vector3.Transform(vector * LossyScale, Rotation);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformPoint(Vector3 point)

@@ -93,10 +93,6 @@ public static partial class Input
     /// <summary>The gamepad's sticks (−1..1, y up) and right trigger (0..1), raw; zero while cleared.</summary>
     public static System.Numerics.Vector2 GamepadLeftStick => _cleared ? default : _current.Gamepad.LeftStick;
 
-    public static System.Numerics.Vector2 GamepadRightStick => _cleared ? default : _current.Gamepad.RightStick;
-
-    public static float GamepadRightTrigger => _cleared ? 0f : _current.Gamepad.RightTrigger;
-
     /// <summary>A button on the keyboard or the gamepad went down this frame (the window is back in use).</summary>
     public static bool AnyPressDown =>
         !_cleared && ((_current.Gamepad.Buttons & ~_previous.Gamepad.Buttons) != 0
@@ -186,9 +182,6 @@ public static partial class Input
                 return 0f;
         }
     }
-
-    /// <summary>Like GetAxis, without smoothing (ours never smooths).</summary>
-    public static float GetAxisRaw(string axisName) => GetAxis(axisName);
 
     public static bool GetButton(string buttonName) => ButtonState(buttonName, ButtonEdge.Held);
 

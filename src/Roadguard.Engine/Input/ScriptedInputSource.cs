@@ -36,11 +36,6 @@ public sealed class ScriptedInputSource : IInputSource, IGamepadRumble
         public bool Canceled;
     }
 
-    /// <summary>Frames sampled so far.</summary>
-    public int FramesSampled => _frame;
-
-    public Vector2 PointerPosition => _mousePosition;
-
     /// <summary>Rumbles asked of the gamepad so far, oldest first.</summary>
     public IReadOnlyList<(float Low, float High, float Seconds)> Rumbles => _rumbles;
 
@@ -54,8 +49,6 @@ public sealed class ScriptedInputSource : IInputSource, IGamepadRumble
     }
 
     public ScriptedInputSource SetRightStick(Vector2 value) { _gamepad.RightStick = value; return this; }
-
-    public ScriptedInputSource SetLeftStick(Vector2 value) { _gamepad.LeftStick = value; return this; }
 
     public ScriptedInputSource SetRightTrigger(float value) { _gamepad.RightTrigger = value; return this; }
 

@@ -60,12 +60,8 @@ public struct Bounds : IEquatable<Bounds>
         Encapsulate(other.Max);
     }
 
-    public void Expand(float amount) => Size += new Vector3(amount);
-
     /// <summary>The point of the box nearest to a point (the point itself when inside).</summary>
     public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
-
-    public readonly float SqrDistance(Vector3 point) => Vector3.DistanceSquared(ClosestPoint(point), point);
 
     public static bool operator ==(Bounds x, Bounds y) => x.Equals(y);
     public static bool operator !=(Bounds x, Bounds y) => !x.Equals(y);

@@ -26,11 +26,7 @@ public static class Mathf
     public static float Atan(float f) => MathF.Atan(f);
     public static float Atan2(float y, float x) => MathF.Atan2(y, x);
     public static float Floor(float f) => MathF.Floor(f);
-    public static float Ceil(float f) => MathF.Ceiling(f);
     public static float Round(float f) => MathF.Round(f);
-    public static int FloorToInt(float f) => (int)MathF.Floor(f);
-    public static int CeilToInt(float f) => (int)MathF.Ceiling(f);
-    public static int RoundToInt(float f) => (int)MathF.Round(f);
     public static float Sign(float f) => f >= 0f ? 1f : -1f;
 
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
@@ -38,11 +34,7 @@ public static class Mathf
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
     public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));
-
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + Sign(target - current) * maxDelta;
@@ -62,18 +54,9 @@ public static class Mathf
         return delta > 180f ? delta - 360f : delta;
     }
 
-    public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
-
     public static float MoveTowardsAngle(float current, float target, float maxDelta)
     {
         var delta = DeltaAngle(current, target);
         return -maxDelta < delta && delta < maxDelta ? target : MoveTowards(current, current + delta, maxDelta);
-    }
-
-    public static float SmoothStep(float from, float to, float t)
-    {
-        t = Clamp01(t);
-        t = t * t * (3f - 2f * t);
-        return from + (to - from) * t;
     }
 }

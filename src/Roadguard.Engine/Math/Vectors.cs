@@ -28,12 +28,6 @@ public static class Vectors
         return distance <= maxDistanceDelta || distance == 0f ? target : current + delta / distance * maxDistanceDelta;
     }
 
-    public static Vector3 ClampMagnitude(Vector3 v, float maxLength)
-    {
-        var length = v.Length();
-        return length > maxLength && length > 0f ? v * (maxLength / length) : v;
-    }
-
     /// <summary>Unsigned angle in degrees between two directions.</summary>
     public static float Angle(Vector3 from, Vector3 to)
     {
@@ -51,12 +45,6 @@ public static class Vectors
     {
         var angle = Angle(from, to);
         return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
-    }
-
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal)
-    {
-        var sqr = planeNormal.LengthSquared();
-        return sqr < 1e-15f ? v : v - planeNormal * (Vector3.Dot(v, planeNormal) / sqr);
     }
 
     public static Vector3 Scale(Vector3 a, Vector3 b) => a * b;

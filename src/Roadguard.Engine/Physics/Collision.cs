@@ -37,10 +37,6 @@ public sealed class Collision
     /// <summary>Contact points; normals point towards the receiving side.</summary>
     public ContactPoint[] Contacts => _contacts;
 
-    public int ContactCount => _contacts.Length;
-
-    public ContactPoint GetContact(int index) => _contacts[index];
-
     /// <summary>A copy that later contacts leave as it is.</summary>
     public Collision Snapshot() => new(Collider, Rigidbody, RelativeVelocity, (ContactPoint[])_contacts.Clone());
 

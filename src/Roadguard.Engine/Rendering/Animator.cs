@@ -16,7 +16,7 @@ public sealed class Animator : Behaviour
     /// <summary>Multiplies the time of every clip.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>False after StopPlayback: the clips hold still.</summary>
+    /// <summary>False until the animator wakes: the clips hold still.</summary>
     public bool IsInPlayback { get; private set; }
 
     public void SetFloat(string name, float value) => _parameters[name] = value;
@@ -24,16 +24,12 @@ public sealed class Animator : Behaviour
     /// <summary>0 for a parameter never set.</summary>
     public float GetFloat(string name) => _parameters.GetValueOrDefault(name);
 
-    public bool HasParameter(string name) => _parameters.ContainsKey(name);
-
     /// <summary>Restarts the clips from their rest poses.</summary>
     public void StartPlayback()
     {
         IsInPlayback = true;
         for (int i = 0; i < _states.Length; i++) _states[i].Phase = 0;
     }
-
-    public void StopPlayback() => IsInPlayback = false;
 
     protected override void Awake()
     {

@@ -38,15 +38,6 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public static int AllCamerasCount
-    {
-        get
-        {
-            RenderRegistry.Prune(RenderRegistry.Cameras);
-            return RenderRegistry.Cameras.Count;
-        }
-    }
-
     public float Aspect => Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 16f / 9f;
 
     /// <summary>A ray from the camera through a screen point (pixels, origin bottom-left).</summary>

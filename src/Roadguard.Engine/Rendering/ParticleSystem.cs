@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -61,10 +62,7 @@ public sealed class ParticleSystem : Behaviour
 
     public bool IsEmitting { get; private set; }
     public bool IsPlaying => IsEmitting || ParticleCount > 0;
-    public bool IsStopped => !IsPlaying;
     public int ParticleCount { get; private set; }
-    /// <summary>Seconds into the current cycle.</summary>
-    public float PlaybackTime => _cycleTime;
 
     /// <summary>Live particles, oldest first is not guaranteed.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
@@ -99,13 +97,6 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Removes every live particle at once.</summary>
     public void Clear(bool withChildren = true) => ForEach(withChildren, static ps => ps.ParticleCount = 0);
 
-    /// <summary>Emits a number of particles now, whether playing or not.</summary>
-    public void Emit(int count)
-    {
-        EnsurePool();
-        for (int i = 0; i < count && ParticleCount < _capacity; i++) Spawn();
-    }
-
     protected override void Awake()
     {
         ParticleCount = 0;
@@ -128,6 +119,8 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Advances the system by dt seconds: ages and moves particles, then emits.</summary>
+    // The particle loops run every frame from a level's first second: compiled optimised from their first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Simulate(float dt)
     {
         if (dt <= 0) return;
@@ -156,6 +149,7 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Bursts of this cycle not yet emitted whose time has come (the list is kept sorted by Play).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EmitBursts(float upTo)
     {
         var bursts = Bursts;
@@ -166,6 +160,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Age(float dt)
     {
         Vector3 gravity = new(0, -Gravity * GravityModifier * dt, 0);
@@ -187,6 +182,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Spawn()
     {
         if (ParticleCount >= _capacity) return;

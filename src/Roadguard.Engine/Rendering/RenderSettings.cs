@@ -47,22 +47,4 @@ public sealed class RenderSettings
 
     /// <summary>The settings of the active scene.</summary>
     public static RenderSettings Active => Of(SceneManager.GetActiveScene());
-
-    /// <summary>Copies every value from another settings object (themes share a look).</summary>
-    public void CopyFrom(RenderSettings other)
-    {
-        SkyColor = other.SkyColor;
-        HorizonColor = other.HorizonColor;
-        GroundColor = other.GroundColor;
-        AmbientSkyColor = other.AmbientSkyColor;
-        AmbientGroundColor = other.AmbientGroundColor;
-        Fog = other.Fog;
-        FogColor = other.FogColor;
-        FogStart = other.FogStart;
-        FogEnd = other.FogEnd;
-        FogDensity = other.FogDensity;
-        SunDirection = other.SunDirection;
-        SunColor = other.SunColor;
-        SunIntensity = other.SunIntensity;
-    }
 }

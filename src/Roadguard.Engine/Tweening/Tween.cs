@@ -35,15 +35,9 @@ public readonly struct Tween
     public static Tween MoveLocal(GameObject go, Vector3 target, float seconds) =>
         Create(go, TweenKind.MoveLocal, target, false, seconds);
 
-    public static Tween MoveLocalAtSpeed(GameObject go, Vector3 target, float speed) =>
-        Create(go, TweenKind.MoveLocal, target, true, speed);
-
     /// <summary>Moves only the local z coordinate.</summary>
     public static Tween MoveLocalZ(GameObject go, float z, float seconds) =>
         Create(go, TweenKind.MoveLocalZ, new Vector3(0, 0, z), false, seconds);
-
-    public static Tween MoveLocalZAtSpeed(GameObject go, float z, float speed) =>
-        Create(go, TweenKind.MoveLocalZ, new Vector3(0, 0, z), true, speed);
 
     /// <summary>Turns the world rotation to the given Euler angles along the shortest way.</summary>
     public static Tween Rotate(GameObject go, Vector3 euler, float seconds) =>

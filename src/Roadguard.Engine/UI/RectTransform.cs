@@ -44,17 +44,6 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Corners in canvas units: bottom-left, top-left, top-right, bottom-right.</summary>
-    public void GetWorldCorners(Span<Vector2> corners)
-    {
-        if (corners.Length < 4) throw new ArgumentException("Room for four corners is needed", nameof(corners));
-        float hx = Size.X * 0.5f, hy = Size.Y * 0.5f;
-        corners[0] = Flat(Transform.TransformPoint(new Vector3(-hx, -hy, 0f)));
-        corners[1] = Flat(Transform.TransformPoint(new Vector3(-hx, hy, 0f)));
-        corners[2] = Flat(Transform.TransformPoint(new Vector3(hx, hy, 0f)));
-        corners[3] = Flat(Transform.TransformPoint(new Vector3(hx, -hy, 0f)));
-    }
-
     /// <summary>Whether a canvas point lies inside the rectangle (edges included).</summary>
     public bool Contains(Vector2 canvasPoint)
     {
@@ -66,6 +55,4 @@ public sealed class RectTransform : Component
     /// <summary>The element's rectangle, added if the object has none yet.</summary>
     public static RectTransform Of(GameObject gameObject) =>
         gameObject.GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

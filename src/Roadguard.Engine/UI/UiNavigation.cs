@@ -108,9 +108,6 @@ public static class UiNavigation
         ShowFocus = true;
     }
 
-    /// <summary>Moves the focus to a button (a screen that opens can put it on its main button).</summary>
-    public static void Focus(Button? button) => _focused = button;
-
     private static Vector2 StepDirection()
     {
         if (Input.GetKeyDown(KeyCode.UpArrow) || Input.GetGamepadButtonDown(GamepadButton.DpadUp)) return Vector2.UnitY;

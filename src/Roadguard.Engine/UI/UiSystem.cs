@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -18,9 +19,6 @@ public static class UiSystem
 
     /// <summary>The pointer is over a visible element that takes input (this frame).</summary>
     public static bool IsPointerOverInteractive => _hovered.IsAlive();
-
-    /// <summary>The topmost element under the pointer that takes input, if any.</summary>
-    public static Graphic? Hovered => _hovered.IsAlive() ? _hovered : null;
 
     /// <summary>The button under the pointer now.</summary>
     public static Button? HoveredButton { get; private set; }
@@ -72,6 +70,7 @@ public static class UiSystem
     /// The topmost visible element that takes input at a canvas point: canvases with a higher sort order
     /// first, then the element drawn last.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Graphic? HitTest(Vector2 canvasPoint)
     {
         ReadOnlyView<Canvas> canvases = Canvas.All;

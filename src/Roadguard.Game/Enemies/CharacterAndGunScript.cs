@@ -140,7 +140,7 @@ public class CharacterAndGunScript : Behaviour
             return;
         var bullet = EffectPool.Spawn(bulletTemplate, spawnPos, rot, Transform);
         Physics.IgnoreLayerCollision(9, 8, true);
-        bullet.Tag = "Jeep Bullet";
+        bullet.Tag = Tags.JeepBullet;
         bullet.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * 6000, ForceMode.Force);
         var effect = bullet.GetComponent<BulletEffect>();
         if (effect != null)

@@ -3,7 +3,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.Enemies;
 
-/// <summary>A cover point soldiers hide behind: smokes when hit and breaks apart, shaking the view, when spent.</summary>
+/// <summary>
+/// A cover point soldiers hide behind: smokes when hit and breaks apart, shaking the view, when spent.
+/// No scene the game builds carries it: it is kept for scenes authored with it, and its tests build one.
+/// </summary>
 public class EnemyCoverPointHealth : Behaviour
 {
     public int health = 5;

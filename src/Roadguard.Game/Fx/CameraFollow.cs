@@ -3,7 +3,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.Fx;
 
-/// <summary>Trails a target's horizontal motion at a fixed offset, keeping its own height.</summary>
+/// <summary>
+/// Trails a target's horizontal motion at a fixed offset, keeping its own height.
+/// No scene the game builds carries it: it is kept for scenes authored with it, and its tests build one.
+/// </summary>
 public sealed class CameraFollow : Behaviour
 {
     public Transform? target;

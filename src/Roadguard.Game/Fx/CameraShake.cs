@@ -3,7 +3,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.Fx;
 
-/// <summary>A trigger zone that shakes a camera when anything enters it.</summary>
+/// <summary>
+/// A trigger zone that shakes a camera when anything enters it.
+/// No scene the game builds carries it: it is kept for scenes authored with it.
+/// </summary>
 public sealed class CameraShake : Behaviour
 {
     public GameObject? cam;

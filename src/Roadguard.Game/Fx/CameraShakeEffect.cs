@@ -3,7 +3,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.Fx;
 
-/// <summary>A small shake of its own object, for authored events to call.</summary>
+/// <summary>
+/// A small shake of its own object, for authored events to call.
+/// No scene the game builds carries it: it is kept for scenes authored with it.
+/// </summary>
 public sealed class CameraShakeEffect : Behaviour
 {
     public GameObject? GameObjectToShake;

@@ -2,7 +2,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.Game;
 
-/// <summary>The back-home button: to the menu scene behind the loading panel, running again.</summary>
+/// <summary>
+/// The back-home button: to the menu scene behind the loading panel, running again.
+/// No scene the game builds carries it: it is kept for scenes authored with it, and its tests build one.
+/// </summary>
 public class BackHome : Behaviour
 {
     protected override void Start() => GetComponent<Button>()?.OnClick.AddListener(backHome);

@@ -2,7 +2,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.Game;
 
-/// <summary>A button helper that returns to the menu scene.</summary>
+/// <summary>
+/// A button helper that returns to the menu scene.
+/// No scene the game builds carries it: it is kept for scenes authored with it, and its tests build one.
+/// </summary>
 public class ChangeScene : Behaviour
 {
     public static int sceneNumber = 5;

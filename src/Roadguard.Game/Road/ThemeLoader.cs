@@ -2,7 +2,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.Road;
 
-/// <summary>The other road loader: record SelectedLevel − 1 for the authored levels, record 0 beyond.</summary>
+/// <summary>
+/// The other road loader: record SelectedLevel − 1 for the authored levels, record 0 beyond.
+/// No scene the game builds carries it: it is kept for scenes authored with it, and its tests build one.
+/// </summary>
 public class ThemeLoader : Behaviour
 {
 

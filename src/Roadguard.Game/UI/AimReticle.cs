@@ -42,8 +42,6 @@ public sealed class AimReticle : Behaviour
 
     public bool OnEnemy => _overEnemy;
 
-    public bool HitMarkerShown => hitMarker != null && hitMarker.ActiveInHierarchy;
-
     protected override void Start() => _seenHits = PlayerHits.Count;
 
     protected override void LateUpdate()

@@ -3,7 +3,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.UI;
 
-/// <summary>Spins its object about the chosen local axes, one way, the other, or both (which cancel).</summary>
+/// <summary>
+/// Spins its object about the chosen local axes, one way, the other, or both (which cancel).
+/// No scene the game builds carries it: it is kept for scenes authored with it, and its tests build one.
+/// </summary>
 public class AxisRotationScript : Behaviour
 {
     public float rotateSpeed = 3f;

@@ -2,7 +2,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.UI;
 
-/// <summary>A label that shows the cash when it is created.</summary>
+/// <summary>
+/// A label that shows the cash when it is created.
+/// No scene the game builds carries it: it is kept for scenes authored with it.
+/// </summary>
 public class PauseMenuCash : Behaviour
 {
     public int actualCash;

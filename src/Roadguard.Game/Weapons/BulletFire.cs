@@ -4,7 +4,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.Weapons;
 
-/// <summary>A guided projectile: spins and flies forward, turning to its target while it has one.</summary>
+/// <summary>
+/// A guided projectile: spins and flies forward, turning to its target while it has one.
+/// No scene the game builds carries it: it is kept for scenes authored with it.
+/// </summary>
 public sealed class BulletFire : Behaviour
 {
     public Transform? bulletTarget;

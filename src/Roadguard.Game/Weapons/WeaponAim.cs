@@ -22,6 +22,8 @@ public sealed class WeaponAim : Behaviour
     public AudioSource? audioSorcee;
     public MachineGun? mg;
     public float _soundVolume = 1f;
+    /// <summary>A world marker placed where the aim ray meets the world, for a gun built with one; the guns the
+    /// game builds have none, as the HUD's reticle (<see cref="UI.AimReticle"/>) shows the aim.</summary>
     public MeshRenderer? aim;
     public bool isFiringOn;
 

@@ -121,7 +121,7 @@ public sealed class RaycastTests : PhysicsFixture
     public void Hits_triggers_but_not_the_ignore_raycast_layer_unless_asked()
     {
         var ignored = Box(new Vector3(0, 0, 5), Vector3.One, "ignored");
-        ignored.GameObject.Layer = LayerMask.NameToLayer("Ignore Raycast");
+        ignored.GameObject.Layer = 2; // "Ignore Raycast"
         var trigger = Box(new Vector3(0, 0, 10), Vector3.One, "trigger");
         trigger.IsTrigger = true;
 
@@ -129,7 +129,7 @@ public sealed class RaycastTests : PhysicsFixture
         Assert.Same(trigger, hit.Collider);
         Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var all, float.PositiveInfinity, Physics.AllLayers));
         Assert.Same(ignored, all.Collider);
-        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("Default") & ~1));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, 0));
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class LevelWeaponsTests : IDisposable
         Assert.Equal(["mg", "mg", "mg", "mg", "mg", "second", "mg", "rocket", "rocket"], kinds);
         foreach (var gun in names)
         {
-            Assert.NotNull(gun.GetComponent<WeaponAim>()!.aim);
+            Assert.NotNull(gun.GetComponent<WeaponAim>());
             Assert.NotNull(gun.Find("Muzzle"));
             Assert.NotNull(gun.Find("Hands"));
             Assert.NotNull(gun.Find("Model"));
@@ -106,7 +106,7 @@ public sealed class LevelWeaponsTests : IDisposable
     }
 
     [Fact]
-    public void Once_the_opening_is_over_held_fire_shoots_tracers_with_the_firing_loop_and_the_aim_marker()
+    public void Once_the_opening_is_over_held_fire_shoots_tracers_with_the_firing_loop_along_an_aim_ray_that_meets_the_road()
     {
         TestEngine.BootGame(input);
         SceneManager.LoadScene(1);
@@ -125,7 +125,7 @@ public sealed class LevelWeaponsTests : IDisposable
         Assert.InRange(before - gun.bulletsLeft, 4, 6);
         Assert.True(TestEngine.Audio.IsRunning("gun1-loop"));
         Assert.Contains(GameObject.FindGameObjectsWithTag("Untagged"), g => g.Name == "Tracer");
-        Assert.True(GameObject.Find("AimMarker")!.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.True(gun.GetComponent<WeaponAim>()!.aimHit);
         Assert.Equal(0, Log.ErrorCount);
 
         input.ReleaseMouse();
@@ -160,9 +160,11 @@ public sealed class LevelWeaponsTests : IDisposable
             "RocketLauncher", "NewRocketLauncher" }, guns.Select(g => g.Title));
         Assert.Equal(new[] { 0, 1000, 2000, 11500, 22000, 32000, 50000, 75000, 100000 }, guns.Select(g => g.Price));
         var hitScan = guns.Where(g => g.Kind != GunKind.Rockets).ToArray();
+        // Damage per second of held fire.
+        static float Dps(GunStat g) => g.Damage / g.FireRate;
         for (var i = 1; i < hitScan.Length; i++)
         {
-            Assert.True(hitScan[i].DamagePerSecond > hitScan[i - 1].DamagePerSecond,
+            Assert.True(Dps(hitScan[i]) > Dps(hitScan[i - 1]),
                 $"{hitScan[i].Title} is no step up from {hitScan[i - 1].Title}");
         }
         var launchers = guns.Where(g => g.Kind == GunKind.Rockets).ToArray();

@@ -12,7 +12,7 @@ internal static class EnemyEffects
     {
         var bullet = GameObject.CreateTemplate("EnemyBullet");
         bullet.Layer = EnemyLayers.Bullets;
-        bullet.Tag = "Jeep Bullet";
+        bullet.Tag = Tags.JeepBullet;
         bullet.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
         var renderer = bullet.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMesh.Sphere;

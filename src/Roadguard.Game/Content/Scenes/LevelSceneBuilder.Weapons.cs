@@ -5,7 +5,7 @@ namespace Roadguard.Game.Content.Scenes;
 
 /// <summary>
 /// The level's weapons: the turret's look control, the weapon switcher with the nine guns, the recoil
-/// holders, the aim marker, and the shot effect templates on the play controller.
+/// holders, and the shot effect templates on the play controller. The HUD's reticle shows the aim.
 /// </summary>
 public static partial class LevelSceneBuilder
 {
@@ -19,7 +19,6 @@ public static partial class LevelSceneBuilder
 
         new GameObject("GunPreferences").AddComponent<GunPreferences>();
         ctx.Turret.AddComponent<MouseLook>();
-        var marker = AimMarker();
         TurretMount.Build(ctx.Turret.Transform);
 
         // The recoil moves this holder, which rests 0.8 behind the turret's centre; the switcher puts the guns
@@ -33,20 +32,7 @@ public static partial class LevelSceneBuilder
         switcher.AddComponent<PlayerWeapons>();
         foreach (var stat in GunStats.All)
         {
-            GunBuilder.Build(switcher.Transform, stat, marker);
+            GunBuilder.Build(switcher.Transform, stat);
         }
-    }
-
-    /// <summary>A small glowing ring where the aim ray meets the world; hidden until it first does.</summary>
-    private static MeshRenderer AimMarker()
-    {
-        var marker = new GameObject("AimMarker") { Layer = 2 };
-        var ring = marker.AddComponent<MeshRenderer>();
-        ring.Mesh = PrimitiveMesh.Sphere;
-        ring.Color = new Color(1f, 0.15f, 0.1f, 0.85f);
-        ring.Emissive = true;
-        marker.Transform.LocalScale = new Vector3(0.9f);
-        ring.Enabled = false;
-        return ring;
     }
 }

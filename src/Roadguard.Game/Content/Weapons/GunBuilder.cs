@@ -21,7 +21,7 @@ internal static class GunBuilder
     private static readonly Color Sleeve = new(0.3f, 0.34f, 0.2f);
     private static readonly Color FlashColor = new(1f, 0.8f, 0.3f);
 
-    public static GameObject Build(Transform switcher, GunStat stat, MeshRenderer? aimMarker)
+    public static GameObject Build(Transform switcher, GunStat stat)
     {
         var gun = new GameObject(stat.Name, switcher);
         // The second machine gun's first particle system is the hit marker it carries to each hit.
@@ -37,8 +37,7 @@ internal static class GunBuilder
         var muzzle = Shapes.Node(gun.Transform, "Muzzle", ModelOffset + new Vector3(0f, 0f, model.MuzzleZ * ModelScale));
         // The flash under the muzzle is laid out at unit size; this scale sizes it to the gun.
         muzzle.Transform.LocalScale = new Vector3(FlashSize(stat));
-        var aim = gun.AddComponent<WeaponAim>();
-        aim.aim = aimMarker;
+        gun.AddComponent<WeaponAim>();
         switch (stat.Kind)
         {
             case GunKind.MachineGun:

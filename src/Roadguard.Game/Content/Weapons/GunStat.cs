@@ -23,7 +23,4 @@ internal sealed record GunStat
     public required float BarrelLength { get; init; }
     public required float Calibre { get; init; }
     public required Color Body { get; init; }
-
-    /// <summary>Damage per second of held fire (hit-scan guns).</summary>
-    public float DamagePerSecond => Damage / FireRate;
 }

@@ -55,6 +55,7 @@ public sealed class AppPromoTransform : Behaviour
 
     public void HideAd() => isAdActive = false;
 
+    /// <summary>For a control in a scene to bind; no scene the game builds binds it.</summary>
     public void StopPendingRoutines() => StopAllCoroutines();
 
     /// <summary>Tile k's picture is ready.</summary>

@@ -2,7 +2,10 @@ using Roadguard.Engine;
 
 namespace Roadguard.Game.Services.Promo;
 
-/// <summary>Shows the promotion when its scene starts.</summary>
+/// <summary>
+/// Shows the promotion when its scene starts.
+/// No scene the game builds carries it: it is kept for scenes authored with it.
+/// </summary>
 public sealed class ShowAdStatic : Behaviour
 {
     protected override void Start()
