@@ -118,6 +118,7 @@ internal sealed class BareLoop : IDisposable
         var mesh = _meshes[draw.Mesh];
         Raylib.DrawMesh(mesh, _material, draw.Model);
         stats.MeshDraws++;
+        stats.LitDraws++;
         stats.Triangles += mesh.TriangleCount;
     }
 

@@ -9,20 +9,30 @@ namespace Roadguard.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    /// <summary>
+    /// Drawn instanced: each instance brings the matrices raylib's DrawMesh would have set as uniforms
+    /// (<see cref="LitInstance"/>), so a frame's meshes go out in a few draws, and the values and arithmetic
+    /// are the same as one draw per mesh. The model matrix's unused bottom row carries the emission.
+    /// </summary>
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        in mat4 instanceMvp;
+        in mat4 instanceModel;
+        in mat4 instanceNormal;
+        in vec4 instanceColor;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        flat out vec4 colDiffuse;
+        flat out float emission;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragPosition = vec3(instanceModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(instanceNormal * vec4(vertexNormal, 0.0));
+            colDiffuse = instanceColor;
+            emission = instanceModel[0].w;
+            gl_Position = instanceMvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -30,8 +40,8 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
-        uniform vec4 colEmission;
+        flat in vec4 colDiffuse;
+        flat in float emission;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -65,7 +75,7 @@ internal sealed class LitShader : IDisposable
             float rim = r * r * r * 0.15;
             vec3 base = colDiffuse.rgb;
             vec3 lit = base * (ambient + sunColor * diffuse) + sunColor * highlight + ambientSky * rim * base;
-            vec3 color = mix(lit, base * 1.2, colEmission.r);
+            vec3 color = mix(lit, base * 1.2, emission);
             float fog = 0.0;
             if (fogParams.x > 1.5) { float f = fogParams.w * dist; fog = 1.0 - exp(-f * f); }
             else if (fogParams.x > 0.5) fog = clamp((dist - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
@@ -116,12 +126,16 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPos, _sunDir, _sunColor, _ambientSky, _ambientGround, _fogColor, _fogParams;
     private readonly int _lightVP, _shadowOn, _resolution;
 
+    /// <summary>The texture unit of the shadow map, where raylib's material would have put its normal map.</summary>
+    private const int ShadowUnit = (int)MaterialMapIndex.Normal;
+
+    private uint _shadowTexture;
+
     /// <param name="samplerCompare">The shadow map compares in its sampler (<see cref="DepthCompare"/>).</param>
     internal LitShader(bool samplerCompare = false)
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource,
             FragmentHead + (samplerCompare ? SamplerCompare : ShaderCompare) + FragmentMain);
-        unsafe { Shader.Locs[(int)ShaderLocationIndex.ColorSpecular] = Raylib.GetShaderLocation(Shader, "colEmission"); }
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -132,14 +146,20 @@ internal sealed class LitShader : IDisposable
         _lightVP = Raylib.GetShaderLocation(Shader, "lightVP");
         _shadowOn = Raylib.GetShaderLocation(Shader, "shadowOn");
         _resolution = Raylib.GetShaderLocation(Shader, "resolution");
-        unsafe { Shader.Locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(Shader, "shadowMap"); }
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "shadowMap"), ShadowUnit, ShaderUniformDataType.Int);
+        Attributes = new LitAttributes(
+            Raylib.GetShaderLocationAttrib(Shader, "vertexPosition"),
+            Raylib.GetShaderLocationAttrib(Shader, "vertexNormal"),
+            Raylib.GetShaderLocationAttrib(Shader, "instanceMvp"),
+            Raylib.GetShaderLocationAttrib(Shader, "instanceModel"),
+            Raylib.GetShaderLocationAttrib(Shader, "instanceNormal"),
+            Raylib.GetShaderLocationAttrib(Shader, "instanceColor"));
     }
 
     internal Shader Shader { get; }
 
-    internal Material Material;
+    /// <summary>Where the vertex shader takes its inputs (-1 where the shader did not build).</summary>
+    internal LitAttributes Attributes { get; }
 
     /// <summary>Light and fog of this frame, in raylib space, and the size of the screen it covers.</summary>
     internal void SetFrame(in FrameLighting light, int width, int height)
@@ -155,21 +175,32 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>Shadows of this frame; without a shadow map every surface is in full sun.</summary>
-    internal unsafe void SetShadows(ShadowMap? shadows)
+    internal void SetShadows(ShadowMap? shadows)
     {
         bool on = shadows is { Available: true };
         Raylib.SetShaderValue(Shader, _shadowOn, on ? 1f : 0f, ShaderUniformDataType.Float);
-        if (!on) return;
-        Raylib.SetShaderValueMatrix(Shader, _lightVP, shadows!.LightViewProjection);
-        Material.Maps[(int)MaterialMapIndex.Normal].Texture = shadows.DepthTexture;
+        _shadowTexture = on ? shadows!.DepthTexture.Id : 0;
+        if (on) Raylib.SetShaderValueMatrix(Shader, _lightVP, shadows!.LightViewProjection);
     }
 
-    /// <summary>Draws one mesh with a colour; emissive surfaces ignore the light (but not the fog).</summary>
-    internal unsafe void Draw(Mesh mesh, in Matrix4x4 raylibModel, Raylib_cs.Color color, bool emissive)
+    /// <summary>Makes the shader current with its shadow map bound, for the draws that follow.</summary>
+    internal void Begin()
     {
-        Material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
-        Material.Maps[(int)MaterialMapIndex.Specular].Color = emissive ? new Raylib_cs.Color(255, 0, 0, 0) : default;
-        Raylib.DrawMesh(mesh, Material, raylibModel);
+        Rlgl.EnableShader(Shader.Id);
+        if (_shadowTexture == 0) return;
+        Rlgl.ActiveTextureSlot(ShadowUnit);
+        Rlgl.EnableTexture(_shadowTexture);
+    }
+
+    internal void End()
+    {
+        if (_shadowTexture != 0)
+        {
+            Rlgl.ActiveTextureSlot(ShadowUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.DisableShader();
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

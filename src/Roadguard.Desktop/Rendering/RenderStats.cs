@@ -12,7 +12,9 @@ internal struct RenderStats
     /// <summary>World matrices composed this frame, for the renderers and the transforms above them; the others
     /// were kept from an earlier frame.</summary>
     internal int MatricesComposed;
+    /// <summary>Meshes drawn, and the instanced draws they went out in.</summary>
     internal int MeshDraws;
+    internal int LitDraws;
     internal int Triangles;
     internal int ShadowCasters;
     internal int ShadowDraws;

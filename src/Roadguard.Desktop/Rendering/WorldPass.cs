@@ -10,6 +10,7 @@ internal sealed class WorldPass : IDisposable
 {
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit;
+    private readonly LitBatch _batch;
     private readonly SkyShader _sky = new();
     private readonly ShadowMap? _shadows;
     private readonly Texture2D _softDot;
@@ -19,6 +20,7 @@ internal sealed class WorldPass : IDisposable
     {
         if (shadows) _shadows = new ShadowMap();
         _lit = new LitShader(_shadows is { HardwareCompare: true });
+        _batch = new LitBatch(_meshes, _lit.Attributes);
         var dot = Rl.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
         _softDot = Rl.LoadTextureFromImage(dot);
         Rl.UnloadImage(dot);
@@ -58,25 +60,16 @@ internal sealed class WorldPass : IDisposable
 
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
-        int calls = 0, triangles = 0;
+        _batch.Begin();
         foreach (ref readonly var item in list.Meshes.Items)
-        {
-            if (item.Color.A < 255 || !item.InView) continue;
-            var mesh = _meshes[item.Mesh];
-            _lit.Draw(mesh, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
-            calls++;
-            triangles += mesh.TriangleCount;
-        }
+            if (item.InView) _batch.Add(item.Mesh, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
+        _batch.Upload();
+        var (calls, triangles) = _batch.DrawOpaque(_lit);
         if (!cam.SolidBackground) _sky.DrawBehind(light, right, up, forward, cam.FieldOfView, width, height);
         Rlgl.DisableDepthMask();
-        foreach (ref readonly var item in list.Meshes.Items)
-        {
-            if (item.Color.A == 255 || !item.InView) continue;
-            var mesh = _meshes[item.Mesh];
-            _lit.Draw(mesh, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
-            calls++;
-            triangles += mesh.TriangleCount;
-        }
+        var (seeThrough, seeThroughTriangles) = _batch.DrawSeeThrough(_lit);
+        calls += seeThrough;
+        triangles += seeThroughTriangles;
         Rlgl.DisableBackfaceCulling();
         DrawLines(list, eye);
         DrawBillboards(list, right, up, additive: false);
@@ -91,6 +84,7 @@ internal sealed class WorldPass : IDisposable
             BoundsTested = list.BoundsTested,
             MatricesComposed = TransformMatrix.Composed,
             MeshDraws = calls,
+            LitDraws = _batch.Draws,
             Triangles = triangles,
             ShadowCasters = shadows?.LastCasters ?? 0,
             ShadowDraws = shadows?.LastDraws ?? 0,
@@ -157,6 +151,7 @@ internal sealed class WorldPass : IDisposable
         Rl.UnloadTexture(_white);
         _sky.Dispose();
         _shadows?.Dispose();
+        _batch.Dispose();
         _lit.Dispose();
         _meshes.Dispose();
     }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -118,6 +119,8 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Advances the system by dt seconds: ages and moves particles, then emits.</summary>
+    // The particle loops run every frame from a level's first second: compiled optimised from their first call.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Simulate(float dt)
     {
         if (dt <= 0) return;
@@ -146,6 +149,7 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Bursts of this cycle not yet emitted whose time has come (the list is kept sorted by Play).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EmitBursts(float upTo)
     {
         var bursts = Bursts;
@@ -156,6 +160,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Age(float dt)
     {
         Vector3 gravity = new(0, -Gravity * GravityModifier * dt, 0);
@@ -177,6 +182,7 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Spawn()
     {
         if (ParticleCount >= _capacity) return;

@@ -1,0 +1,208 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+using Roadguard.Engine;
+
+namespace Roadguard.Desktop.Rendering;
+
+/// <summary>
+/// The frame's lit meshes drawn instanced: the opaque ones in one draw per primitive, the see-through ones in
+/// one draw per run of the same primitive, in their order. A software GL keeps a copy of its whole draw state
+/// for every draw until the frame is rasterized (tens of kilobytes each), so a busy frame of several hundred
+/// meshes drawn one by one held tens of megabytes; drawn this way it holds a few draws' worth.
+/// Each instance carries the matrices raylib's DrawMesh works out (with raylib's own functions), so the
+/// picture is the same as drawing the meshes one by one.
+/// </summary>
+internal sealed unsafe class LitBatch : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private const int FirstCapacity = 256;
+
+    private static readonly int Stride = Unsafe.SizeOf<LitInstance>();
+    private static readonly int Kinds = Enum.GetValues<PrimitiveMesh>().Length;
+
+    private readonly MeshLibrary _meshes;
+    private readonly LitAttributes _at;
+    private readonly uint[] _arrays;
+    private readonly Pool<LitInstance> _opaque = new(256);
+    private readonly Pool<PrimitiveMesh> _opaqueKinds = new(256);
+    private readonly Pool<LitInstance> _seeThrough = new(64);
+    private readonly Pool<PrimitiveMesh> _seeThroughKinds = new(64);
+    private readonly int[] _kindCounts;
+    private LitInstance[] _upload = new LitInstance[FirstCapacity];
+    private uint _buffer;
+    private int _capacity;
+    private Matrix4x4 _view, _projection, _transform;
+
+    internal LitBatch(MeshLibrary meshes, LitAttributes attributes)
+    {
+        _meshes = meshes;
+        _at = attributes;
+        _arrays = new uint[Kinds];
+        _kindCounts = new int[Kinds];
+        if (!attributes.Complete) Log.Warning("The surface shader did not build: lit meshes are not drawn");
+    }
+
+    /// <summary>Instanced draws issued by the last <see cref="DrawOpaque"/> and <see cref="DrawSeeThrough"/>.</summary>
+    internal int Draws { get; private set; }
+
+    /// <summary>Starts a frame under the current camera (inside BeginMode3D).</summary>
+    internal void Begin()
+    {
+        _view = Rlgl.GetMatrixModelview();
+        _projection = Rlgl.GetMatrixProjection();
+        _transform = Rlgl.GetMatrixTransform();
+        _opaque.Clear();
+        _opaqueKinds.Clear();
+        _seeThrough.Clear();
+        _seeThroughKinds.Clear();
+        Draws = 0;
+    }
+
+    /// <param name="raylibModel">The mesh's model matrix in raylib's convention (<see cref="Handedness.ToRaylibModel"/>).</param>
+    internal void Add(PrimitiveMesh kind, in Matrix4x4 raylibModel, Raylib_cs.Color color, bool emissive)
+    {
+        bool seeThrough = color.A < 255;
+        ref var instance = ref (seeThrough ? _seeThrough : _opaque).Add();
+        (seeThrough ? _seeThroughKinds : _opaqueKinds).Add() = kind;
+        // As DrawMesh: model = transform × rlgl's transform, mvp = model × view × projection, normal matrix
+        // the inverse's transpose; sent column by column as raylib sends uniforms.
+        var model = Raymath.MatrixMultiply(raylibModel, _transform);
+        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection);
+        instance.Mvp = Matrix4x4.Transpose(mvp);
+        // The transpose of the transpose: raylib's normal matrix, column by column.
+        instance.Normal = Raymath.MatrixInvert(model);
+        instance.Model = Matrix4x4.Transpose(model);
+        instance.Model.M14 = emissive ? 1f : 0f;
+        instance.Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+    }
+
+    /// <summary>Sends the frame's instances to the GPU in one go: the opaque ones grouped by primitive, then the
+    /// see-through ones in order.</summary>
+    internal void Upload()
+    {
+        int total = _opaque.Count + _seeThrough.Count;
+        if (total == 0) return;
+        if (_upload.Length < total) _upload = new LitInstance[Math.Max(total, _upload.Length * 2)];
+        Array.Clear(_kindCounts);
+        foreach (var kind in _opaqueKinds.Items) _kindCounts[(int)kind]++;
+        Span<int> next = stackalloc int[Kinds];
+        for (int k = 0, start = 0; k < Kinds; start += _kindCounts[k], k++) next[k] = start;
+        var opaque = _opaque.Items;
+        var kinds = _opaqueKinds.Items;
+        for (int i = 0; i < opaque.Length; i++) _upload[next[(int)kinds[i]]++] = opaque[i];
+        _seeThrough.Items.CopyTo(_upload.AsSpan(opaque.Length));
+        EnsureBuffer(total);
+        fixed (LitInstance* data = _upload) Rlgl.UpdateVertexBuffer(_buffer, data, total * Stride, 0);
+    }
+
+    /// <summary>Draws the opaque meshes; returns how many meshes and triangles went out.</summary>
+    internal (int Meshes, int Triangles) DrawOpaque(LitShader shader)
+    {
+        int meshes = 0, triangles = 0;
+        if (!_at.Complete) return (0, 0);
+        shader.Begin();
+        for (int k = 0, start = 0; k < Kinds; start += _kindCounts[k], k++)
+        {
+            if (_kindCounts[k] == 0) continue;
+            triangles += DrawRange((PrimitiveMesh)k, start, _kindCounts[k]);
+            meshes += _kindCounts[k];
+        }
+        End(shader);
+        return (meshes, triangles);
+    }
+
+    /// <summary>Draws the see-through meshes in the order they were added; returns how many meshes and triangles.</summary>
+    internal (int Meshes, int Triangles) DrawSeeThrough(LitShader shader)
+    {
+        var kinds = _seeThroughKinds.Items;
+        if (kinds.Length == 0 || !_at.Complete) return (0, 0);
+        int triangles = 0;
+        shader.Begin();
+        for (int run = 0; run < kinds.Length;)
+        {
+            int end = run + 1;
+            while (end < kinds.Length && kinds[end] == kinds[run]) end++;
+            triangles += DrawRange(kinds[run], _opaque.Count + run, end - run);
+            run = end;
+        }
+        End(shader);
+        return (kinds.Length, triangles);
+    }
+
+    private int DrawRange(PrimitiveMesh kind, int first, int count)
+    {
+        var mesh = _meshes[kind];
+        Rlgl.EnableVertexArray(VertexArray(kind, mesh));
+        Rlgl.EnableVertexBuffer(_buffer);
+        int offset = first * Stride;
+        PointMatrix(_at.Mvp, offset + LitInstance.MvpOffset);
+        PointMatrix(_at.Model, offset + LitInstance.ModelOffset);
+        PointMatrix(_at.NormalMatrix, offset + LitInstance.NormalOffset);
+        Rlgl.SetVertexAttribute((uint)_at.Color, 4, GlFloat, false, Stride, offset + LitInstance.ColorOffset);
+        Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
+        Draws++;
+        return mesh.TriangleCount * count;
+    }
+
+    private static void PointMatrix(int location, int offset)
+    {
+        for (int column = 0; column < 4; column++)
+            Rlgl.SetVertexAttribute((uint)(location + column), 4, GlFloat, false, Stride, offset + column * 16);
+    }
+
+    private static void End(LitShader shader)
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        shader.End();
+    }
+
+    /// <summary>The primitive's vertex array: its positions and normals, and the instance inputs (pointed into
+    /// the instance buffer at each draw).</summary>
+    private uint VertexArray(PrimitiveMesh kind, in Mesh mesh)
+    {
+        ref uint array = ref _arrays[(int)kind];
+        if (array != 0) return array;
+        array = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(array);
+        Rlgl.EnableVertexBuffer(mesh.VboId[0]);
+        Rlgl.SetVertexAttribute((uint)_at.Position, 3, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)_at.Position);
+        Rlgl.EnableVertexBuffer(mesh.VboId[2]);
+        Rlgl.SetVertexAttribute((uint)_at.Normal, 3, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)_at.Normal);
+        for (int i = 0; i < 4; i++)
+        {
+            PerInstance(_at.Mvp + i);
+            PerInstance(_at.Model + i);
+            PerInstance(_at.NormalMatrix + i);
+        }
+        PerInstance(_at.Color);
+        return array;
+
+        static void PerInstance(int location)
+        {
+            Rlgl.EnableVertexAttribute((uint)location);
+            Rlgl.SetVertexAttributeDivisor((uint)location, 1);
+        }
+    }
+
+    private void EnsureBuffer(int instances)
+    {
+        if (instances <= _capacity) return;
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        _capacity = Math.Max(FirstCapacity, (int)BitOperations.RoundUpToPowerOf2((uint)instances));
+        _buffer = Rlgl.LoadVertexBuffer(null, _capacity * Stride, true);
+    }
+
+    public void Dispose()
+    {
+        foreach (uint array in _arrays)
+            if (array != 0) Rlgl.UnloadVertexArray(array);
+        Array.Clear(_arrays);
+        if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
+        _buffer = 0;
+        _capacity = 0;
+    }
+}
