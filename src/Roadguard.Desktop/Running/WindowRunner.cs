@@ -53,6 +53,7 @@ internal static class WindowRunner
         var loop = new RunLoop(options, host);
         var display = new RaylibDisplay(renderer, options);
         GameServices.Display = display;
+        using var collection = new LoadCollection();
         if (loop.Boot(input, audio, options.Dt))
         {
             long start = Stopwatch.GetTimestamp();
@@ -89,6 +90,7 @@ internal static class WindowRunner
                 long now = Stopwatch.GetTimestamp();
                 lastMs = Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
                 loop.RecordFrame(lastMs);
+                collection.AfterFrame();
                 start = now;
             }
         }
