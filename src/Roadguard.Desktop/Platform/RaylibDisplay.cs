@@ -8,7 +8,9 @@ namespace Roadguard.Desktop.Platform;
 /// <summary>
 /// The window's mode, size, vsync, frame cap and shadows as the settings screen asks. A request waits for the
 /// end of the frame (<see cref="ApplyPending"/>), so the window never changes in the middle of drawing. The
-/// command line's --fullscreen and --size win over the stored mode and size for the run they start.
+/// command line's --fullscreen and --size win over the stored mode and size for the run they start. The game
+/// may ask for the monitor's sizes before the window is open (it boots while the window opens): it then waits
+/// for the frame thread to read them from the new window.
 /// </summary>
 internal sealed class RaylibDisplay : IDisplay
 {
@@ -19,32 +21,44 @@ internal sealed class RaylibDisplay : IDisplay
         new(2560, 1440), new(3200, 1800), new(3840, 2160),
     ];
 
-    private readonly SceneRenderer _renderer;
     private readonly LaunchOptions _options;
+    private readonly TaskCompletionSource<Resolution[]> _monitorSizes = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private DisplaySettings? _pending;
-    private Resolution[]? _resolutions;
     private int _mode;
     private bool _first = true;
 
-    internal RaylibDisplay(SceneRenderer renderer, LaunchOptions options)
+    internal RaylibDisplay(LaunchOptions options)
     {
-        _renderer = renderer;
         _options = options;
         _mode = options.Fullscreen ? 1 : 0;
     }
 
-    public IReadOnlyList<Resolution> Resolutions => _resolutions ??= MonitorSizes();
+    public IReadOnlyList<Resolution> Resolutions => _monitorSizes.Task.Result;
+
+    /// <summary>The frame thread, as soon as the window is open (false: it could not be opened, no sizes).</summary>
+    internal void WindowOpened(bool ready)
+    {
+        Resolution[] sizes = [];
+        try
+        {
+            if (ready) sizes = MonitorSizes();
+        }
+        finally
+        {
+            _monitorSizes.TrySetResult(sizes);
+        }
+    }
 
     public void Apply(DisplaySettings settings) => _pending = settings;
 
     /// <summary>After a frame: carries out the last request of it.</summary>
-    internal void ApplyPending()
+    internal void ApplyPending(SceneRenderer renderer)
     {
         if (_pending is not { } s) return;
         _pending = null;
         bool first = _first;
         _first = false;
-        _renderer.ShadowsOn = s.Shadows;
+        renderer.ShadowsOn = s.Shadows;
         if (s.VSync && !_options.Bench) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(_options.Bench ? 0 : Math.Max(s.FrameCap, 0));
@@ -88,9 +102,29 @@ internal sealed class RaylibDisplay : IDisplay
     private static Resolution[] MonitorSizes()
     {
         int monitor = Raylib.GetCurrentMonitor();
-        var own = new Resolution(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var sizes = CommonSizes.Where(r => r.Width <= own.Width && r.Height <= own.Height).ToList();
-        if (own.Width >= 960 && own.Height >= 540 && !sizes.Contains(own)) sizes.Add(own);
-        return [.. sizes.OrderBy(r => r.Width * r.Height)];
+        return SizesFor(new Resolution(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+    }
+
+    /// <summary>
+    /// The usual sizes that fit a monitor of <paramref name="own"/> size, and its own, smallest area first. Plain
+    /// loops: this runs on the frame thread as the window opens, where each generic helper would be compiled first.
+    /// </summary>
+    internal static Resolution[] SizesFor(Resolution own)
+    {
+        var sizes = new Resolution[CommonSizes.Length + 1];
+        int count = 0;
+        // A monitor smaller than the smallest usual size offers none of its own.
+        bool addOwn = own.Width >= CommonSizes[0].Width && own.Height >= CommonSizes[0].Height;
+        foreach (var r in CommonSizes) // smallest area first
+        {
+            if (r.Width > own.Width || r.Height > own.Height) continue;
+            if (r == own) addOwn = false;
+            sizes[count++] = r;
+        }
+        // Nothing that fits is wider or taller than the monitor, so its own size comes last.
+        if (addOwn) sizes[count++] = own;
+        var fitting = new Resolution[count];
+        Array.Copy(sizes, fitting, count);
+        return fitting;
     }
 }

@@ -33,12 +33,32 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
     private static readonly KeyCode[] ByRaylibKey = BuildReverseTable();
 
     internal static IReadOnlyList<(KeyCode Engine, KeyboardKey Raylib)> KeyTable => Keys;
+    private readonly int _firstWidth, _firstHeight;
     private bool _locked;
     private bool _everFocused;
     private bool _releasedByPlatform;
 
+    /// <summary>For a window that will open at <paramref name="width"/>×<paramref name="height"/>.</summary>
+    internal RaylibInputSource(int width, int height)
+    {
+        _firstWidth = width;
+        _firstHeight = height;
+    }
+
+    /// <summary>
+    /// Set by the frame thread once the window is open and the engine is in its hands. Until then a frame (the
+    /// first, stepped on a worker while the window opens) reads nothing from raylib and reports what raylib
+    /// reports before its first event: the window's size, nothing held, the pointer in the top-left corner.
+    /// </summary>
+    internal bool WindowOpen { get; set; }
+
     public void Fill(ref InputFrame frame)
     {
+        if (!WindowOpen)
+        {
+            FillUntouched(ref frame);
+            return;
+        }
         foreach (var (engine, raylib) in Keys)
             if (Raylib.IsKeyDown(raylib)) frame.SetKey(engine, true);
         // A tap that went down and up between two frames only shows in raylib's queue of pressed keys; it
@@ -67,9 +87,17 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
         DesktopAxes.Fill(ref frame, _locked, Raylib.GetFrameTime());
     }
 
+    private void FillUntouched(ref InputFrame frame)
+    {
+        frame.MousePosition = new Vector2(0, _firstHeight);
+        frame.WindowWidth = _firstWidth;
+        frame.WindowHeight = _firstHeight;
+        DesktopAxes.Fill(ref frame, pointerLocked: false, frameSeconds: 0f);
+    }
+
     public void Rumble(float lowMotor, float highMotor, float seconds)
     {
-        if (Raylib.IsGamepadAvailable(Pad)) Raylib.SetGamepadVibration(Pad, lowMotor, highMotor, seconds);
+        if (WindowOpen && Raylib.IsGamepadAvailable(Pad)) Raylib.SetGamepadVibration(Pad, lowMotor, highMotor, seconds);
     }
 
     private static void FillGamepad(ref GamepadState pad)

@@ -46,13 +46,15 @@ internal sealed class SceneRenderer : IDisposable
     };
 
     private long _collectTicks, _canvasTicks;
+    private long _framesDrawn;
 
     /// <summary>The sun's shadow map, null without shadows.</summary>
     internal ShadowMap? Shadows => _world.Shadows;
 
     internal void Draw(int width, int height)
     {
-        _pictures.DrawPending();
+        // The first frame is the one the player waits for at start; the store's pictures wait for the next.
+        if (_framesDrawn++ > 0) _pictures.DrawPending();
         long start = Stopwatch.GetTimestamp();
         bool camera = SceneCollector.Collect(_list, (float)width / Math.Max(height, 1), _world.WantsCasters);
         long collected = Stopwatch.GetTimestamp();

@@ -1,12 +1,15 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Roadguard.Engine;
 
 namespace Roadguard.Desktop.Running;
 
 /// <summary>
 /// Compiles the engine's and the game's methods on a worker thread while the window opens, so the first frame
 /// (which builds the menu) finds most of its code compiled instead of waiting for the JIT method by method.
-/// Compiling runs no game code.
+/// Compiling runs no game code. It also builds the built-in meshes' geometry once, which the renderer does
+/// again on the frame thread when the window is open: ReadyToRun leaves the generic collections it uses to
+/// the JIT, and they are compiled here instead.
 /// </summary>
 internal static class JitWarmup
 {
@@ -15,6 +18,11 @@ internal static class JitWarmup
 
     internal static Task Start() => Task.Run(() =>
     {
+        foreach (var kind in Enum.GetValues<PrimitiveMesh>())
+        {
+            PrimitiveGeometry.Build(kind);
+            WeldedShape.Of(PrimitiveGeometry.BuildForShadow(kind));
+        }
         Prepare(typeof(Roadguard.Engine.GameObject).Assembly);
         Prepare(typeof(GameStart).Assembly);
     });

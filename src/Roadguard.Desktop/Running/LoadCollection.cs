@@ -11,7 +11,8 @@ namespace Roadguard.Desktop.Running;
 /// </summary>
 internal sealed class LoadCollection : IDisposable
 {
-    private bool _pending;
+    // Set by whichever thread loads a scene (the first one may load on the start-up worker).
+    private volatile bool _pending;
 
     internal LoadCollection() => SceneManager.SceneLoaded += OnLoaded;
 

@@ -38,18 +38,9 @@ internal sealed class RunLoop
 
     internal bool Boot(IInputSource? input, IAudioOutput? audio, float? fixedDt)
     {
-        _real.Start();
         try
         {
-            EngineHost.Boot(new EngineOptions
-            {
-                DataDir = DataFolder.Resolve(_options.DataDir),
-                Seed = _options.Seed,
-                FixedDeltaTime = fixedDt,
-                InputSource = _host.InputSource(_options) ?? input,
-                AudioOutput = audio,
-            });
-            _host.Start(_options);
+            BootOrThrow(input, audio, fixedDt);
             return true;
         }
         catch (Exception e)
@@ -57,6 +48,21 @@ internal sealed class RunLoop
             Fatal(e);
             return false;
         }
+    }
+
+    /// <summary>Boots the engine and starts the host; what goes wrong is the caller's to handle.</summary>
+    internal void BootOrThrow(IInputSource? input, IAudioOutput? audio, float? fixedDt)
+    {
+        _real.Start();
+        EngineHost.Boot(new EngineOptions
+        {
+            DataDir = DataFolder.Resolve(_options.DataDir),
+            Seed = _options.Seed,
+            FixedDeltaTime = fixedDt,
+            InputSource = _host.InputSource(_options) ?? input,
+            AudioOutput = audio,
+        });
+        _host.Start(_options);
     }
 
     /// <summary>Runs one engine frame.</summary>
@@ -72,6 +78,19 @@ internal sealed class RunLoop
             Fatal(e);
             return;
         }
+        Counted();
+    }
+
+    /// <summary>Runs one engine frame; an exception is the caller's to handle (the frame then does not count).</summary>
+    internal void StepOrThrow(float realDelta)
+    {
+        EngineHost.Step(realDelta);
+        _host.AfterFrame();
+        Counted();
+    }
+
+    private void Counted()
+    {
         Frames++;
         if (_options.Frames is int n && Frames >= n) Done = true;
         if (_options.Seconds is float s && Time.time >= s - 1e-4f) Done = true;

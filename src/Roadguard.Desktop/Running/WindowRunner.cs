@@ -7,6 +7,9 @@ namespace Roadguard.Desktop.Running;
 /// <summary>The game in a raylib window: real clock (or a fixed --dt), input, sound, rendering, F3 overlay.</summary>
 internal static class WindowRunner
 {
+    /// <summary>The frame time of the first frame (raylib has measured none yet) unless --dt gives one.</summary>
+    internal const float FirstFrameTime = 1f / 60f;
+
     internal static int Run(LaunchOptions options, IGameHost host)
     {
         if (!HasDisplay())
@@ -18,59 +21,95 @@ internal static class WindowRunner
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        // Opening the window takes long (most of a second on a software GL): rasterize the fonts, make the
-        // menu's music and compile the code of the first frame meanwhile.
-        var fonts = Task.Run(FontSet.Rasterize);
-        MusicSounds.StartMakingMenu();
-        JitWarmup.Start();
-        Raylib.InitWindow(options.Width, options.Height, "Roadguard");
-        if (!Raylib.IsWindowReady())
+        // Opening the window takes long (most of a second on a software GL): meanwhile a worker boots the engine
+        // and runs its first frame, makes the menu's music, rasterizes the fonts and compiles code of the first
+        // frame. Little else happens on this thread before the window opens.
+        var fonts = new Lazy<RasterizedFont[]?>(FontSet.Rasterize);
+        var input = new RaylibInputSource(options.Width, options.Height);
+        var display = new RaylibDisplay(options);
+        var loop = new RunLoop(options, host);
+        // A full-screen window takes the monitor's size, known once it is open: its first frame waits for it.
+        var early = EarlyBoot.Start(loop, options, input, display, stepFirstFrame: !options.Fullscreen, jobs: () =>
         {
-            Console.Error.WriteLine("Roadguard: the window could not be opened");
-            return 1;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        GameIcon.SetOnWindow();
-        Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
-        // Borderless full screen at the desktop's resolution: no mode switch, and alt-tab stays quick.
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            MusicSounds.StartMakingMenu();
+            Task.Run(() => fonts.Value);
+            JitWarmup.Start();
+        });
         try
         {
-            return Loop(options, host, new FontSet(fonts.Result));
+            Raylib.InitWindow(options.Width, options.Height, "Roadguard");
+            bool ready = Raylib.IsWindowReady();
+            display.WindowOpened(ready);
+            if (!ready)
+            {
+                Console.Error.WriteLine("Roadguard: the window could not be opened");
+                early.Abandon();
+                return 1;
+            }
+            Raylib.SetExitKey(KeyboardKey.Null);
+            GameIcon.SetOnWindow();
+            Raylib.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
+            // Borderless full screen at the desktop's resolution: no mode switch, and alt-tab stays quick.
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            try
+            {
+                return Loop(options, loop, early, input, display, fonts);
+            }
+            finally
+            {
+                Raylib.CloseWindow();
+            }
         }
         finally
         {
-            Raylib.CloseWindow();
+            ModelPictures.Available = false;
+            GameServices.Display = new NoDisplay();
         }
     }
 
-    private static int Loop(LaunchOptions options, IGameHost host, FontSet fonts)
+    private static int Loop(LaunchOptions options, RunLoop loop, EarlyBoot early, RaylibInputSource input,
+        RaylibDisplay display, Lazy<RasterizedFont[]?> fonts)
     {
-        using var renderer = new SceneRenderer(options.Shadows, fonts);
-        var input = new RaylibInputSource();
-        using var audio = options.Mute ? null : new RaylibAudioOutput();
+        SceneRenderer made;
+        try
+        {
+            made = new SceneRenderer(options.Shadows, new FontSet(fonts.Value));
+        }
+        catch
+        {
+            early.Abandon();
+            throw;
+        }
+        using var renderer = made;
+        var ahead = early.Join();
+        input.WindowOpen = true;
+        using var audio = ahead.AudioMade ? ahead.Audio : options.Mute ? null : new RaylibAudioOutput();
         var overlay = new DebugOverlay();
-        var loop = new RunLoop(options, host);
-        var display = new RaylibDisplay(renderer, options);
-        GameServices.Display = display;
         using var collection = new LoadCollection();
-        if (loop.Boot(input, audio, options.Dt))
+        if (!ahead.Booted) GameServices.Display = display; // in case the worker failed before it got there
+        if (ahead.Booted || loop.Boot(input, audio, options.Dt))
         {
             long start = Stopwatch.GetTimestamp();
             double lastMs = 0;
-            while (!loop.Done)
+            // The worker ran the first frame: it only remains to be drawn.
+            bool stepped = ahead.Stepped, last = ahead.LastFrame;
+            while (stepped || !loop.Done)
             {
-                if (Raylib.WindowShouldClose())
+                if (!stepped)
                 {
-                    loop.WindowClosed();
-                    break;
+                    if (Raylib.WindowShouldClose())
+                    {
+                        loop.WindowClosed();
+                        break;
+                    }
+                    if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
+                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) display.ToggleFullScreen();
+                    last = loop.IsLastFrame;
+                    float dt = options.Dt ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+                    if (dt <= 0) dt = FirstFrameTime;
+                    loop.Step(dt);
                 }
-                if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) display.ToggleFullScreen();
-                bool last = loop.IsLastFrame;
-                float dt = options.Dt ?? Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
-                if (dt <= 0) dt = 1f / 60f;
-                loop.Step(dt);
+                stepped = false;
                 input.ApplyCursor();
                 audio?.Update();
                 Raylib.BeginDrawing();
@@ -86,7 +125,7 @@ internal static class WindowRunner
                 // A run that ends early (the game quits, the bot is done) still leaves its last picture.
                 if ((last || loop.Done) && options.ScreenshotPath is { } path) SaveScreenshot(path, loop);
                 Raylib.EndDrawing();
-                display.ApplyPending();
+                display.ApplyPending(renderer);
                 long now = Stopwatch.GetTimestamp();
                 lastMs = Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
                 loop.RecordFrame(lastMs);
@@ -94,9 +133,7 @@ internal static class WindowRunner
                 start = now;
             }
         }
-        int code = loop.Finish();
-        GameServices.Display = new NoDisplay();
-        return code;
+        return loop.Finish();
     }
 
     private static void SaveScreenshot(string path, RunLoop loop)

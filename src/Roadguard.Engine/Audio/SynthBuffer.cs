@@ -46,13 +46,24 @@ public sealed class SynthBuffer
         double phase = 0;
         bool exponential = fromHz > 0f && toHz > 0f;
         double ratio = exponential ? toHz / (double)fromHz : 0;
+        // A held pitch steps the phase by the same amount every sample (the slide's formula gives exactly
+        // fromHz then): no power per sample, the same samples.
+        bool held = fromHz == toHz;
+        double heldStep = (double)fromHz / SampleRate;
         for (int i = 0; i < count; i++)
         {
             float t = (float)i / SampleRate;
-            double u = seconds > 0 ? t / seconds : 0;
-            double hz = exponential ? fromHz * Math.Pow(ratio, u) : fromHz + (toHz - fromHz) * u;
             _data[first + i] += gain * envelope.GainAt(t, seconds) * Wave(wave, phase, duty);
-            phase += hz / SampleRate;
+            if (held)
+            {
+                phase += heldStep;
+            }
+            else
+            {
+                double u = seconds > 0 ? t / seconds : 0;
+                double hz = exponential ? fromHz * Math.Pow(ratio, u) : fromHz + (toHz - fromHz) * u;
+                phase += hz / SampleRate;
+            }
             phase -= Math.Floor(phase);
         }
         return this;

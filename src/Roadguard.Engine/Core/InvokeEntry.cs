@@ -2,11 +2,12 @@ using System.Reflection;
 
 namespace Roadguard.Engine;
 
+/// <summary>One delayed call; entries are reused once they have fired or been dropped.</summary>
 internal sealed class InvokeEntry
 {
-    public required Behaviour Owner;
-    public required string Name;
-    public required MethodInfo Method;
+    public Behaviour Owner = null!;
+    public string Name = "";
+    public MethodInfo Method = null!;
     public double Due;
     public float RepeatRate;
     public long Sequence;

@@ -9,6 +9,8 @@ internal static class InvokeScheduler
         | BindingFlags.DeclaredOnly;
 
     private static readonly List<InvokeEntry> Queue = new(64);
+    // Entries out of the queue, for the next calls: a rocket's time-out on every launch allocates nothing.
+    private static readonly Stack<InvokeEntry> Spare = new(64);
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = [];
     private static long nextSequence;
 
@@ -30,6 +32,7 @@ internal static class InvokeScheduler
     internal static void Reset()
     {
         Queue.Clear();
+        Spare.Clear();
         nextSequence = 0;
     }
 
@@ -45,15 +48,15 @@ internal static class InvokeScheduler
             Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{name} couldn't be called.");
             return;
         }
-        Insert(new InvokeEntry
-        {
-            Owner = owner,
-            Name = name,
-            Method = method,
-            Due = Time.timeAsDouble + MathF.Max(0f, delay),
-            RepeatRate = repeatRate,
-            Sequence = ++nextSequence,
-        });
+        var entry = Spare.Count > 0 ? Spare.Pop() : new InvokeEntry();
+        entry.Owner = owner;
+        entry.Name = name;
+        entry.Method = method;
+        entry.Due = Time.timeAsDouble + MathF.Max(0f, delay);
+        entry.RepeatRate = repeatRate;
+        entry.Sequence = ++nextSequence;
+        entry.Cancelled = false;
+        Insert(entry);
     }
 
     /// <summary>Cancelled entries stay queued, ignored, until their time comes.</summary>
@@ -77,6 +80,7 @@ internal static class InvokeScheduler
         {
             if (Queue[i].Owner == owner)
             {
+                Recycle(Queue[i]);
                 Queue.RemoveAt(i);
             }
         }
@@ -109,17 +113,24 @@ internal static class InvokeScheduler
             Queue.RemoveAt(0);
             if (e.Cancelled || e.Owner.IsDestroyed)
             {
+                Recycle(e);
                 continue;
             }
-            if (e.RepeatRate > 0f)
+            bool repeats = e.RepeatRate > 0f;
+            if (repeats)
             {
                 e.Due += e.RepeatRate;
                 e.Sequence = ++nextSequence;
                 Insert(e);
             }
+            var (owner, method) = (e.Owner, e.Method);
+            if (!repeats)
+            {
+                Recycle(e);
+            }
             try
             {
-                e.Method.Invoke(e.Owner, null);
+                method.Invoke(owner, null);
             }
             catch (TargetInvocationException ex)
             {
@@ -130,6 +141,13 @@ internal static class InvokeScheduler
                 Log.Exception(ex);
             }
         }
+    }
+
+    private static void Recycle(InvokeEntry entry)
+    {
+        entry.Owner = null!;
+        entry.Method = null!;
+        Spare.Push(entry);
     }
 
     private static void Insert(InvokeEntry entry)

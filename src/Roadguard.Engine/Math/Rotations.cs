@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -39,6 +40,7 @@ public static class Rotations
     }
 
     /// <summary>A rotation whose +z looks along forward and whose +y is as close to up as possible.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         var z = forward.Normalized();

@@ -31,6 +31,7 @@ internal static partial class PhysicsWorld
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void SetShape(int slot, in WorldShape shape)
     {
         colliders[slot]!.ShapeBuiltAt = Transform.ChangeCount;

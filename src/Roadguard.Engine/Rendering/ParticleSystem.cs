@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -118,6 +119,9 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Advances the system by dt seconds: ages and moves particles, then emits.</summary>
+    // Run every frame from a level's first second: compiled optimised from their first call. Not the ageing
+    // loop: its fully optimised first compilation came out at half the speed of the runtime's later one.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Simulate(float dt)
     {
         if (dt <= 0) return;
@@ -146,6 +150,7 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Bursts of this cycle not yet emitted whose time has come (the list is kept sorted by Play).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EmitBursts(float upTo)
     {
         var bursts = Bursts;
@@ -162,21 +167,27 @@ public sealed class ParticleSystem : Behaviour
         if (SimulationSpace == ParticleSimulationSpace.Local && GravityModifier != 0)
             gravity = Transform.InverseTransformDirection(gravity) / Math.Max(Transform.LossyScale.Y, 1e-6f);
         float keep = Drag > 0 ? MathF.Max(0f, 1f - Drag * dt) : 1f;
-        for (int i = 0; i < ParticleCount;)
+        // The array and the count in locals: stores through the particle would otherwise make the loop
+        // read both fields again on every particle.
+        var particles = _particles;
+        int count = ParticleCount;
+        for (int i = 0; i < count;)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i] = _particles[--ParticleCount];
+                p = particles[--count];
                 continue;
             }
             p.Velocity = (p.Velocity + gravity) * keep;
             p.Position += p.Velocity * dt;
             i++;
         }
+        ParticleCount = count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Spawn()
     {
         if (ParticleCount >= _capacity) return;

@@ -23,15 +23,24 @@ public sealed class InstanceLock : IDisposable
             {
                 File.Delete(path);
             }
+            // Usually left by an earlier run (or held by a running one: then opening it fails). Opened without a
+            // failed creation first: the first exception of a process costs milliseconds of the start.
             FileStream stream;
-            try
+            if (File.Exists(path))
             {
-                stream = new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
-            }
-            catch (IOException) when (File.Exists(path) && !SafeFile.IsLink(path))
-            {
-                // Left by an earlier run (or held by a running one: then this open fails as well).
                 stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            }
+            else
+            {
+                try
+                {
+                    stream = new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
+                }
+                catch (IOException) when (File.Exists(path) && !SafeFile.IsLink(path))
+                {
+                    // Another start made it in between.
+                    stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+                }
             }
             return new InstanceLock(stream);
         }

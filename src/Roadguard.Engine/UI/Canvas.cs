@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Roadguard.Engine;
 
 /// <summary>
@@ -51,6 +52,7 @@ public sealed class Canvas : Behaviour
     /// This canvas's visible graphics in draw order (back to front), gathered now. The list is reused: read it
     /// before the next call.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ReadOnlyView<Graphic> CollectGraphics()
     {
         _graphics.Clear();
@@ -77,12 +79,25 @@ public sealed class Canvas : Behaviour
         _graphics.Clear();
     }
 
+    // Runs over the whole interface every frame (pointer hit tests, drawing): the first canvas and the first
+    // graphic of an object are found in one pass over its components.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Collect(Transform node, bool isRoot)
     {
         GameObject go = node.GameObject;
         if (!go.ActiveSelf) return;
-        if (!isRoot && go.GetComponent<Canvas>() is { Enabled: true }) return;
-        if (go.GetComponent<Graphic>() is { Enabled: true } graphic) _graphics.Add(graphic);
+        Canvas? canvas = null;
+        Graphic? graphic = null;
+        List<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.IsDestroyed) continue;
+            if (canvas == null && c is Canvas asCanvas) canvas = asCanvas;
+            else if (graphic == null && c is Graphic asGraphic) graphic = asGraphic;
+        }
+        if (!isRoot && canvas is { Enabled: true }) return;
+        if (graphic is { Enabled: true }) _graphics.Add(graphic);
         for (int i = 0; i < node.ChildCount; i++) Collect(node.GetChild(i), isRoot: false);
     }
 

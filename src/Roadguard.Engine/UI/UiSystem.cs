@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Roadguard.Engine;
 
@@ -69,6 +70,7 @@ public static class UiSystem
     /// The topmost visible element that takes input at a canvas point: canvases with a higher sort order
     /// first, then the element drawn last.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Graphic? HitTest(Vector2 canvasPoint)
     {
         ReadOnlyView<Canvas> canvases = Canvas.All;
