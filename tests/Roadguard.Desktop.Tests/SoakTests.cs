@@ -35,9 +35,9 @@ public sealed class SoakTests
             Assert.All(Enumerable.Range(3, Levels - 3), i =>
                 Assert.True(At(i, what) <= firstLevels, $"{what} grew to {At(i, what)} by level {i + 1} (first levels: {firstLevels})"));
         }
-        // Ten levels have built every road theme once; from then on the heap holds steady. One level's figure
-        // swings by a megabyte or more with the fight it ends on, so the last four levels are weighed against
-        // the four before them: a leak of half a megabyte a level shows as two between the two means.
+        // Ten levels have built every road theme once; from then on the heap that stays reachable holds steady.
+        // The last four levels are weighed against the four before them: a leak of half a megabyte a level
+        // shows as two between the two means.
         double before = Enumerable.Range(6, 4).Average(i => At(i, "heapBytes"));
         double after = Enumerable.Range(10, Levels - 10).Average(i => At(i, "heapBytes"));
         Assert.True(after < before + 1_500_000, $"heap {after:F0} on average over levels 11 to {Levels}, {before:F0} over levels 7 to 10");

@@ -88,6 +88,7 @@ internal static class WindowRunner
         input.WindowOpen = true;
         using var audio = ahead.AudioMade ? ahead.Audio : options.Mute ? null : new RaylibAudioOutput();
         var overlay = new DebugOverlay();
+        using var collection = new LoadCollection();
         if (!ahead.Booted) GameServices.Display = display; // in case the worker failed before it got there
         if (ahead.Booted || loop.Boot(input, audio, options.Dt))
         {
@@ -131,6 +132,7 @@ internal static class WindowRunner
                 long now = Stopwatch.GetTimestamp();
                 lastMs = Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
                 loop.RecordFrame(lastMs);
+                collection.AfterFrame();
                 if (loop.Frames == 1) MusicSounds.StartMakingMenu();
                 start = now;
             }

@@ -80,6 +80,7 @@ internal static class InvokeScheduler
         {
             if (Queue[i].Owner == owner)
             {
+                Recycle(Queue[i]);
                 Queue.RemoveAt(i);
             }
         }

@@ -119,7 +119,8 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Advances the system by dt seconds: ages and moves particles, then emits.</summary>
-    // The particle loops run every frame from a level's first second: compiled optimised from their first call.
+    // Run every frame from a level's first second: compiled optimised from their first call. Not the ageing
+    // loop: its fully optimised first compilation came out at half the speed of the runtime's later one.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Simulate(float dt)
     {
@@ -160,26 +161,30 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Age(float dt)
     {
         Vector3 gravity = new(0, -Gravity * GravityModifier * dt, 0);
         if (SimulationSpace == ParticleSimulationSpace.Local && GravityModifier != 0)
             gravity = Transform.InverseTransformDirection(gravity) / Math.Max(Transform.LossyScale.Y, 1e-6f);
         float keep = Drag > 0 ? MathF.Max(0f, 1f - Drag * dt) : 1f;
-        for (int i = 0; i < ParticleCount;)
+        // The array and the count in locals: stores through the particle would otherwise make the loop
+        // read both fields again on every particle.
+        var particles = _particles;
+        int count = ParticleCount;
+        for (int i = 0; i < count;)
         {
-            ref var p = ref _particles[i];
+            ref var p = ref particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                _particles[i] = _particles[--ParticleCount];
+                p = particles[--count];
                 continue;
             }
             p.Velocity = (p.Velocity + gravity) * keep;
             p.Position += p.Velocity * dt;
             i++;
         }
+        ParticleCount = count;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

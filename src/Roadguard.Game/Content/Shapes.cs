@@ -50,6 +50,18 @@ public static class Shapes
         return node;
     }
 
+    /// <summary>A template of a glowing sphere <paramref name="size"/> across: shots, sparks, markers.</summary>
+    public static GameObject GlowingSphereTemplate(string name, float size, Color color)
+    {
+        var template = GameObject.CreateTemplate(name);
+        template.Transform.LocalScale = new Vector3(size);
+        var renderer = template.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMesh.Sphere;
+        renderer.Color = color;
+        renderer.Emissive = true;
+        return template;
+    }
+
     /// <summary>A primitive stretched between two local points along its y axis (a cylinder or capsule as a
     /// limb, a barrel, a strut); <paramref name="thickness"/> is its width across.</summary>
     public static GameObject Limb(Transform parent, string name, PrimitiveMesh mesh, Vector3 from, Vector3 to,

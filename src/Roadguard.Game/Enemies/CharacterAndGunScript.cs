@@ -101,18 +101,12 @@ public class CharacterAndGunScript : Behaviour
     {
         if (target.IsAlive())
             Transform.LookAt(target!.Position);
-        if (startShoot)
+        if (ShotRhythm.Due(ref startShoot))
         {
             sec = Time.time;
             Shoot(sec);
-            startShoot = false;
         }
-        delayToShoot += Time.deltaTime;
-        if (delayToShoot > GameRandom.Range(1.3f, 1.5f))
-        {
-            startShoot = true;
-            delayToShoot = 0;
-        }
+        ShotRhythm.Wait(ref startShoot, ref delayToShoot, 1.3f, 1.5f);
     }
 
     public void Shoot(float sec)

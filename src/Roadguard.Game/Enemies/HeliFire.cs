@@ -26,17 +26,9 @@ public class HeliFire : Behaviour
     {
         if (target.IsAlive())
             Transform.LookAt(target!.Position);
-        if (startShoot)
-        {
+        if (ShotRhythm.Due(ref startShoot))
             Shoot(Time.time);
-            startShoot = false;
-        }
-        delayToShoot += Time.deltaTime;
-        if (delayToShoot > GameRandom.Range(1.2f, 2.5f))
-        {
-            startShoot = true;
-            delayToShoot = 0;
-        }
+        ShotRhythm.Wait(ref startShoot, ref delayToShoot, 1.2f, 2.5f);
     }
 
     public void Shoot(float sec)

@@ -17,12 +17,7 @@ internal static class CannonTemplate
         Part(stand.Transform, "Wheel", PrimitiveMesh.Cylinder, new Vector3(0, -1f, 0), new Vector3(2.4f, 0.3f, 2.4f),
             new Color(0.35f, 0.22f, 0.1f), new Vector3(90, 0, 0));
 
-        var dot = GameObject.CreateTemplate("TrajectoryDot");
-        dot.Transform.LocalScale = new Vector3(0.5f, 0.5f, 0.5f);
-        var dotRenderer = dot.AddComponent<MeshRenderer>();
-        dotRenderer.Mesh = PrimitiveMesh.Sphere;
-        dotRenderer.Color = new Color(1f, 1f, 1f);
-        dotRenderer.Emissive = true;
+        var dot = Shapes.GlowingSphereTemplate("TrajectoryDot", 0.5f, new Color(1f, 1f, 1f));
 
         var ball = GameObject.CreateTemplate("CannonBall");
         ball.Transform.LocalScale = new Vector3(1.4f, 1.4f, 1.4f);

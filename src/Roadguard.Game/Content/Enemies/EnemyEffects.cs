@@ -10,14 +10,9 @@ internal static class EnemyEffects
     /// <summary>A physical bullet that hurts the truck; gunners set its damage by their tag.</summary>
     internal static GameObject Bullet(GameObject impactSpark)
     {
-        var bullet = GameObject.CreateTemplate("EnemyBullet");
+        var bullet = Shapes.GlowingSphereTemplate("EnemyBullet", 0.7f, new Color(1f, 0.85f, 0.3f));
         bullet.Layer = EnemyLayers.Bullets;
         bullet.Tag = Tags.JeepBullet;
-        bullet.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
-        var renderer = bullet.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Sphere;
-        renderer.Color = new Color(1f, 0.85f, 0.3f);
-        renderer.Emissive = true;
         bullet.AddComponent<SphereCollider>();
         var body = bullet.AddComponent<Rigidbody>();
         body.Mass = 1;
@@ -49,12 +44,7 @@ internal static class EnemyEffects
     /// <summary>A muzzle flash that shows for a few frames.</summary>
     internal static GameObject MuzzleSpark()
     {
-        var spark = GameObject.CreateTemplate("MuzzleSpark");
-        spark.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
-        var renderer = spark.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMesh.Sphere;
-        renderer.Color = new Color(1f, 0.75f, 0.2f);
-        renderer.Emissive = true;
+        var spark = Shapes.GlowingSphereTemplate("MuzzleSpark", 1.2f, new Color(1f, 0.75f, 0.2f));
         spark.AddComponent<SparkScript>().killTime = 0.06f;
         return spark;
     }

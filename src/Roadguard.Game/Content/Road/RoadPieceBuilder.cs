@@ -51,7 +51,7 @@ public static class RoadPieceBuilder
         AddDashes(t, theme);
         if (theme.StreetLights)
         {
-            AddStreetLights(t, theme);
+            AddStreetLights(t);
         }
         AddScenery(t, theme);
         Templates[(int)theme.Road] = piece;
@@ -69,7 +69,7 @@ public static class RoadPieceBuilder
         }
     }
 
-    private static void AddStreetLights(Transform piece, RoadTheme theme)
+    private static void AddStreetLights(Transform piece)
     {
         for (var z = -WorldLayout.RoadBehind + 20f; z < Length - WorldLayout.RoadBehind; z += LampSpacing)
         {

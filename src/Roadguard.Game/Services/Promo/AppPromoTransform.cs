@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Roadguard.Engine;
+using static Roadguard.Game.Services.Promo.PromoLayout;
 
 namespace Roadguard.Game.Services.Promo;
 
@@ -226,22 +227,6 @@ public sealed class AppPromoTransform : Behaviour
         {
             AppPromoCanvas.instance!.ShowAd();
             Log.Info("Ad Ready");
-        }
-    }
-
-    private static void Size(Component? part, float w, float h)
-    {
-        if (part.IsAlive())
-        {
-            RectTransform.Of(part!.GameObject).Size = new Vector2(w, h);
-        }
-    }
-
-    private static void Size(GameObject? part, float w, float h)
-    {
-        if (part.IsAlive())
-        {
-            RectTransform.Of(part!).Size = new Vector2(w, h);
         }
     }
 
