@@ -16,6 +16,10 @@ internal sealed class CasterBatch : IDisposable
     internal const int VertexCapacity = ushort.MaxValue;
     internal const int IndexCapacity = VertexCapacity * 3;
 
+    /// <summary>A draw's buffers start this big and double as a frame needs; a busy frame's casters take a few
+    /// thousand vertices, so buffers of the full 16-bit size would mostly hold nothing.</summary>
+    internal const int FirstVertexCapacity = 4096;
+
     private readonly WeldedShape[] _shapes;
     private readonly List<Mesh> _meshes = [];
     private int _mesh;
@@ -49,9 +53,9 @@ internal sealed class CasterBatch : IDisposable
         var shape = _shapes[(int)kind];
         if (_vertices + shape.Positions.Length > VertexCapacity || _indices + shape.Indices.Length > IndexCapacity)
             Flush(material);
-        var mesh = Current();
-        var positions = new Span<Vector3>(mesh.Vertices, VertexCapacity);
-        var indices = new Span<ushort>(mesh.Indices, IndexCapacity);
+        var mesh = Current(_vertices + shape.Positions.Length, _indices + shape.Indices.Length);
+        var positions = new Span<Vector3>(mesh.Vertices, mesh.VertexCount);
+        var indices = new Span<ushort>(mesh.Indices, mesh.TriangleCount * 3);
         for (int i = 0; i < shape.Positions.Length; i++)
             positions[_vertices + i] = Vector3.Transform(shape.Positions[i], raylibWorld);
         for (int i = 0; i < shape.Indices.Length; i++)
@@ -64,9 +68,10 @@ internal sealed class CasterBatch : IDisposable
     internal unsafe void Flush(Material material)
     {
         if (_indices == 0) return;
-        var mesh = Current();
+        var mesh = _meshes[_mesh];
         Rl.UpdateMeshBuffer(mesh, 0, new ReadOnlySpan<Vector3>(mesh.Vertices, _vertices), 0);
         Rl.UpdateMeshBuffer(mesh, 6, new ReadOnlySpan<ushort>(mesh.Indices, _indices), 0);
+        // The draw covers what was added, not the whole buffer.
         mesh.TriangleCount = _indices / 3;
         Triangles += mesh.TriangleCount;
         Rl.DrawMesh(mesh, material, Matrix4x4.Identity);
@@ -76,17 +81,30 @@ internal sealed class CasterBatch : IDisposable
         _indices = 0;
     }
 
-    private Mesh Current()
+    /// <summary>This draw's mesh, with room for that many vertices and indices: a bigger one (what was added
+    /// so far copied over) when it has not. Its vertex and triangle counts are its room.</summary>
+    private unsafe Mesh Current(int vertices, int indices)
     {
-        while (_meshes.Count <= _mesh)
-        {
-            var mesh = new Mesh(VertexCapacity, VertexCapacity);
-            mesh.AllocVertices();
-            mesh.AllocIndices();
-            Rl.UploadMesh(ref mesh, true);
-            _meshes.Add(mesh);
-        }
-        return _meshes[_mesh];
+        if (_meshes.Count <= _mesh) _meshes.Add(Create(FirstVertexCapacity));
+        var mesh = _meshes[_mesh];
+        if (vertices <= mesh.VertexCount && indices <= mesh.TriangleCount * 3) return mesh;
+        int capacity = mesh.VertexCount;
+        while (capacity < vertices || capacity * 3 < indices) capacity = Math.Min(capacity * 2, VertexCapacity);
+        var bigger = Create(capacity);
+        new Span<Vector3>(mesh.Vertices, _vertices).CopyTo(new Span<Vector3>(bigger.Vertices, capacity));
+        new Span<ushort>(mesh.Indices, _indices).CopyTo(new Span<ushort>(bigger.Indices, capacity * 3));
+        Rl.UnloadMesh(mesh);
+        _meshes[_mesh] = bigger;
+        return bigger;
+    }
+
+    private static Mesh Create(int vertices)
+    {
+        var mesh = new Mesh(vertices, vertices);
+        mesh.AllocVertices();
+        mesh.AllocIndices();
+        Rl.UploadMesh(ref mesh, true);
+        return mesh;
     }
 
     public void Dispose()

@@ -99,6 +99,12 @@ internal sealed class FontSet : IDisposable
                 var glyphs = Raylib.LoadFontData(data, file.Length, AtlasSizes[i], points, codepoints.Length, FontType.Default);
                 Rectangle* recs = null;
                 var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSizes[i], Padding, 0);
+                // Text is drawn from the atlas; the glyphs' own bitmaps are not read again.
+                for (int g = 0; g < codepoints.Length; g++)
+                {
+                    Raylib.UnloadImage(glyphs[g].Image);
+                    glyphs[g].Image = default;
+                }
                 // Mipmaps made here rather than by the GPU driver: a software GL spends a fifth of a second on them.
                 Raylib.ImageMipmaps(&atlas);
                 atlases[i] = new RasterizedFont(AtlasSizes[i], codepoints.Length, glyphs, recs, atlas);

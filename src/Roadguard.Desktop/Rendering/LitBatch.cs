@@ -24,15 +24,12 @@ internal sealed unsafe class LitBatch : IDisposable
     private readonly MeshLibrary _meshes;
     private readonly LitAttributes _at;
     private readonly uint[] _arrays;
-    private readonly Pool<LitInstance> _opaque = new(256);
-    private readonly Pool<PrimitiveMesh> _opaqueKinds = new(256);
-    private readonly Pool<LitInstance> _seeThrough = new(64);
-    private readonly Pool<PrimitiveMesh> _seeThroughKinds = new(64);
     private readonly int[] _kindCounts;
+    private readonly Pool<PrimitiveMesh> _seeThroughKinds = new(64);
     private LitInstance[] _upload = new LitInstance[FirstCapacity];
+    private int _opaque;
     private uint _buffer;
     private int _capacity;
-    private Matrix4x4 _view, _projection, _transform;
 
     internal LitBatch(MeshLibrary meshes, LitAttributes attributes)
     {
@@ -46,54 +43,57 @@ internal sealed unsafe class LitBatch : IDisposable
     /// <summary>Instanced draws issued by the last <see cref="DrawOpaque"/> and <see cref="DrawSeeThrough"/>.</summary>
     internal int Draws { get; private set; }
 
-    /// <summary>Starts a frame under the current camera (inside BeginMode3D).</summary>
-    internal void Begin()
+    /// <summary>
+    /// Takes the frame's meshes in view under the current camera (inside BeginMode3D) and sends them to the GPU
+    /// in one go: the opaque ones grouped by primitive, then the see-through ones in their order.
+    /// </summary>
+    internal void Prepare(ReadOnlySpan<MeshItem> items)
     {
-        _view = Rlgl.GetMatrixModelview();
-        _projection = Rlgl.GetMatrixProjection();
-        _transform = Rlgl.GetMatrixTransform();
-        _opaque.Clear();
-        _opaqueKinds.Clear();
-        _seeThrough.Clear();
-        _seeThroughKinds.Clear();
         Draws = 0;
+        Array.Clear(_kindCounts);
+        _seeThroughKinds.Clear();
+        foreach (ref readonly var item in items)
+        {
+            if (!item.InView) continue;
+            if (item.Color.A < 255) _seeThroughKinds.Add() = item.Mesh;
+            else _kindCounts[(int)item.Mesh]++;
+        }
+        _opaque = 0;
+        foreach (int count in _kindCounts) _opaque += count;
+        int total = _opaque + _seeThroughKinds.Count;
+        if (total == 0) return;
+        if (_upload.Length < total) _upload = new LitInstance[Math.Max(total, _upload.Length * 2)];
+        Span<int> next = stackalloc int[Kinds];
+        for (int k = 0, start = 0; k < Kinds; start += _kindCounts[k], k++) next[k] = start;
+        int seeThrough = _opaque;
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        var transform = Rlgl.GetMatrixTransform();
+        foreach (ref readonly var item in items)
+        {
+            if (!item.InView) continue;
+            int slot = item.Color.A < 255 ? seeThrough++ : next[(int)item.Mesh]++;
+            Fill(ref _upload[slot], Handedness.ToRaylibModel(item.World), item.Color, item.Emissive, view, projection, transform);
+        }
+        EnsureBuffer(total);
+        fixed (LitInstance* data = _upload) Rlgl.UpdateVertexBuffer(_buffer, data, total * Stride, 0);
     }
 
-    /// <param name="raylibModel">The mesh's model matrix in raylib's convention (<see cref="Handedness.ToRaylibModel"/>).</param>
-    internal void Add(PrimitiveMesh kind, in Matrix4x4 raylibModel, Raylib_cs.Color color, bool emissive)
+    /// <summary>
+    /// As DrawMesh: model = transform × rlgl's transform, mvp = model × view × projection, normal matrix the
+    /// inverse's transpose; each sent column by column as raylib sends uniforms.
+    /// </summary>
+    private static void Fill(ref LitInstance instance, in Matrix4x4 raylibModel, Raylib_cs.Color color, bool emissive,
+        in Matrix4x4 view, in Matrix4x4 projection, in Matrix4x4 transform)
     {
-        bool seeThrough = color.A < 255;
-        ref var instance = ref (seeThrough ? _seeThrough : _opaque).Add();
-        (seeThrough ? _seeThroughKinds : _opaqueKinds).Add() = kind;
-        // As DrawMesh: model = transform × rlgl's transform, mvp = model × view × projection, normal matrix
-        // the inverse's transpose; sent column by column as raylib sends uniforms.
-        var model = Raymath.MatrixMultiply(raylibModel, _transform);
-        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection);
+        var model = Raymath.MatrixMultiply(raylibModel, transform);
+        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, view), projection);
         instance.Mvp = Matrix4x4.Transpose(mvp);
         // The transpose of the transpose: raylib's normal matrix, column by column.
         instance.Normal = Raymath.MatrixInvert(model);
         instance.Model = Matrix4x4.Transpose(model);
         instance.Model.M14 = emissive ? 1f : 0f;
         instance.Color = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
-    }
-
-    /// <summary>Sends the frame's instances to the GPU in one go: the opaque ones grouped by primitive, then the
-    /// see-through ones in order.</summary>
-    internal void Upload()
-    {
-        int total = _opaque.Count + _seeThrough.Count;
-        if (total == 0) return;
-        if (_upload.Length < total) _upload = new LitInstance[Math.Max(total, _upload.Length * 2)];
-        Array.Clear(_kindCounts);
-        foreach (var kind in _opaqueKinds.Items) _kindCounts[(int)kind]++;
-        Span<int> next = stackalloc int[Kinds];
-        for (int k = 0, start = 0; k < Kinds; start += _kindCounts[k], k++) next[k] = start;
-        var opaque = _opaque.Items;
-        var kinds = _opaqueKinds.Items;
-        for (int i = 0; i < opaque.Length; i++) _upload[next[(int)kinds[i]]++] = opaque[i];
-        _seeThrough.Items.CopyTo(_upload.AsSpan(opaque.Length));
-        EnsureBuffer(total);
-        fixed (LitInstance* data = _upload) Rlgl.UpdateVertexBuffer(_buffer, data, total * Stride, 0);
     }
 
     /// <summary>Draws the opaque meshes; returns how many meshes and triangles went out.</summary>
@@ -123,7 +123,7 @@ internal sealed unsafe class LitBatch : IDisposable
         {
             int end = run + 1;
             while (end < kinds.Length && kinds[end] == kinds[run]) end++;
-            triangles += DrawRange(kinds[run], _opaque.Count + run, end - run);
+            triangles += DrawRange(kinds[run], _opaque + run, end - run);
             run = end;
         }
         End(shader);

@@ -60,10 +60,7 @@ internal sealed class WorldPass : IDisposable
 
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
-        _batch.Begin();
-        foreach (ref readonly var item in list.Meshes.Items)
-            if (item.InView) _batch.Add(item.Mesh, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
-        _batch.Upload();
+        _batch.Prepare(list.Meshes.Items);
         var (calls, triangles) = _batch.DrawOpaque(_lit);
         if (!cam.SolidBackground) _sky.DrawBehind(light, right, up, forward, cam.FieldOfView, width, height);
         Rlgl.DisableDepthMask();

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Roadguard.Engine;
 
@@ -7,9 +8,11 @@ namespace Roadguard.Desktop.Running;
 /// <summary>
 /// Compiles the engine's and the game's methods on a worker thread while the window opens, so the first frame
 /// (which builds the menu) finds most of its code compiled instead of waiting for the JIT method by method.
-/// Compiling runs no game code. It also builds the built-in meshes' geometry once, which the renderer does
-/// again on the frame thread when the window is open: ReadyToRun leaves the generic collections it uses to
-/// the JIT, and they are compiled here instead.
+/// Compiling runs no game code. Assemblies compiled ahead (ReadyToRun, as the downloads are) have their code
+/// already, and are left alone: compiling the few methods marked for full optimisation ahead of their first
+/// call took more of the processor from the window's opening than it saved the first frame. The warm-up also
+/// builds the built-in meshes' geometry once, which the renderer does again on the frame thread when the
+/// window is open: ReadyToRun leaves the generic collections it uses to the JIT, and they are compiled here.
 /// </summary>
 internal static class JitWarmup
 {
@@ -29,6 +32,7 @@ internal static class JitWarmup
 
     private static void Prepare(Assembly assembly)
     {
+        if (IsReadyToRun(assembly)) return;
         foreach (var type in assembly.GetTypes())
         {
             if (type.ContainsGenericParameters) continue;
@@ -36,6 +40,21 @@ internal static class JitWarmup
                 if (!method.IsAbstract && !method.ContainsGenericParameters) TryPrepare(method);
             foreach (var ctor in type.GetConstructors(Declared))
                 if (!ctor.IsStatic) TryPrepare(ctor);
+        }
+    }
+
+    /// <summary>Whether the assembly's file carries code compiled ahead (a ReadyToRun header).</summary>
+    private static bool IsReadyToRun(Assembly assembly)
+    {
+        if (string.IsNullOrEmpty(assembly.Location)) return false;
+        try
+        {
+            using var pe = new PEReader(File.OpenRead(assembly.Location));
+            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        {
+            return false;
         }
     }
 

@@ -22,8 +22,11 @@ internal static class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         // Opening the window takes long (most of a second on a software GL): meanwhile a worker boots the engine
-        // and runs its first frame, makes the menu's music, rasterizes the fonts and compiles code of the first
-        // frame. Little else happens on this thread before the window opens.
+        // and runs its first frame, rasterizes the fonts and compiles code of the first frame. Little else happens
+        // on this thread before the window opens. The menu's music, a good part of a second of arithmetic, is made
+        // once the first frame is on screen, so that it takes no processor time from the window's opening; the
+        // menu starts it when it is ready.
+        MusicSounds.MenuMadeLater = true;
         var fonts = new Lazy<RasterizedFont[]?>(FontSet.Rasterize);
         var input = new RaylibInputSource(options.Width, options.Height);
         var display = new RaylibDisplay(options);
@@ -31,7 +34,6 @@ internal static class WindowRunner
         // A full-screen window takes the monitor's size, known once it is open: its first frame waits for it.
         var early = EarlyBoot.Start(loop, options, input, display, stepFirstFrame: !options.Fullscreen, jobs: () =>
         {
-            MusicSounds.StartMakingMenu();
             Task.Run(() => fonts.Value);
             JitWarmup.Start();
         });
@@ -62,6 +64,7 @@ internal static class WindowRunner
         }
         finally
         {
+            MusicSounds.MenuMadeLater = false;
             ModelPictures.Available = false;
             GameServices.Display = new NoDisplay();
         }
@@ -85,6 +88,7 @@ internal static class WindowRunner
         input.WindowOpen = true;
         using var audio = ahead.AudioMade ? ahead.Audio : options.Mute ? null : new RaylibAudioOutput();
         var overlay = new DebugOverlay();
+        using var collection = new LoadCollection();
         if (!ahead.Booted) GameServices.Display = display; // in case the worker failed before it got there
         if (ahead.Booted || loop.Boot(input, audio, options.Dt))
         {
@@ -128,6 +132,8 @@ internal static class WindowRunner
                 long now = Stopwatch.GetTimestamp();
                 lastMs = Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
                 loop.RecordFrame(lastMs);
+                collection.AfterFrame();
+                if (loop.Frames == 1) MusicSounds.StartMakingMenu();
                 start = now;
             }
         }

@@ -1,8 +1,8 @@
 namespace Roadguard.Game.Platform;
 
-/// <summary>Haptics without a motor: keeps the pulses that were given (the switch honoured), so tests and the
-/// desktop can tell what a player would have felt.</summary>
-public class RecordingHaptics : IHaptics
+/// <summary>Haptics without a motor, the default until the desktop installs its own: keeps the pulses that were
+/// given (the switch honoured), so tests can tell what a player would have felt.</summary>
+public sealed class RecordingHaptics : IHaptics
 {
     private readonly List<HapticPulse> _pulses = [];
 
@@ -17,10 +17,5 @@ public class RecordingHaptics : IHaptics
             return;
         }
         _pulses.Add(pulse);
-        OnPulse(pulse);
-    }
-
-    protected virtual void OnPulse(HapticPulse pulse)
-    {
     }
 }

@@ -21,7 +21,6 @@ public sealed class DesktopHapticsTests : IDisposable
         haptics.Enabled = false;
         haptics.Pulse(HapticPulse.Heavy);
 
-        Assert.Equal([HapticPulse.Light, HapticPulse.Light], haptics.Pulses);
         Assert.Equal([RumblePattern.Of(HapticPulse.Light), RumblePattern.Of(HapticPulse.Light)], _pad.Rumbles);
     }
 

@@ -116,8 +116,8 @@ public sealed class DesktopServicesTests : IDisposable
         haptics.Pulse(HapticPulse.Light);
         haptics.Enabled = true;
         haptics.Pulse(HapticPulse.Failure);
-        Assert.Equal([HapticPulse.Heavy, HapticPulse.Failure], haptics.Pulses);
-        Assert.Equal(2, Log.Captured.Count(e => e.Message.StartsWith("Haptic pulse ", StringComparison.Ordinal)));
+        Assert.Equal(["Haptic pulse Heavy", "Haptic pulse Failure"],
+            Log.Captured.Where(e => e.Message.StartsWith("Haptic pulse ", StringComparison.Ordinal)).Select(e => e.Message));
     }
 
     [Fact]

@@ -22,4 +22,32 @@ public sealed class LoudnessTests
         var held = Synth.Buffer(0.5f).Tone(Waveform.Sine, 300, 300, Envelope.Flat, 0.1f).NormalizeLoudness(0f, 0.5f);
         Assert.Equal(-6.02f, Loudness.PeakDb(held.ToClip("h").Samples), 1);
     }
+
+    /// <summary>The window-long ring of weighted samples gives exactly the loudest window of the whole weighted
+    /// sound: shorter than a window, a window, windows that do not end on a hop, a long loop.</summary>
+    [Theory]
+    [InlineData(22050, 1000)]
+    [InlineData(22050, 8820)]
+    [InlineData(22050, 8821)]
+    [InlineData(22050, 30001)]
+    [InlineData(44100, 250000)]
+    public void The_loudest_window_is_the_one_the_whole_weighted_sound_gives(int rate, int length)
+    {
+        var sound = new float[length];
+        var random = new Random(length);
+        for (int i = 0; i < length; i++) sound[i] = (float)(random.NextDouble() * 2 - 1) * (1 + i % 5000) / 5000f;
+
+        float[] weighted = Loudness.KWeighted(sound, rate);
+        int window = (int)(0.4f * rate), hop = window / 4;
+        double best = 0;
+        for (int start = 0; start == 0 || start + window <= length; start += hop)
+        {
+            int end = Math.Min(length, start + window);
+            double sum = 0;
+            for (int i = start; i < end; i++) sum += (double)weighted[i] * weighted[i];
+            best = Math.Max(best, sum / window);
+            if (end == length) break;
+        }
+        Assert.Equal((float)(-0.691 + 10 * Math.Log10(best)), Loudness.MomentaryMax(sound, rate));
+    }
 }

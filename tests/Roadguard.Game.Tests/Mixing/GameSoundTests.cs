@@ -43,6 +43,31 @@ public sealed class GameSoundTests : IDisposable
         Assert.Empty(TestEngine.Audio.Played);
     }
 
+    [Fact]
+    public void A_menu_music_source_without_its_loop_takes_it_when_made_and_plays_once_it_is_switched_on()
+    {
+        TestEngine.Boot();
+        var playing = WaitingMusic("Playing");
+        var off = WaitingMusic("Off");
+        off.Enabled = false;
+        TestEngine.Step(2);
+        Assert.Same(MusicSounds.Menu, playing.Clip);
+        Assert.True(playing.IsPlaying);
+        Assert.Null(playing.GetComponent<MenuMusicWhenMade>());
+        Assert.Same(MusicSounds.Menu, off.Clip);
+        Assert.False(off.IsPlaying);
+        off.Enabled = true;
+        Assert.True(off.IsPlaying);
+    }
+
+    private static AudioSource WaitingMusic(string name)
+    {
+        var source = new GameObject(name).AddComponent<AudioSource>();
+        source.Loop = true;
+        source.GameObject.AddComponent<MenuMusicWhenMade>();
+        return source;
+    }
+
     [Theory]
     [InlineData("gun5", 1f / 60f)]
     [InlineData("gun7", 1f / 60f)]

@@ -35,7 +35,8 @@ public static class CanvasAudio
         source.Bus = AudioBus.Music;
         source.IgnorePause = true;
         source.Volume = SoundLevels.MenuMusic;
-        source.Clip = MusicSounds.Menu;
+        if (MusicSounds.TryGetMenu(out var clip)) source.Clip = clip;
+        else element.AddComponent<MenuMusicWhenMade>();
         element.AddComponent<Sound>();
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Roadguard.Engine;
 
 namespace Roadguard.Game.Content.Sounds;
@@ -36,6 +37,21 @@ public static class MusicSounds
     /// frame), for a start-up that has other waiting to do; <see cref="Menu"/> takes it when it is ready.
     /// </summary>
     public static void StartMakingMenu() => _ = Task.Run(() => MenuLoop.Value);
+
+    /// <summary>
+    /// Set by a start-up that shows the menu before its loop is made (the windowed game makes it once the
+    /// first frame is on screen): the menu then starts its music when <see cref="TryGetMenu"/> has it.
+    /// </summary>
+    public static bool MenuMadeLater { get; set; }
+
+    static MusicSounds() => GameStatics.Register(() => MenuMadeLater = false);
+
+    /// <summary>The menu's loop if it is made; unless <see cref="MenuMadeLater"/>, it is made now.</summary>
+    public static bool TryGetMenu([NotNullWhen(true)] out AudioClip? clip)
+    {
+        clip = MenuMadeLater && !MenuLoop.IsValueCreated ? null : MenuLoop.Value;
+        return clip != null;
+    }
 
     public static AudioClip WinSting => Win.Value;
 
