@@ -133,35 +133,12 @@ public sealed class SceneCollectorTests : IDisposable
             }
             bool shadows = frame % 3 != 0;
             SceneCollector.Collect(list, shadows: shadows);
-            Assert.Equal(OneByOne(list, shadows), Kept(list));
+            Assert.Equal(KeptMeshes.OneByOne(list, shadows), KeptMeshes.Gathered(list));
             Assert.True(list.Visited < list.Considered);
         }
     }
 
     private static float Spread(Random random) => (float)(random.NextDouble() * 2 - 1);
-
-    private static List<(PrimitiveMesh, Matrix4x4, bool, bool)> Kept(RenderList list)
-    {
-        var kept = new List<(PrimitiveMesh, Matrix4x4, bool, bool)>();
-        foreach (ref readonly var item in list.Meshes.Items) kept.Add((item.Mesh, item.World, item.InView, item.Caster));
-        return kept;
-    }
-
-    /// <summary>Every enabled mesh, in the order enabled, tested against the frame's views by itself.</summary>
-    private static List<(PrimitiveMesh, Matrix4x4, bool, bool)> OneByOne(RenderList list, bool shadows)
-    {
-        var kept = new List<(PrimitiveMesh, Matrix4x4, bool, bool)>();
-        RenderRegistry.Prune(RenderRegistry.Meshes);
-        foreach (MeshRenderer mesh in RenderRegistry.Meshes)
-        {
-            var item = new MeshItem { Mesh = mesh.Mesh, World = TransformMatrix.WorldOf(mesh.Transform), Color = Colors.ToRaylib(mesh.Color), Emissive = mesh.Emissive };
-            var (centre, radius) = Culling.SphereOf(item);
-            bool inView = list.Frustum.Contains(centre, radius);
-            bool caster = shadows && list.Shadow.Casts(item, centre, radius, list.Frustum);
-            if (inView || caster) kept.Add((item.Mesh, item.World, inView, caster));
-        }
-        return kept;
-    }
 
     private static List<Vector3> InView(RenderList list)
     {

@@ -22,9 +22,10 @@ internal sealed class EarlyBoot
     /// <summary>
     /// What the worker got done: the sound output (when <see cref="AudioMade"/>; null with --mute or when the
     /// device could not be had), whether the engine booted and its first frame ran, and whether that frame is
-    /// the run's last (for --screenshot).
+    /// the run's last (for --screenshot). A class: the task's generic code over it is compiled ahead, where a
+    /// struct would have it compiled on the frame thread before the window opens.
     /// </summary>
-    internal readonly record struct Outcome(RaylibAudioOutput? Audio, bool AudioMade, bool Booted, bool Stepped, bool LastFrame);
+    internal sealed record Outcome(RaylibAudioOutput? Audio, bool AudioMade, bool Booted, bool Stepped, bool LastFrame);
 
     /// <summary>
     /// Starts the worker, which first sets <paramref name="jobs"/> going (work of the frame thread's own that

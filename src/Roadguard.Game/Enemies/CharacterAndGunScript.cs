@@ -51,6 +51,10 @@ public class CharacterAndGunScript : Behaviour
         thisObject = GameObject.Name;
         isHelper1 = thisObject == "helper1";
         isHelper2 = thisObject == "helper2";
+        // A helper stands on the truck only once bought, and its frame update waits for the countdown's end:
+        // without this an unbought one rode through the countdown and vanished as the fight began.
+        if ((isHelper1 || isHelper2) && body != null)
+            figure.Show(body, false);
         var parent = Transform.Parent;
         if (Transform.Root.GameObject.Name == "VehicleSpawnPoint")
         {

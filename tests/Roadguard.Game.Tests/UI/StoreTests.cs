@@ -189,6 +189,19 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Helpers_not_hired_are_off_the_truck_from_the_level_s_first_frame()
+    {
+        Levels.Start(_player, 3, 0);
+        // Still in the countdown: the helpers' own frame updates have not run yet.
+        Assert.False(LocalGameObject.startGame);
+        var truck = TestEngine.Find("Truck").Transform;
+        foreach (var name in new[] { "helper1", "helper2" })
+        {
+            Assert.All(truck.Find(name)!.GetComponentsInChildren<MeshRenderer>(true), r => Assert.False(r.Enabled));
+        }
+    }
+
+    [Fact]
     public void A_helper_hired_in_a_level_is_gone_in_the_next()
     {
         OpenPauseStore(3, 20000);
