@@ -9,7 +9,11 @@ internal static class Executable
 
     internal static Result Run(params string[] args) => RunWithin(TimeSpan.FromSeconds(60), args);
 
-    internal static Result RunWithin(TimeSpan limit, params string[] args)
+    internal static Result RunWithin(TimeSpan limit, params string[] args) =>
+        RunWithin(limit, new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs it with the given environment variables set (a null value removes one).</summary>
+    internal static Result RunWithin(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -17,6 +21,11 @@ internal static class Executable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Roadguard.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
