@@ -9,7 +9,10 @@ internal static class Executable
 
     internal static Result Run(params string[] args) => RunWithin(TimeSpan.FromSeconds(60), args);
 
-    internal static Result RunWithin(TimeSpan limit, params string[] args)
+    internal static Result RunWithin(TimeSpan limit, params string[] args) => RunWatched(limit, _ => { }, args);
+
+    /// <summary>Runs it, handing the running process to <paramref name="watch"/> on this thread.</summary>
+    internal static Result RunWatched(TimeSpan limit, Action<Process> watch, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -22,6 +25,7 @@ internal static class Executable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        watch(process);
         if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
