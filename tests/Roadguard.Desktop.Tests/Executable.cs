@@ -9,11 +9,18 @@ internal static class Executable
 
     internal static Result Run(params string[] args) => RunWithin(TimeSpan.FromSeconds(60), args);
 
-    internal static Result RunWithin(TimeSpan limit, params string[] args) =>
-        RunWithin(limit, new Dictionary<string, string?>(), args);
+    internal static Result RunWithin(TimeSpan limit, params string[] args) => RunWatched(limit, _ => { }, args);
+
+    /// <summary>Runs it, handing the running process to <paramref name="watch"/> on this thread.</summary>
+    internal static Result RunWatched(TimeSpan limit, Action<Process> watch, params string[] args) =>
+        RunWatched(limit, new Dictionary<string, string?>(), watch, args);
 
     /// <summary>Runs it with the given environment variables set (a null value removes one).</summary>
-    internal static Result RunWithin(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args)
+    internal static Result RunWithin(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        RunWatched(limit, environment, _ => { }, args);
+
+    private static Result RunWatched(TimeSpan limit, IReadOnlyDictionary<string, string?> environment,
+        Action<Process> watch, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -31,6 +38,7 @@ internal static class Executable
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
+        watch(process);
         if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Roadguard.Engine;
 
 namespace Roadguard.Desktop.Bot;
@@ -22,6 +23,9 @@ public static class BalanceRun
     public static AutoPlayer CreatePlayer(LaunchOptions options) =>
         new(options.GetInt(BotGameHost.LevelsFlag) ?? Levels, MaxAttempts);
 
+    // Never inlined into the bot's per-frame call: compiling its caller would then load the chart library into
+    // every run, though only --balance draws a chart.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Write(string dir, IReadOnlyList<LevelPlay> played)
     {
         var rows = BalanceTable.Rows(played);

@@ -63,10 +63,10 @@ internal sealed class FontSet : IDisposable
     /// </summary>
     private unsafe void ShareWithShapes(Raylib_cs.Image atlas, Raylib_cs.Texture2D texture)
     {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width < 3 || atlas.Height < 3) return;
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width < CornerSize || atlas.Height < CornerSize) return;
         var pixels = (byte*)atlas.Data;
-        for (int y = atlas.Height - 3; y < atlas.Height; y++)
-            for (int x = atlas.Width - 3; x < atlas.Width; x++)
+        for (int y = atlas.Height - CornerSize; y < atlas.Height; y++)
+            for (int x = atlas.Width - CornerSize; x < atlas.Width; x++)
                 if (pixels[(y * atlas.Width + x) * 2] != 255 || pixels[(y * atlas.Width + x) * 2 + 1] != 255) return;
         Raylib.SetShapesTexture(texture, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
         _sharesShapes = true;
@@ -74,7 +74,7 @@ internal sealed class FontSet : IDisposable
 
     private bool _sharesShapes;
 
-    private const int Padding = 4;
+    internal const int Padding = 4;
 
     /// <summary>
     /// The glyph atlases in memory, without the window, so this part can run on another thread while the window
@@ -105,6 +105,7 @@ internal sealed class FontSet : IDisposable
                     Raylib.UnloadImage(glyphs[g].Image);
                     glyphs[g].Image = default;
                 }
+                CropToGlyphs(&atlas, recs, codepoints.Length);
                 // Mipmaps made here rather than by the GPU driver: a software GL spends a fifth of a second on them.
                 Raylib.ImageMipmaps(&atlas);
                 atlases[i] = new RasterizedFont(AtlasSizes[i], codepoints.Length, glyphs, recs, atlas);
@@ -112,6 +113,27 @@ internal sealed class FontSet : IDisposable
         }
         return atlases;
     }
+
+    /// <summary>
+    /// Cuts the empty rows below the glyphs: the atlas maker sizes atlases in powers of two, and leaves a third
+    /// to half of the two bigger ones empty. Keeps the white corner the 2D shapes draw from
+    /// (<see cref="ShareWithShapes"/>), and a height in whole steps of 16, so that the mipmaps halve exactly.
+    /// </summary>
+    private static unsafe void CropToGlyphs(Raylib_cs.Image* atlas, Rectangle* recs, int count)
+    {
+        if (atlas->Format != PixelFormat.UncompressedGrayAlpha) return;
+        float bottom = 0;
+        for (int g = 0; g < count; g++) bottom = MathF.Max(bottom, recs[g].Y + recs[g].Height);
+        int height = ((int)MathF.Ceiling(bottom) + Padding + CornerSize + 15) / 16 * 16;
+        if (height >= atlas->Height) return;
+        Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
+        var pixels = (byte*)atlas->Data;
+        for (int y = height - CornerSize; y < height; y++)
+            for (int x = atlas->Width - CornerSize; x < atlas->Width; x++)
+                pixels[(y * atlas->Width + x) * 2] = pixels[(y * atlas->Width + x) * 2 + 1] = 255;
+    }
+
+    internal const int CornerSize = 3;
 
     /// <summary>The smallest atlas at least as big as the pixel size asked for (or the biggest).</summary>
     internal Font For(float pixelSize)
