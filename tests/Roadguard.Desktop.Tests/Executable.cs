@@ -12,7 +12,15 @@ internal static class Executable
     internal static Result RunWithin(TimeSpan limit, params string[] args) => RunWatched(limit, _ => { }, args);
 
     /// <summary>Runs it, handing the running process to <paramref name="watch"/> on this thread.</summary>
-    internal static Result RunWatched(TimeSpan limit, Action<Process> watch, params string[] args)
+    internal static Result RunWatched(TimeSpan limit, Action<Process> watch, params string[] args) =>
+        RunWatched(limit, new Dictionary<string, string?>(), watch, args);
+
+    /// <summary>Runs it with the given environment variables set (a null value removes one).</summary>
+    internal static Result RunWithin(TimeSpan limit, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        RunWatched(limit, environment, _ => { }, args);
+
+    private static Result RunWatched(TimeSpan limit, IReadOnlyDictionary<string, string?> environment,
+        Action<Process> watch, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -20,6 +28,11 @@ internal static class Executable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Roadguard.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;

@@ -111,4 +111,20 @@ public sealed class ExecutableTests
         var next = Executable.Run("--headless", "--frames", "30", "--data-dir", dir.Path);
         Assert.Equal(0, next.ExitCode);
     }
+
+    [Theory]
+    [InlineData(null, "DISPLAY is not set")]
+    [InlineData(":9876", "the X server at DISPLAY=:9876 cannot be reached")]
+    public void Without_a_display_to_reach_the_window_says_so_in_one_line_and_exits_1(string? display, string why)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempDir();
+        var result = Executable.RunWithin(TimeSpan.FromSeconds(60),
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null },
+            "--frames", "5", "--data-dir", dir.Path);
+
+        Assert.Equal(1, result.ExitCode);
+        var line = Assert.Single(result.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("Roadguard: no display to open a window on (" + why + "); use --headless", line);
+    }
 }

@@ -12,9 +12,11 @@ internal static class WindowRunner
 
     internal static int Run(LaunchOptions options, IGameHost host)
     {
-        if (!HasDisplay())
+        var noDisplay = DisplayProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY"),
+            Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (noDisplay != null)
         {
-            Console.Error.WriteLine("Roadguard: no display to open a window on (DISPLAY is not set); use --headless");
+            Console.Error.WriteLine("Roadguard: " + noDisplay);
             return 1;
         }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -161,9 +163,4 @@ internal static class WindowRunner
             Raylib.UnloadImage(image);
         }
     }
-
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

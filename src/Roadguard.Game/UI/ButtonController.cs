@@ -190,9 +190,11 @@ public class ButtonController : Behaviour
                 Time.timeScale = 1f;
                 break;
             case Tags.GuideScreenBtn:
-                AppPromoCanvas.Live?.ShowAd();
                 if (guidePage != null) guidePage.SetActive(!guidePage.ActiveSelf);
                 if (level0Screen != null) level0Screen.SetActive(!level0Screen.ActiveSelf);
+                // The main menu's "HOW TO PLAY" opens the guide again: its box would sit under the promotion.
+                if (guidePage != null && guidePage.ActiveSelf) AppPromoCanvas.Live?.HideAd();
+                else AppPromoCanvas.Live?.ShowAd();
                 if (!MakeLiveObject.instance.IsAlive())
                 {
                     SceneManager.LoadScene(SceneNames.Essentail, LoadSceneMode.Additive);

@@ -56,13 +56,14 @@ internal sealed class Monkey(ScriptedInputSource input, int seed)
         return true;
     }
 
-    /// <summary>Buttons on every enabled canvas, those that survive scene loads included.</summary>
+    /// <summary>Buttons on every enabled canvas, those that survive scene loads included; each once, though a
+    /// canvas inside another is walked with both.</summary>
     public static List<Button> VisibleButtons()
     {
         var buttons = new List<Button>();
         foreach (var canvas in Canvas.All)
             buttons.AddRange(canvas.GameObject.GetComponentsInChildren<Button>().Where(b => b.IsActiveAndEnabled && b.Interactable));
-        return buttons;
+        return buttons.Distinct().ToList();
     }
 
     private static bool Reachable(Button button)

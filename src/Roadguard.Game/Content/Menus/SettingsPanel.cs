@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadguard.Engine;
+using Roadguard.Game.Services.Promo;
 
 namespace Roadguard.Game.Content.Menus;
 
@@ -13,6 +14,8 @@ public static class SettingsPanel
     public static SettingsScreen Build(Transform canvasRoot)
     {
         var panel = UiKit.Element(canvasRoot, "SettingsPanel", UiKit.ScreenCenter, new(1280f, 720f));
+        // A canvas of its own over the promotion's, which rotates on in the main menu's corner underneath.
+        UiKit.Canvas(panel, AppPromoCanvasTemplate.SortOrder + 1);
         var blocker = MenuKit.Plate(panel.Transform, "Blocker", Vector2.Zero, new(2600f, 1600f), MenuStyle.Backdrop);
         blocker.RaycastTarget = true;
         MenuKit.Framed(panel.Transform, "Box", Vector2.Zero, new(1220f, 660f), MenuStyle.Panel, MenuStyle.PanelEdge);
