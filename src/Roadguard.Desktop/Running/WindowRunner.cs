@@ -27,8 +27,10 @@ internal static class WindowRunner
         // and runs its first frame, rasterizes the fonts and compiles code of the first frame. Little else happens
         // on this thread before the window opens. The menu's music, a good part of a second of arithmetic, is made
         // once the first frame is on screen, so that it takes no processor time from the window's opening; the
-        // menu starts it when it is ready.
+        // menu starts it when it is ready. The pause and level-end panels' music is made on a worker when a panel
+        // first opens.
         MusicSounds.MenuMadeLater = true;
+        MenuSounds.PanelMusicMadeLater = true;
         var fonts = new Lazy<RasterizedFont[]?>(FontSet.Rasterize);
         var input = new RaylibInputSource(options.Width, options.Height);
         var display = new RaylibDisplay(options);
@@ -67,6 +69,7 @@ internal static class WindowRunner
         finally
         {
             MusicSounds.MenuMadeLater = false;
+            MenuSounds.PanelMusicMadeLater = false;
             ModelPictures.Available = false;
             GameServices.Display = new NoDisplay();
         }

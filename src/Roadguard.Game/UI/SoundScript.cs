@@ -4,7 +4,7 @@ namespace Roadguard.Game.UI;
 
 /// <summary>
 /// A panel or button that makes a sound when it opens. The three big panels loop theirs as panel music on the
-/// canvas root's source and stop it when they close.
+/// canvas root's source and stop it when they close; with no sound of their own they loop the panels' music.
 /// </summary>
 public class SoundScript : Behaviour
 {
@@ -22,9 +22,12 @@ public class SoundScript : Behaviour
         }
         if (IsPanelWithMusic())
         {
-            source.Clip = sound;
-            source.Play();
-            source.Loop = true;
+            if (sound == null && !MenuSounds.TryGetPanelMusic(out sound))
+            {
+                if (GetComponent<PanelMusicWhenMade>() == null) GameObject.AddComponent<PanelMusicWhenMade>();
+                return;
+            }
+            Loop(source, sound);
         }
         else
         {
@@ -41,7 +44,14 @@ public class SoundScript : Behaviour
         }
     }
 
-    private AudioSource? RootSource() => (root ?? Transform.Root).GameObject.GetComponent<AudioSource>();
+    internal void Loop(AudioSource source, AudioClip clip)
+    {
+        source.Clip = clip;
+        source.Play();
+        source.Loop = true;
+    }
 
-    private bool IsPanelWithMusic() => GameObject.Name is "LevelCompletion" or "GameOver" or "PauseMenu";
+    internal AudioSource? RootSource() => (root ?? Transform.Root).GameObject.GetComponent<AudioSource>();
+
+    internal bool IsPanelWithMusic() => GameObject.Name is "LevelCompletion" or "GameOver" or "PauseMenu";
 }

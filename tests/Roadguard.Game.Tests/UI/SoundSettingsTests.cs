@@ -80,6 +80,33 @@ public sealed class SoundSettingsTests : IDisposable
         Assert.Equal(off ? 0 : 1, destroyed);
     }
 
+    /// <summary>Made on a worker for the first panel that opens (the windowed game's way): the pause panel
+    /// loops it once it is made, on the one source, and stops it when it closes.</summary>
+    [Fact]
+    public void Pause_music_made_on_a_worker_starts_once_made_and_stops_with_the_panel()
+    {
+        Levels.Start(_player, 2, 0);
+        MenuSounds.PanelMusicMadeLater = true;
+        _player.Click("GUI/GamePlayUI/PauseBtn");
+        var root = Player.Ui("GUI").GetComponent<AudioSource>()!;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!root.IsPlaying && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(10);
+            TestEngine.Step(1);
+        }
+        Assert.True(root.IsPlaying);
+        Assert.True(root.Loop);
+        Assert.True(MenuSounds.TryGetPanelMusic(out var clip));
+        Assert.Same(clip, root.Clip);
+        TestEngine.Step(5);
+        Assert.Equal(1, TestEngine.Audio.CountPlayed(clip.Name));
+        Assert.Null(Player.Ui("GUI/PauseMenu").GetComponent<PanelMusicWhenMade>());
+
+        _player.Click("GUI/PauseMenu/ResumeBtn");
+        Assert.False(TestEngine.Audio.IsRunning(clip.Name));
+    }
+
     [Fact]
     public void Pause_music_loops_while_the_pause_menu_is_open()
     {

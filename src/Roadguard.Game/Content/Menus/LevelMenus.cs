@@ -260,7 +260,8 @@ public static class LevelMenus
         MenuKit.Forward(quit.GameObject, Tags.MainMenuBtn);
     }
 
-    private static void Music(GameObject panel) => panel.AddComponent<SoundScript>().sound = MenuSounds.PanelMusic;
+    // The loop itself is taken when the panel opens (SoundScript).
+    private static void Music(GameObject panel) => panel.AddComponent<SoundScript>();
 
     /// <summary>The pair of sound buttons: "SoundPlay" shown while sound is on, "SoundMute" while it is off.</summary>
     public static void SoundSwitch(Transform parent, Vector2 center, Vector2? size = null,

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Roadguard.Engine;
 
 namespace Roadguard.Game.Content.Menus;
@@ -49,6 +50,32 @@ public static class MenuSounds
     public static AudioClip Deny => DenyClip.Value;
 
     public static AudioClip PanelMusic => PanelLoop.Value;
+
+    private static readonly Lazy<Task> PanelLoopOnWorker = new(() => Task.Run(() => PanelLoop.Value));
+
+    /// <summary>
+    /// Set by a start-up whose frames must not wait for the panels' loop (the windowed game): a panel that opens
+    /// before it is made has it made on a worker, and starts it when <see cref="TryGetPanelMusic"/> has it.
+    /// </summary>
+    public static bool PanelMusicMadeLater { get; set; }
+
+    static MenuSounds() => GameStatics.Register(() => PanelMusicMadeLater = false);
+
+    /// <summary>
+    /// The panels' loop if it is made; unless <see cref="PanelMusicMadeLater"/>, it is made now. It is made
+    /// for the first panel that opens, not with the level: most levels are played without one.
+    /// </summary>
+    public static bool TryGetPanelMusic([NotNullWhen(true)] out AudioClip? clip)
+    {
+        if (PanelMusicMadeLater && !PanelLoop.IsValueCreated)
+        {
+            _ = PanelLoopOnWorker.Value;
+            clip = null;
+            return false;
+        }
+        clip = PanelLoop.Value;
+        return true;
+    }
 
     // Eight slow bars of soft pads over A minor, F, C and G with a bell on every beat.
     private static AudioClip MakePanelMusic()
