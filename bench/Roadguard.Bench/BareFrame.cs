@@ -10,7 +10,7 @@ namespace Roadguard.Bench;
 /// </summary>
 internal sealed class BareFrame : IDisposable
 {
-    private static readonly Dictionary<Roadguard.Engine.PrimitiveMesh, WeldedShape> Shapes = new();
+    private static readonly Dictionary<Roadguard.Engine.Rendering.PrimitiveMesh, WeldedShape> Shapes = new();
 
     internal BareFrame(CapturedFrame frame, bool shadows)
     {

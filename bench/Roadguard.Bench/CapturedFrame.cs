@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Roadguard.Desktop;
 using Roadguard.Engine;
-using EngineImage = Roadguard.Engine.Image;
+using EngineImage = Roadguard.Engine.UI.Image;
 using RlColor = Raylib_cs.Color;
 
 namespace Roadguard.Bench;

@@ -1,4 +1,5 @@
 using ScottPlot;
+using Color = ScottPlot.Color;
 
 namespace Roadguard.Desktop.Tests;
 

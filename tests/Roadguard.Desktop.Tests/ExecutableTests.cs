@@ -94,7 +94,7 @@ public sealed class ExecutableTests
     {
         using var dir = new TempDir();
         File.WriteAllText(dir.File("prefs.json"), "{\"ints\": {\"SelectedLevel\": 10, \"Cash\": 6600}}");
-        using (var running = Roadguard.Engine.InstanceLock.TryAcquire(dir.Path))
+        using (var running = Roadguard.Engine.Storage.InstanceLock.TryAcquire(dir.Path))
         {
             Assert.NotNull(running);
             var second = Executable.Run("--headless", "--level", "4", "--frames", "30", "--data-dir", dir.Path);

@@ -1,5 +1,6 @@
 using Roadguard.Game;
 using ScottPlot;
+using Color = ScottPlot.Color;
 
 namespace Roadguard.Desktop.Bot;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Roadguard.Engine;
-using EngineMouse = Roadguard.Engine.MouseButton;
-using EnginePad = Roadguard.Engine.GamepadButton;
+using EngineMouse = Roadguard.Engine.Controls.MouseButton;
+using EnginePad = Roadguard.Engine.Controls.GamepadButton;
 using RlMouse = Raylib_cs.MouseButton;
 using RlPad = Raylib_cs.GamepadButton;
 

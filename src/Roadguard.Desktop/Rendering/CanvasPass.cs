@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Roadguard.Engine;
-using Image = Roadguard.Engine.Image;
+using Image = Roadguard.Engine.UI.Image;
 using Rl = Raylib_cs.Raylib;
 
 namespace Roadguard.Desktop.Rendering;
@@ -90,7 +90,7 @@ internal sealed class CanvasPass
 
     private static readonly Raylib_cs.Color FocusColor = new(255, 236, 120, 255);
 
-    private bool DrawTexture(Roadguard.Engine.Texture2D texture, Vector2 centre, Vector2 size, float rotation,
+    private bool DrawTexture(Roadguard.Engine.Rendering.Texture2D texture, Vector2 centre, Vector2 size, float rotation,
         Raylib_cs.Color color, bool preserveAspect)
     {
         if (color.A == 0 || size.X <= 0 || size.Y <= 0) return false;

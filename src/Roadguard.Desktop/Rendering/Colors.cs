@@ -1,5 +1,5 @@
 using System.Numerics;
-using EngineColor = Roadguard.Engine.Color;
+using EngineColor = Roadguard.Engine.Maths.Color;
 
 namespace Roadguard.Desktop.Rendering;
 

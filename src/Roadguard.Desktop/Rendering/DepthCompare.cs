@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using Log = Roadguard.Engine.Log;
+using Log = Roadguard.Engine.Core.Log;
 
 namespace Roadguard.Desktop.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Roadguard.Desktop.Rendering;
 
@@ -20,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
         _fonts = fonts ?? new FontSet();
         _world = new WorldPass(shadows);
         _canvas = new CanvasPass(_fonts, _textures);
-        Roadguard.Engine.ModelPictures.Available = true;
+        Roadguard.Engine.Rendering.ModelPictures.Available = true;
     }
 
     internal FontSet Fonts => _fonts;
@@ -72,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        Roadguard.Engine.ModelPictures.Available = false;
+        Roadguard.Engine.Rendering.ModelPictures.Available = false;
         _pictures.Dispose();
         _textures.Dispose();
         _fonts.Dispose();

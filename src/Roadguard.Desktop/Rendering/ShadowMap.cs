@@ -1,7 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
-using Log = Roadguard.Engine.Log;
+using Log = Roadguard.Engine.Core.Log;
 using Rl = Raylib_cs.Raylib;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Roadguard.Desktop.Rendering;
 

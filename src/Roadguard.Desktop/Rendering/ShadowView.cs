@@ -95,7 +95,7 @@ internal readonly struct ShadowView
     /// <summary>Highest world y of the mesh's bounding box under its world matrix.</summary>
     internal static float TopOf(in MeshItem item)
     {
-        Vector3 e = Roadguard.Engine.PrimitiveBounds.Of(item.Mesh).Extents;
+        Vector3 e = Roadguard.Engine.Rendering.PrimitiveBounds.Of(item.Mesh).Extents;
         ref readonly var m = ref item.World;
         return m.M42 + MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z;
     }

@@ -1,6 +1,7 @@
 using Raylib_cs;
-using EngineTexture = Roadguard.Engine.Texture2D;
+using EngineTexture = Roadguard.Engine.Rendering.Texture2D;
 using RlTexture = Raylib_cs.Texture2D;
+using Image = Raylib_cs.Image;
 
 namespace Roadguard.Desktop.Rendering;
 

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using Texture2D = Raylib_cs.Texture2D;
+using Color = Raylib_cs.Color;
 
 namespace Roadguard.Desktop.Rendering;
 

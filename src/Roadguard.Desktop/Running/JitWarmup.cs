@@ -26,7 +26,7 @@ internal static class JitWarmup
             PrimitiveGeometry.Build(kind);
             WeldedShape.Of(PrimitiveGeometry.BuildForShadow(kind));
         }
-        Prepare(typeof(Roadguard.Engine.GameObject).Assembly);
+        Prepare(typeof(Roadguard.Engine.Core.GameObject).Assembly);
         Prepare(typeof(GameStart).Assembly);
     });
 

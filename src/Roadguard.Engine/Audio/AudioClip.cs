@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>Sound as 32-bit float PCM, channels interleaved, samples in [-1, 1].</summary>
 public sealed class AudioClip : Asset

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// Where 3D sound is heard from (the last enabled listener counts); with none, distance does not attenuate.

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// The mix's volumes: a master over everything, and one per bus. Values are 0..1 (out-of-range values are

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 public enum AudioRolloffMode
 {

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// Plays clips at its object's position. Enabling a source whose PlayOnAwake is set plays its clip; disabling

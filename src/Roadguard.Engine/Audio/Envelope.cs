@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// Attack, decay, sustain, release. Times in seconds; Sustain is a level in [0, 1]. The release takes the last

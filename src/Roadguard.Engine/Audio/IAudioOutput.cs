@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// Where sound goes: raylib on the desktop, a recording output in tests. Voices are started and changed from

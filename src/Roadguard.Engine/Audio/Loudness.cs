@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// Measures of a mono sound: sample peak, plain RMS, and loudness K-weighted as broadcast meters do

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>One change the frame thread asks of the mixer; the audio thread applies them in order.</summary>
 internal struct MixerCommand

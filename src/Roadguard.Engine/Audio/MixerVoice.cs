@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>A voice as the mixer plays it: where in its clip it is and how loud it is going.</summary>
 internal struct MixerVoice

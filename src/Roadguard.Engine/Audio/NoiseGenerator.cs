@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>Seeded noise of its own, so making sounds never disturbs the game's random numbers.</summary>
 internal struct NoiseGenerator

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>Silence: sources still play and end on time, nothing is heard.</summary>
 internal sealed class NullAudioOutput : IAudioOutput

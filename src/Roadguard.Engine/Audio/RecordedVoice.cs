@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>One voice as the recording output saw it.</summary>
 public sealed class RecordedVoice

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>An output that only remembers: which clips played, how loud, which loops still run.</summary>
 public sealed class RecordingAudioOutput : IAudioOutput

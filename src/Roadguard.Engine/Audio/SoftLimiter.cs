@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// The master bus's limiter. It looks 1.5 ms ahead: the mix is delayed that long while the gain, following

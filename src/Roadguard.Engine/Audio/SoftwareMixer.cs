@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// Mixes every voice into one mono stream in code: loops wrap at the exact sample, starts can be held back

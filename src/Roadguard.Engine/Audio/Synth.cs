@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// One-call sounds for the game's content; <see cref="SynthBuffer"/> builds layered ones. Everything is

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// A mono sound being built: generators add into it (so calling several mixes them), filters and gains

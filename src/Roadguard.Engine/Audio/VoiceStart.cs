@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Audio;
 
 /// <summary>
 /// What an output needs to start a voice. <see cref="Delay"/> holds the start back by that many seconds, so

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Shared data (clips, textures, meshes): copies of objects refer to the same asset.</summary>
 public abstract class Asset

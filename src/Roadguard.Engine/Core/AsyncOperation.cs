@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Work that completes in a later frame (scene loads); routines can yield on it.</summary>
 public class AsyncOperation : CustomYieldInstruction

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>
 /// A component with lifecycle callbacks. The engine calls only the callbacks a type overrides; an exception

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Which lifecycle methods a behaviour type overrides.</summary>
 [Flags]

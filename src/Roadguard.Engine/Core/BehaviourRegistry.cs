@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>
 /// Every awake behaviour, on one list per callback its type overrides (fixed update, update, late update,

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Per behaviour type, found once: overridden callbacks and execution order.</summary>
 internal sealed class BehaviourTypeInfo

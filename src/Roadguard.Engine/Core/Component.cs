@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>A part of a GameObject.</summary>
 public abstract class Component : EngineObject

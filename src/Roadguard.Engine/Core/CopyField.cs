@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 internal sealed class CopyField(FieldInfo field, CopyKind kind, CopyKind elementKind)
 {

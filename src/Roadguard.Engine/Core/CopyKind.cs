@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>How Instantiate treats one field or collection element of a copied component.</summary>
 internal enum CopyKind

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Runs timed routines: started at once up to their first yield, resumed in frame step 6.</summary>
 internal static class CoroutineRunner

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Something a routine can wait on; polled once per frame until it stops waiting.</summary>
 public abstract class CustomYieldInstruction

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Destroy requests: carried out at the end of the frame, or once a game-time delay has passed.</summary>
 internal static class Destruction

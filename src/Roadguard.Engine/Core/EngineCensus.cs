@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>
 /// What the engine holds at one moment, for finding leaks across scene changes: objects of the loaded scenes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Base of scene objects and their components.</summary>
 public abstract class EngineObject

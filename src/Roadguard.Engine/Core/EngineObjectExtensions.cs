@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 public static class EngineObjectExtensions
 {

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Orders Start, Update and LateUpdate of a behaviour type: lower first, default 0, ties in creation order.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>
 /// A scene object: a name, tag, layer, activity, a Transform and components. Component look-ups and activity

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>The one random generator of the game (xoshiro128**), seedable for repeatable runs.</summary>
 public static class GameRandom

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>What a <see cref="SiblingList{T}"/> holds: it keeps the item's place so it can drop it at once.</summary>
 internal interface ISibling

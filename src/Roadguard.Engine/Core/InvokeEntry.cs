@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>One delayed call; entries are reused once they have fired or been dropped.</summary>
 internal sealed class InvokeEntry

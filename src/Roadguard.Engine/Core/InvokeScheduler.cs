@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Delayed calls by method name, in game time; they reach disabled and inactive behaviours.</summary>
 internal static class InvokeScheduler

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>
 /// The engine log: console, "roadguard.log" in the data folder when there is one, and an in-memory capture.

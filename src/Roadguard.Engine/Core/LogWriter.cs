@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>
 /// Writes the log's lines to the console and the log file on a thread of its own, in batches, so that a slow

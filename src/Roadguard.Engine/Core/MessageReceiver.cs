@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>The methods of one type that answer one message name (no-argument and one-argument forms).</summary>
 internal sealed class MessageReceiver

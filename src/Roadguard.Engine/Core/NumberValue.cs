@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>
 /// Numbers of any primitive type through a double, without boxing: what a message sent as one number type does

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Instantiate: copies a hierarchy, fixes up references (see CopyPlan), then activates the copy.</summary>
 internal static class ObjectCloner

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>A loaded scene: a name, a build index (-1 when registered by name only) and its root objects.</summary>
 public sealed class Scene

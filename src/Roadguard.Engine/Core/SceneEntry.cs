@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>A registered scene: how to build it.</summary>
 internal sealed class SceneEntry(string name, int buildIndex, Action<Scene> builder)

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>
 /// Scenes built by code. Loads and unloads take effect at the start of the next frame; a single load destroys

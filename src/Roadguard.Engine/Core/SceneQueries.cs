@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Finds live objects across the loaded scenes (templates and inactive objects are never found).</summary>
 internal static class SceneQueries

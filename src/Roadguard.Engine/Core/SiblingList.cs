@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>
 /// The ordered children of a transform or roots of a scene. Removing leaves a hole at the item's recorded

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>The frame clock. Lower-case names as game code knows them.</summary>
 public static class Time

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Waits in game time (stops while the time scale is 0); always at least one frame.</summary>
 public sealed class WaitForSeconds(float seconds)

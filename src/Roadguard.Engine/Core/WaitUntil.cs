@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Core;
 
 /// <summary>Waits until the condition holds; checked once per frame.</summary>
 public sealed class WaitUntil(Func<bool> condition) : CustomYieldInstruction

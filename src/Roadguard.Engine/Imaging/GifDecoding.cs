@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using StbImageSharp;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Imaging;
 
 /// <summary>
 /// Decodes the frames of a GIF on the thread pool and hands them over one by one, so the first frame can be

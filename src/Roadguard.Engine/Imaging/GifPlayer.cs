@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Imaging;
 
 /// <summary>
 /// Plays an animated GIF from an address into the <see cref="RawImage"/> of its object. <see cref="Initialize"/>

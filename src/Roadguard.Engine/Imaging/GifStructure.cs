@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Imaging;
 
 /// <summary>
 /// Reads the block structure of a GIF without unpacking any pixels: its size and how many frames it holds,

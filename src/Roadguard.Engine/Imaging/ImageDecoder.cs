@@ -1,6 +1,6 @@
 using StbImageSharp;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Imaging;
 
 /// <summary>Still pictures (PNG, JPEG, BMP, the first frame of a GIF) to RGBA. Call off the frame thread.</summary>
 public static class ImageDecoder

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Imaging;
 
 /// <summary>What a downloaded picture may cost. Bigger ones are refused as errors, before decoding.</summary>
 public static class ImageLimits

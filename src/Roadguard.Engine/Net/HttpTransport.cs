@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Net;
 
 /// <summary>The one HTTP client of the process and the transfer itself, all off the frame thread.</summary>
 internal static class HttpTransport

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Net;
 
 /// <summary>
 /// Which redirects a request follows: at most <see cref="Limit"/>, and only to http or https on the host the

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Net;
 
 /// <summary>
 /// A GET request that starts at once and completes in a later frame; a routine yields it to wait. The transfer

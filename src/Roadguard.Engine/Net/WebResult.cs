@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Net;
 
 /// <summary>What a finished request brought back: the status, the body and an error (null on success); when a
 /// picture was asked for, the decoded picture or why the body is not one.</summary>

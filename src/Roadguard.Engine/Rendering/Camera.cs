@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>
 /// A perspective camera. <see cref="Main"/> is the enabled camera tagged "MainCamera"; the desktop draws every

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>What a procedural clip does to its target.</summary>
 public enum ClipMotion

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>
 /// Members of a <see cref="DrawGroup"/> that lie near each other, with a sphere around them all in the group

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>
 /// Mesh renderers that hold still relative to one transform, their root (a road piece and its scenery, a

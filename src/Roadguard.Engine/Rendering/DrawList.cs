@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>
 /// The enabled mesh renderers of the loaded scenes, kept in <see cref="DrawGroup"/>s as they are enabled and

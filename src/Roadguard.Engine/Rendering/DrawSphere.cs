@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>Bounding spheres for the draw list: the radius of a mesh and the sphere around two spheres.</summary>
 internal static class DrawSphere

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>A glowing straight line (a tracer or beam), drawn as a ribbon that faces the camera.</summary>
 public sealed class LineRenderer : Renderer

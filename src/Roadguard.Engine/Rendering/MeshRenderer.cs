@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>One of the built-in meshes in a flat colour, lit by the scene's sun unless emissive.</summary>
 public sealed class MeshRenderer : Renderer

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>
 /// Pictures of models for the interface (the store's gun cards): the game asks once for a model to be drawn

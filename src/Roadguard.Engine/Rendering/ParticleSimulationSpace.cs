@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>Local: particles move with the system's object. World: once emitted they stay where they flew.</summary>
 public enum ParticleSimulationSpace

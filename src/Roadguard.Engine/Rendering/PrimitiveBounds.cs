@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>Local boxes of the built-in meshes (see <see cref="PrimitiveMesh"/> for their sizes).</summary>
 public static class PrimitiveBounds

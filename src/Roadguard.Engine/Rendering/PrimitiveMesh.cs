@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>
 /// The built-in meshes. Sizes: cube and sphere 1 unit across; cylinder and capsule 1 across and 2 tall;

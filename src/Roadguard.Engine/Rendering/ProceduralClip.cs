@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>
 /// A small animation computed from time: it spins, swings, bobs or pulses one object (the animator's own, or

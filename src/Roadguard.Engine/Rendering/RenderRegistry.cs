@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>
 /// The enabled cameras, renderers and particle systems of live objects, in the order they were enabled, so

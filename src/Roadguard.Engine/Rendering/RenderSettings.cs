@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>
 /// A scene's sky, ambient light, fog and sun. Every scene has its own; the frame is drawn with those of the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>Something drawn at its object's transform. Disable it to hide it.</summary>
 public abstract class Renderer : Behaviour

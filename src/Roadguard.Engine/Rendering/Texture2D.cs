@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Rendering;
 
 /// <summary>
 /// An RGBA picture (4 bytes a pixel, rows from the top). The renderer uploads it when first drawn and again

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Storage;
 
 /// <summary>Where settings, logs and analytics live.</summary>
 public static class DataFolder

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Storage;
 
 /// <summary>
 /// One running game per data folder: "roadguard.lock" held exclusively (an advisory lock the system drops with

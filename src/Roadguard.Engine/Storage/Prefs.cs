@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Storage;
 
 /// <summary>
 /// Persistent settings: integers and strings by key. Values live in memory; the frame's changes are written to

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Storage;
 
 /// <summary>
 /// The settings file: {"ints": {"Cash": 500}, "strings": {"SelectedGun": "gun1"}}. Written to a temporary file in

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Storage;
 
 /// <summary>
 /// A text file of lines in the data folder that never grows past a size: past it the file becomes "NAME.1" (the

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Storage;
 
 /// <summary>
 /// How the game touches the files of its data folder, which another user may have seeded (a folder under /tmp):

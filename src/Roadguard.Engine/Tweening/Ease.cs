@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Tweening;
 
 /// <summary>Easing curves of a tween; the default is OutQuad.</summary>
 public enum Ease

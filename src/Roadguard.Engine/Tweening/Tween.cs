@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Tweening;
 
 /// <summary>
 /// Tweens of an object's transform. Each factory returns a handle whose setters chain:

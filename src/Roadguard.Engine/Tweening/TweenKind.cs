@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Tweening;
 
 internal enum TweenKind
 {

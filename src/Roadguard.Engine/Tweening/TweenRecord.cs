@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Tweening;
 
 /// <summary>One running tween; pooled by <see cref="TweenRunner"/>, so handles check <see cref="Version"/>.</summary>
 internal sealed class TweenRecord

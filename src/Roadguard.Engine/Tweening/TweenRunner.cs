@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.Tweening;
 
 /// <summary>Owns every tween: creation from a pool, the per-frame advance, replacement and cancel.</summary>
 internal static class TweenRunner

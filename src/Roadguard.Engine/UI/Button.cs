@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>
 /// Calls its click listeners when the pointer is pressed and released over it (or over an element below it

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>The object whose collider (triggers too) the main camera's ray through the window point meets first.</summary>
 public sealed class CameraWorldPointer : IWorldPointer

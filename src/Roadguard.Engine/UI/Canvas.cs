@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree, laid out in 1280×720 canvas units. Canvases draw in <see cref="All"/> order (lower

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>
 /// Fits the 1280×720 canvas space into a window with one uniform scale, centred (bars on the long side).

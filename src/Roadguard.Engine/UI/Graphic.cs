@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>
 /// Something a canvas draws in its object's rectangle. One graphic per object. It is visible while enabled on

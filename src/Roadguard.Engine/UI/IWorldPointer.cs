@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>Finds the scene object under a window point (the camera's ray against the colliders).</summary>
 public interface IWorldPointer

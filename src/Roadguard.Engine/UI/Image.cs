@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>A rectangle of colour, or a texture tinted by the colour.</summary>
 public class Image : Graphic

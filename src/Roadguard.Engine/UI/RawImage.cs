@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>A texture stretched over the rectangle (pictures loaded at run time); nothing is drawn without one.</summary>
 public class RawImage : Graphic

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>A read-only window on an engine list that foreach walks without allocating.</summary>
 public readonly struct ReadOnlyView<T> : IReadOnlyList<T>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>
 /// The rectangle of a UI element: <see cref="Size"/> in canvas units around the object's position, which is

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>
 /// A value between MinValue and MaxValue, shown by a fill graphic that grows from the slider's left edge. The

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>A label. Labels let presses through by default, so a button's caption does not hide the button.</summary>
 public class Text : Graphic

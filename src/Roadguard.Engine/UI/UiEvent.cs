@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>
 /// Listeners called in the order added. A listener that throws is logged and the others still run; adding or

@@ -1,4 +1,4 @@
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>Listeners that take a value (a slider's new value); same rules as <see cref="UiEvent"/>.</summary>
 public sealed class UiEvent<T>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>
 /// Short ways to build UI in code. Centres are local to the parent (for an element directly under a canvas at

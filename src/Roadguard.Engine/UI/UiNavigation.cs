@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadguard.Engine;
+namespace Roadguard.Engine.UI;
 
 /// <summary>
 /// Menus without a mouse: arrows, the d-pad or the left stick move a focus between the buttons the player can

@@ -14,6 +14,10 @@ public class CashCounter : Behaviour
     /// <summary>Game seconds after the last reward by which the label shows the total.</summary>
     public const float CatchUpSeconds = 0.8f;
 
+    /// <summary>Characters the label shows at its full size ("$99,999,999"); a longer figure is drawn smaller to
+    /// keep to that width, clear of what stands beside it (the HUD's enemy count).</summary>
+    public const int FitCharacters = 11;
+
     // A step of the count: at most one per frame, in game time, so the count stands still while paused.
     private const float StepSeconds = 0.001f;
 
@@ -27,6 +31,7 @@ public class CashCounter : Behaviour
     private int _shown;
     private float _catchUpEnd;
     private Coroutine? _count;
+    private float _fullSize;
 
     /// <summary>The figure the label shows now.</summary>
     public int Shown => _shown;
@@ -54,6 +59,16 @@ public class CashCounter : Behaviour
     }
 
     protected override void OnDisable() => _count = null;
+
+    // The label's size as built, taken once its scene is in place.
+    protected override void Start()
+    {
+        if (cashText != null)
+        {
+            _fullSize = cashText.FontSize;
+            Show(_shown);
+        }
+    }
 
     /// <summary>Receiver of "AddCash": rewards only ever add.</summary>
     public void AddCash(int cash)
@@ -130,7 +145,12 @@ public class CashCounter : Behaviour
         {
             // Every frame of a count shows a new figure: written into the label's own characters, no string.
             Span<char> text = stackalloc char[CashText.MaxLength];
-            cashText.SetChars(text[..CashText.Write(value, text)]);
+            int length = CashText.Write(value, text);
+            cashText.SetChars(text[..length]);
+            if (_fullSize > 0f)
+            {
+                cashText.FontSize = length > FitCharacters ? _fullSize * FitCharacters / length : _fullSize;
+            }
         }
     }
 }

@@ -178,4 +178,21 @@ public sealed class CashTests : IDisposable
         Player.Ui("GUI").GetComponent<CashManager>()!.IncreaseDecreaseCash(true, 75000);
         Assert.Equal(int.MaxValue, Prefs.GetInt(StoredKeys.Cash));
     }
+
+    [Theory]
+    [InlineData(99_999_999, false)]
+    [InlineData(100_000_000, true)]
+    [InlineData(int.MaxValue, true)]
+    public void A_figure_longer_than_the_hud_s_box_is_drawn_smaller_to_stay_clear_of_the_enemy_count(int cash, bool smaller)
+    {
+        Levels.Start(_player, 2, 0);
+        var label = Player.Ui(HudCash).GetComponent<Text>()!;
+        float full = label.FontSize;
+        Levels.Earn(cash);
+        TestEngine.Step(60);
+        Assert.Equal(CashText.Format(cash), Levels.Label(HudCash));
+        Assert.Equal(smaller, label.FontSize < full);
+        // No wider than eleven characters at the full size.
+        Assert.True(label.FontSize * Levels.Label(HudCash).Length <= full * CashCounter.FitCharacters + 0.01f);
+    }
 }

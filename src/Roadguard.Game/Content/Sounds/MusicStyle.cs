@@ -10,7 +10,7 @@ internal sealed record MusicStyle(
     float Bpm,
     float[] Roots,
     int[][] Chords,
-    Roadguard.Engine.Waveform Arp,
+    Waveform Arp,
     int[] Lead,
     int Seed,
     bool Halftime = false);

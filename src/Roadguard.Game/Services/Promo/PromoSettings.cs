@@ -56,7 +56,7 @@ public static class PromoSettings
         url = url.Trim();
         if (!SafeUrl.IsWebAddress(url))
         {
-            Roadguard.Engine.Log.Warning("Promotion service address ignored, not http or https: " + url);
+            Roadguard.Engine.Core.Log.Warning("Promotion service address ignored, not http or https: " + url);
             BaseUrlOverride = null;
             return false;
         }

@@ -1,0 +1,7 @@
+namespace Roadguard.Engine.Controls;
+
+public enum CursorLockMode
+{
+    None,
+    Locked,
+}

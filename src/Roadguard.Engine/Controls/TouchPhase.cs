@@ -1,0 +1,10 @@
+namespace Roadguard.Engine.Controls;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,7 +1,0 @@
-namespace Roadguard.Engine;
-
-public enum CursorLockMode
-{
-    None,
-    Locked,
-}

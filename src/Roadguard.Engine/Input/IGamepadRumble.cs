@@ -1,8 +1,0 @@
-namespace Roadguard.Engine;
-
-/// <summary>An input source whose gamepad can rumble.</summary>
-public interface IGamepadRumble
-{
-    /// <summary>Runs the motors at these strengths (0–1, low and high frequency) for that many seconds.</summary>
-    void Rumble(float lowMotor, float highMotor, float seconds);
-}
