@@ -5,14 +5,14 @@ namespace Roadguard.Desktop.Running;
 
 /// <summary>
 /// Once a scene has been loaded and drawn, one full collection gives back to the system what building it
-/// left behind: the menu's and a level's music loops and sounds are made at load, and their working copies are
-/// large objects, which only a full collection frees. Without it they stayed resident all level. It costs the
-/// frame after a load some milliseconds, while the level's countdown runs.
+/// left behind: a level's music loop and sounds are made at load, and their working copies are large objects,
+/// which only a full collection frees. Without it they stayed resident all level. It costs the frame after a
+/// load some milliseconds, while the level's countdown runs. The first menu is loaded on the start-up worker
+/// before this exists, and its music is made later, so the first collection follows the first level's load.
 /// </summary>
 internal sealed class LoadCollection : IDisposable
 {
-    // Set by whichever thread loads a scene (the first one may load on the start-up worker).
-    private volatile bool _pending;
+    private bool _pending;
 
     internal LoadCollection() => SceneManager.SceneLoaded += OnLoaded;
 
