@@ -29,8 +29,7 @@ internal static class WindowRunner
         // once the first frame is on screen, so that it takes no processor time from the window's opening; the
         // menu starts it when it is ready. The pause and level-end panels' music is made on a worker when a panel
         // first opens.
-        MusicSounds.MenuMadeLater = true;
-        MenuSounds.PanelMusicMadeLater = true;
+        DeferredClip.FramesDoNotWait = true;
         var fonts = new Lazy<RasterizedFont[]?>(FontSet.Rasterize);
         var input = new RaylibInputSource(options.Width, options.Height);
         var display = new RaylibDisplay(options);
@@ -68,8 +67,7 @@ internal static class WindowRunner
         }
         finally
         {
-            MusicSounds.MenuMadeLater = false;
-            MenuSounds.PanelMusicMadeLater = false;
+            DeferredClip.FramesDoNotWait = false;
             ModelPictures.Available = false;
             GameServices.Display = new NoDisplay();
         }

@@ -86,7 +86,7 @@ public sealed class SoundSettingsTests : IDisposable
     public void Pause_music_made_on_a_worker_starts_once_made_and_stops_with_the_panel()
     {
         Levels.Start(_player, 2, 0);
-        MenuSounds.PanelMusicMadeLater = true;
+        DeferredClip.FramesDoNotWait = true;
         _player.Click("GUI/GamePlayUI/PauseBtn");
         var root = Player.Ui("GUI").GetComponent<AudioSource>()!;
         var waited = System.Diagnostics.Stopwatch.StartNew();

@@ -39,7 +39,8 @@ public static class MenuSounds
             .NormalizeLoudness(SoundLevels.Deny)
             .ToClip("NoCash"));
 
-    private static readonly Lazy<AudioClip> PanelLoop = new(MakePanelMusic);
+    // Made for the first panel that opens, not with the level: most levels are played without one.
+    private static readonly DeferredClip PanelLoop = new(MakePanelMusic, startWhenAsked: true);
 
     public static AudioClip Click => ClickClip.Value;
 
@@ -51,31 +52,8 @@ public static class MenuSounds
 
     public static AudioClip PanelMusic => PanelLoop.Value;
 
-    private static readonly Lazy<Task> PanelLoopOnWorker = new(() => Task.Run(() => PanelLoop.Value));
-
-    /// <summary>
-    /// Set by a start-up whose frames must not wait for the panels' loop (the windowed game): a panel that opens
-    /// before it is made has it made on a worker, and starts it when <see cref="TryGetPanelMusic"/> has it.
-    /// </summary>
-    public static bool PanelMusicMadeLater { get; set; }
-
-    static MenuSounds() => GameStatics.Register(() => PanelMusicMadeLater = false);
-
-    /// <summary>
-    /// The panels' loop if it is made; unless <see cref="PanelMusicMadeLater"/>, it is made now. It is made
-    /// for the first panel that opens, not with the level: most levels are played without one.
-    /// </summary>
-    public static bool TryGetPanelMusic([NotNullWhen(true)] out AudioClip? clip)
-    {
-        if (PanelMusicMadeLater && !PanelLoop.IsValueCreated)
-        {
-            _ = PanelLoopOnWorker.Value;
-            clip = null;
-            return false;
-        }
-        clip = PanelLoop.Value;
-        return true;
-    }
+    /// <summary>The panels' loop if it is made (see <see cref="DeferredClip"/>).</summary>
+    public static bool TryGetPanelMusic([NotNullWhen(true)] out AudioClip? clip) => PanelLoop.TryGet(out clip);
 
     // Eight slow bars of soft pads over A minor, F, C and G with a bell on every beat.
     private static AudioClip MakePanelMusic()

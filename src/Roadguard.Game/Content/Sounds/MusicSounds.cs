@@ -26,7 +26,9 @@ public static class MusicSounds
         [0, -1, 3, 5, 7, -1, 5, 3, 10, -1, 7, -1, 5, 3, 0, -1], 1000);
 
     private static readonly Dictionary<MusicStyle, AudioClip> Loops = new();
-    private static readonly Lazy<AudioClip> MenuLoop = new(MakeMenu);
+    // Made once the first frame is on screen, in the windowed game, so that it takes no processor time from the
+    // window's opening.
+    private static readonly DeferredClip MenuLoop = new(MakeMenu, startWhenAsked: false);
     private static readonly Lazy<AudioClip> Win = new(MakeWin);
     private static readonly Lazy<AudioClip> Lose = new(MakeLose);
 
@@ -36,22 +38,10 @@ public static class MusicSounds
     /// Starts making the menu's loop on a worker thread (it is pure arithmetic, a large part of the first menu
     /// frame), for a start-up that has other waiting to do; <see cref="Menu"/> takes it when it is ready.
     /// </summary>
-    public static void StartMakingMenu() => _ = Task.Run(() => MenuLoop.Value);
+    public static void StartMakingMenu() => MenuLoop.StartMaking();
 
-    /// <summary>
-    /// Set by a start-up that shows the menu before its loop is made (the windowed game makes it once the
-    /// first frame is on screen): the menu then starts its music when <see cref="TryGetMenu"/> has it.
-    /// </summary>
-    public static bool MenuMadeLater { get; set; }
-
-    static MusicSounds() => GameStatics.Register(() => MenuMadeLater = false);
-
-    /// <summary>The menu's loop if it is made; unless <see cref="MenuMadeLater"/>, it is made now.</summary>
-    public static bool TryGetMenu([NotNullWhen(true)] out AudioClip? clip)
-    {
-        clip = MenuMadeLater && !MenuLoop.IsValueCreated ? null : MenuLoop.Value;
-        return clip != null;
-    }
+    /// <summary>The menu's loop if it is made (see <see cref="DeferredClip"/>).</summary>
+    public static bool TryGetMenu([NotNullWhen(true)] out AudioClip? clip) => MenuLoop.TryGet(out clip);
 
     public static AudioClip WinSting => Win.Value;
 
