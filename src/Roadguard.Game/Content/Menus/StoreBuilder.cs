@@ -284,6 +284,8 @@ public static class StoreBuilder
         var t = popUp.Transform;
         MenuKit.Framed(t, "Box", Vector2.Zero, new(600f, 280f), MenuStyle.Panel, MenuStyle.PanelEdge);
         question = MenuKit.Label(t, "Question", new(0f, 60f), new(560f, 50f), verb + "?", MenuStyle.Heading);
+        // The longest gun names with their prices make a line wider than the box.
+        question.ShrinkToFit = true;
         UiKit.Button(t, yesName, new(-130f, -60f), new(220f, 70f), "YES", MenuStyle.Go, MenuStyle.ButtonText);
         var no = UiKit.Button(t, "No", new(130f, -60f), new(220f, 70f), "NO", MenuStyle.Secondary,
             MenuStyle.ButtonText);
@@ -310,6 +312,7 @@ public static class StoreBuilder
         var t = popUp.Transform;
         MenuKit.Framed(t, "Box", Vector2.Zero, new(600f, 280f), MenuStyle.Panel, MenuStyle.PanelEdge);
         var question = MenuKit.Label(t, "Question", new(0f, 60f), new(560f, 50f), "HIRE?", MenuStyle.Heading);
+        question.ShrinkToFit = true;
         var yes = UiKit.Button(t, HelperScript.YesName, new(-130f, -60f), new(220f, 70f), "YES", MenuStyle.Go);
         var no = UiKit.Button(t, "No", new(130f, -60f), new(220f, 70f), "NO", MenuStyle.Secondary);
         yesScript = yes.GameObject.AddComponent<HelperScript>();
