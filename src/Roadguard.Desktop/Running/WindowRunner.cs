@@ -24,11 +24,11 @@ internal static class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         // Opening the window takes long (most of a second on a software GL): meanwhile a worker boots the engine
-        // and runs its first frame, rasterizes the fonts and compiles code of the first frame. Little else happens
-        // on this thread before the window opens. The menu's music, a good part of a second of arithmetic, is made
-        // once the first frame is on screen, so that it takes no processor time from the window's opening; the
-        // menu starts it when it is ready. The pause and level-end panels' music is made on a worker when a panel
-        // first opens.
+        // and runs its first frame, rasterizes the fonts, draws the icon and compiles code of the first frame.
+        // Little else happens on this thread before the window opens. The menu's music, a good part of a second of
+        // arithmetic, is made once the first frame is on screen, so that it takes no processor time from the
+        // window's opening; the menu starts it when it is ready. The pause and level-end panels' music is made on a
+        // worker when a panel first opens.
         DeferredClip.FramesDoNotWait = true;
         var fonts = new Lazy<RasterizedFont[]?>(FontSet.Rasterize);
         var input = new RaylibInputSource(options.Width, options.Height);
@@ -39,6 +39,12 @@ internal static class WindowRunner
         {
             Task.Run(() => fonts.Value);
             JitWarmup.Start();
+            GameIcon.MakeAhead();
+        }, afterFirstFrame: () =>
+        {
+            // The first gathering of the scene builds the draw list's groups and every matrix, and runs its code
+            // for the first time; done here, the frame thread's own gathering of the same frame finds them made.
+            SceneCollector.Collect(new RenderList(), (float)options.Width / Math.Max(options.Height, 1), options.Shadows);
         });
         try
         {
