@@ -34,6 +34,7 @@ internal static class WindowRunner
         var input = new RaylibInputSource(options.Width, options.Height);
         var display = new RaylibDisplay(options);
         var loop = new RunLoop(options, host);
+        ComposeTable.Skip();
         // A full-screen window takes the monitor's size, known once it is open: its first frame waits for it.
         var early = EarlyBoot.Start(loop, options, input, display, stepFirstFrame: !options.Fullscreen, jobs: () =>
         {
@@ -73,6 +74,7 @@ internal static class WindowRunner
         }
         finally
         {
+            ComposeTable.Restore();
             DeferredClip.FramesDoNotWait = false;
             ModelPictures.Available = false;
             GameServices.Display = new NoDisplay();
@@ -94,6 +96,7 @@ internal static class WindowRunner
         }
         using var renderer = made;
         var ahead = early.Join();
+        ComposeTable.Restore();
         input.WindowOpen = true;
         using var audio = ahead.AudioMade ? ahead.Audio : options.Mute ? null : new RaylibAudioOutput();
         var overlay = new DebugOverlay();
