@@ -22,8 +22,9 @@ var rows = new List<Measure>();
 foreach (var entry in SoundCatalog.All())
 {
     var clip = entry.Clip;
-    rows.Add(Measure.Of(clip.Name, entry.Group, clip.Samples, clip.SampleRate, entry.TargetLufs, entry.Loop));
-    if (wavDir != null) WaveFile.Write(Path.Combine(wavDir, clip.Name + ".wav"), clip.Samples, clip.SampleRate);
+    var samples = clip.ToFloats();
+    rows.Add(Measure.Of(clip.Name, entry.Group, samples, clip.SampleRate, entry.TargetLufs, entry.Loop));
+    if (wavDir != null) WaveFile.Write(Path.Combine(wavDir, clip.Name + ".wav"), samples, clip.SampleRate);
 }
 
 const int rate = SoftwareMixer.DefaultSampleRate;

@@ -4,7 +4,7 @@ namespace Roadguard.Engine.Audio;
 internal struct MixerVoice
 {
     public int Id;
-    public float[] Samples;
+    public short[] Samples;
     public int Channels;
     public int Frames;
     public double Position;

@@ -176,7 +176,7 @@ public sealed class SoftwareMixer : IAudioOutput
         float volume = Gain(c.Value);
         _voices[slot] = new MixerVoice
         {
-            Id = c.Voice, Samples = clip.Samples, Channels = clip.Channels, Frames = clip.FrameCount,
+            Id = c.Voice, Samples = clip.PcmArray, Channels = clip.Channels, Frames = clip.FrameCount,
             Rate = ratio * Speed(c.Pitch), ClipRateRatio = ratio, Volume = volume, Target = volume,
             Wait = (int)Math.Round(Math.Clamp(c.Delay, 0f, 1f) * SampleRate), Order = ++_order, Loop = c.Flag,
             Protected = c.Protected,
@@ -190,7 +190,7 @@ public sealed class SoftwareMixer : IAudioOutput
         for (int i = 0; i < _count; i++)
         {
             ref MixerVoice v = ref _voices[i];
-            if (!ReferenceEquals(v.Samples, clip.Samples) || v.Protected) continue;
+            if (!ReferenceEquals(v.Samples, clip.PcmArray) || v.Protected) continue;
             found++;
             if (oldest < 0 || v.Order < _voices[oldest].Order) oldest = i;
         }
@@ -208,7 +208,8 @@ public sealed class SoftwareMixer : IAudioOutput
     private void MixVoice(ref MixerVoice v, Span<float> output)
     {
         if (v.Paused || v.Frames == 0) return;
-        float[] data = v.Samples;
+        short[] data = v.Samples;
+        const float scale = AudioClip.Scale;
         int channels = v.Channels, frames = v.Frames;
         double pos = v.Position, rate = v.Rate;
         float volume = v.Volume, target = v.Target, k = _smoothing;
@@ -222,10 +223,10 @@ public sealed class SoftwareMixer : IAudioOutput
         {
             int i = (int)pos;
             float frac = (float)(pos - i);
-            float a = data[i * channels];
+            float a = data[i * channels] * scale;
             // The sample after the last one is the first one again for a loop, silence otherwise.
             int next = i + 1;
-            float b = next < frames ? data[next * channels] : v.Loop ? data[0] : 0f;
+            float b = (next < frames ? data[next * channels] : v.Loop ? data[0] : 0) * scale;
             volume += (target - volume) * k;
             output[n] += (a + (b - a) * frac) * volume;
             pos += rate;

@@ -110,7 +110,7 @@ public sealed class SynthBuffer
             throw new ArgumentException($"Cannot mix {clip.Name} at {clip.SampleRate} Hz into a {SampleRate} Hz sound", nameof(clip));
         int first = ToSample(start);
         int count = Math.Min(clip.FrameCount, _data.Length - first);
-        for (int i = 0; i < count; i++) _data[first + i] += gain * clip.Samples[i * clip.Channels];
+        for (int i = 0; i < count; i++) _data[first + i] += gain * clip.Sample(i * clip.Channels);
         return this;
     }
 
@@ -176,17 +176,20 @@ public sealed class SynthBuffer
     /// <summary>The finished clip: the tail folded into the start for a loop, samples clamped to [-1, 1].</summary>
     public AudioClip ToClip(string name)
     {
-        var samples = new float[Length];
-        Array.Copy(_data, samples, Length);
+        var pcm = new short[Length];
         // The start blends from the continuation past the end into the original start, so the last
         // sample flows into the first.
-        for (int i = 0; i < Tail; i++)
+        for (int i = 0; i < Length; i++)
         {
-            float w = (i + 0.5f) / Tail;
-            samples[i] = samples[i] * w + _data[Length + i] * (1f - w);
+            float s = _data[i];
+            if (i < Tail)
+            {
+                float w = (i + 0.5f) / Tail;
+                s = s * w + _data[Length + i] * (1f - w);
+            }
+            pcm[i] = AudioClip.ToPcm(Math.Clamp(s, -1f, 1f));
         }
-        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
-        return new AudioClip(name, samples, 1, SampleRate);
+        return new AudioClip(name, pcm, 1, SampleRate);
     }
 
     private (int First, int Count, float Seconds) Span(float start, float duration)

@@ -29,7 +29,7 @@ public sealed class SoftwareMixerTests
         float[] heard = Render(mixer, 10 * length + 17 + late);
         Assert.All(heard[..late], s => Assert.Equal(0f, s));
         for (int n = 0; n + late < heard.Length; n++)
-            Assert.True(Math.Abs(heard[n + late] - ramp.Samples[n % length]) < 1e-6f, $"sample {n}: {heard[n + late]}");
+            Assert.True(Math.Abs(heard[n + late] - ramp.Sample(n % length)) < 1e-6f, $"sample {n}: {heard[n + late]}");
     }
 
     [Fact]
@@ -64,8 +64,9 @@ public sealed class SoftwareMixerTests
         Assert.True(loud.TakeLimiterGain() < 0.5f);
 
         var quiet = new SoftwareMixer() { Headroom = 1f };
-        quiet.Play(Start(Constant("dc", 0.3f, 4000)));
-        Assert.All(Render(quiet, 4000 + quiet.Latency)[quiet.Latency..], s => Assert.Equal(0.3f, s, 6));
+        var dc = Constant("dc", 0.3f, 4000);
+        quiet.Play(Start(dc));
+        Assert.All(Render(quiet, 4000 + quiet.Latency)[quiet.Latency..], s => Assert.Equal(dc.Sample(0), s, 6));
         Assert.Equal(1f, quiet.TakeLimiterGain());
     }
 
@@ -88,7 +89,7 @@ public sealed class SoftwareMixerTests
         var mixer = new SoftwareMixer() { Headroom = 1f };
         var hit = Constant("hit", 0.05f, Rate);
         for (int i = 0; i < 20; i++) mixer.Play(Start(hit));
-        Assert.All(Render(mixer, 1000)[mixer.Latency..], s => Assert.Equal(SoftwareMixer.MaxPerClip * 0.05f, s, 5));
+        Assert.All(Render(mixer, 1000)[mixer.Latency..], s => Assert.Equal(SoftwareMixer.MaxPerClip * hit.Sample(0), s, 5));
     }
 
     [Fact]

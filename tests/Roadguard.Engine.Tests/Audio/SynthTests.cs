@@ -27,7 +27,7 @@ public sealed class SynthTests
         Assert.Equal(seconds, clip.Length, 4);
         Assert.Equal((int)MathF.Round(seconds * rate), clip.FrameCount);
         Assert.Equal(rate, clip.SampleRate);
-        Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
+        Assert.All(clip.ToFloats(), s => Assert.InRange(s, -1f, 1f));
     }
 
     [Fact]
@@ -39,9 +39,9 @@ public sealed class SynthTests
             .Normalize()
             .ToClip("shot");
 
-        Assert.Equal(Shot(7).Samples, Shot(7).Samples);
-        Assert.NotEqual(Shot(7).Samples, Shot(8).Samples);
-        Assert.Equal(0.9f, Shot(7).Samples.Max(Math.Abs), 4);
+        Assert.Equal(Shot(7).ToFloats(), Shot(7).ToFloats());
+        Assert.NotEqual(Shot(7).ToFloats(), Shot(8).ToFloats());
+        Assert.Equal(0.9f, Shot(7).ToFloats().Max(Math.Abs), 4);
     }
 
     [Fact]
@@ -49,8 +49,8 @@ public sealed class SynthTests
     {
         AudioClip clip = Synth.Tone("siren", Waveform.Sine, 200, 800, 1f, Envelope.Flat);
         int rate = clip.SampleRate;
-        Assert.InRange(ZeroCrossings(clip.Samples.AsSpan(0, rate / 10)) * 10f, 190f, 240f);
-        Assert.InRange(ZeroCrossings(clip.Samples.AsSpan(rate * 9 / 10, rate / 10)) * 10f, 690f, 810f);
+        Assert.InRange(ZeroCrossings(clip.ToFloats().AsSpan(0, rate / 10)) * 10f, 190f, 240f);
+        Assert.InRange(ZeroCrossings(clip.ToFloats().AsSpan(rate * 9 / 10, rate / 10)) * 10f, 690f, 810f);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class SynthTests
         // 0.4 s of 110.5 Hz is not a whole number of periods: cut plainly, the wrap would jump.
         float Seam(SynthBuffer b)
         {
-            float[] s = b.Tone(Waveform.Sine, 110.5f, 110.5f, new Envelope(0, 0, 1, 0)).ToClip("x").Samples;
+            float[] s = b.Tone(Waveform.Sine, 110.5f, 110.5f, new Envelope(0, 0, 1, 0)).ToClip("x").ToFloats();
             return Math.Abs(s[0] - s[^1]);
         }
 
@@ -73,7 +73,7 @@ public sealed class SynthTests
     {
         float Roughness(float cutoff)
         {
-            float[] s = Synth.Noise("n", NoiseColor.White, 0.5f, Envelope.Flat, seed: 1, lowPassHz: cutoff).Samples;
+            float[] s = Synth.Noise("n", NoiseColor.White, 0.5f, Envelope.Flat, seed: 1, lowPassHz: cutoff).ToFloats();
             float rough = 0, level = 0;
             for (int i = 1; i < s.Length; i++)
             {
@@ -104,7 +104,7 @@ public sealed class SynthTests
     public void A_sound_shorter_than_its_edges_is_not_silent()
     {
         AudioClip clip = Synth.Tone("tick", Waveform.Square, 1000, 1000, 0.003f, Envelope.Flat);
-        Assert.True(clip.Samples.Max(Math.Abs) > 0.3f);
+        Assert.True(clip.ToFloats().Max(Math.Abs) > 0.3f);
     }
 
     private static int ZeroCrossings(ReadOnlySpan<float> s)

@@ -132,8 +132,8 @@ public sealed class GameSoundTests : IDisposable
         {
             var pos = n * step % clip.FrameCount;
             var i = (int)pos;
-            var a = clip.Samples[i];
-            var b = clip.Samples[(i + 1) % clip.FrameCount];
+            var a = clip.Sample(i);
+            var b = clip.Sample((i + 1) % clip.FrameCount);
             var expected = 0.5f * mixer.Headroom * (a + (b - a) * (float)(pos - i));
             worst = Math.Max(worst, Math.Abs(heard[n + mixer.Latency] - expected));
         }
@@ -158,8 +158,8 @@ public sealed class GameSoundTests : IDisposable
         foreach (var entry in SoundCatalog.All())
         {
             var clip = entry.Clip;
-            Assert.True(Loudness.PeakDb(clip.Samples) < -0.9f, clip.Name + " peaks too high");
-            var lufs = Loudness.MomentaryMax(clip.Samples, clip.SampleRate);
+            Assert.True(Loudness.PeakDb(clip.ToFloats()) < -0.9f, clip.Name + " peaks too high");
+            var lufs = Loudness.MomentaryMax(clip.ToFloats(), clip.SampleRate);
             // A loop is measured before its seam is folded in, which moves it a little.
             Assert.True(Math.Abs(lufs - entry.TargetLufs) < (entry.Loop ? 1f : 0.6f), $"{clip.Name}: {lufs:0.0} LUFS, made for {entry.TargetLufs}");
         }
