@@ -22,7 +22,7 @@ internal static unsafe class DepthCompare
     /// <summary>False (and the shader keeps its own comparisons) when the GL entry points cannot be found.</summary>
     internal static bool TryEnable(uint texture)
     {
-        if (!TryLoad(out var gl)) return false;
+        if (!GlLibrary.TryOpen("shadows compare in the shader", out var gl)) return false;
         try
         {
             var bind = (delegate* unmanaged<int, uint, void>)NativeLibrary.GetExport(gl, "glBindTexture");
@@ -40,14 +40,5 @@ internal static unsafe class DepthCompare
             Log.Warning("Shadow map: the GL library has no " + e.Message + "; shadows compare in the shader");
             return false;
         }
-    }
-
-    private static bool TryLoad(out IntPtr gl)
-    {
-        string name = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
-        if (NativeLibrary.TryLoad(name, out gl)) return true;
-        Log.Warning("Shadow map: " + name + " could not be loaded; shadows compare in the shader");
-        return false;
     }
 }

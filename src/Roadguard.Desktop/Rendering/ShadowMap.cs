@@ -38,11 +38,14 @@ internal sealed class ShadowMap : IDisposable
     internal ShadowMap()
     {
         _framebuffer = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(Size, Size, false);
-        Rlgl.EnableFramebuffer(_framebuffer);
-        Rlgl.FramebufferAttach(_framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Available = Rlgl.FramebufferComplete(_framebuffer);
-        Rlgl.DisableFramebuffer();
+        uint depth = ShadowDepth.TryLoad(Size);
+        Available = depth != 0 && ShadowDepth.Attach(_framebuffer, depth);
+        if (!Available)
+        {
+            if (depth != 0) Rlgl.UnloadTexture(depth);
+            depth = Rlgl.LoadTextureDepth(Size, Size, false);
+            Available = ShadowDepth.Attach(_framebuffer, depth);
+        }
         DepthTexture = new Texture2D { Id = depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
         HardwareCompare = Available && DepthCompare.TryEnable(depth);
         _depthMaterial = Rl.LoadMaterialDefault();

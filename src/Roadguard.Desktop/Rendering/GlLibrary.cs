@@ -1,0 +1,18 @@
+using System.Runtime.InteropServices;
+using Log = Roadguard.Engine.Core.Log;
+
+namespace Roadguard.Desktop.Rendering;
+
+/// <summary>The system's OpenGL library, for the few GL calls rlgl has no function for.</summary>
+internal static class GlLibrary
+{
+    /// <summary>Opens the library (logging why not); <paramref name="purpose"/> says what goes without it.</summary>
+    internal static bool TryOpen(string purpose, out IntPtr gl)
+    {
+        string name = OperatingSystem.IsWindows() ? "opengl32.dll"
+            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (NativeLibrary.TryLoad(name, out gl)) return true;
+        Log.Warning(name + " could not be loaded; " + purpose);
+        return false;
+    }
+}
