@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Collections.Concurrent;
+using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
 using Roadguard.Engine;
@@ -44,13 +46,21 @@ public sealed class DesktopAnalytics : RecordingAnalytics, IDisposable
         _lines.Writer.TryWrite((e, DateTimeOffset.UtcNow));
     }
 
-    internal static string ToJsonLine(ProgressionEvent e, DateTimeOffset when) =>
-        JsonSerializer.Serialize(new Dictionary<string, string>
+    // Written field by field: the same bytes as the serializer's for a dictionary of strings, without the
+    // reflection serializer's code and caches.
+    internal static string ToJsonLine(ProgressionEvent e, DateTimeOffset when)
+    {
+        var line = new ArrayBufferWriter<byte>(128);
+        using (var json = new Utf8JsonWriter(line))
         {
-            ["time"] = when.ToString("O"),
-            ["status"] = e.Status.ToString().ToLowerInvariant(),
-            ["event"] = e.Name,
-        });
+            json.WriteStartObject();
+            json.WriteString("time", when.ToString("O"));
+            json.WriteString("status", e.Status.ToString().ToLowerInvariant());
+            json.WriteString("event", e.Name);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(line.WrittenSpan);
+    }
 
     /// <summary>Waits until every event so far is on disk. For shutdown, never from the frame.</summary>
     public void Dispose()

@@ -82,10 +82,16 @@ internal static class GameIcon
 
     private static byte ToByte(float value) => (byte)Math.Clamp((int)MathF.Round(value), 0, 255);
 
-    /// <summary>Gives the open window its icon (the title is set when it opens).</summary>
+    private static byte[]? _windowPixels;
+
+    /// <summary>Draws the window's icon ahead, on a worker while the window opens.</summary>
+    internal static void MakeAhead() => Volatile.Write(ref _windowPixels, Rgba(WindowSize));
+
+    /// <summary>Gives the open window its icon (the title is set when it opens): the one drawn ahead when it is
+    /// ready, else drawn now.</summary>
     internal static unsafe void SetOnWindow()
     {
-        var pixels = Rgba(WindowSize);
+        var pixels = Interlocked.Exchange(ref _windowPixels, null) ?? Rgba(WindowSize);
         fixed (byte* data = pixels)
         {
             Raylib.SetWindowIcon(ImageOf(data, WindowSize));

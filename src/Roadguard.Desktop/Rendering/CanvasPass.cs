@@ -113,6 +113,13 @@ internal sealed class CanvasPass
         if (chars.IsEmpty || color.A == 0) return false;
         float px = Math.Max(text.FontSize * scale * MathF.Abs(text.Transform.LossyScale.Y), 1f);
         Vector2 measured = _fonts.Measure(chars, px);
+        // A label that must fit is drawn smaller; glyph widths round per atlas size, so a second pass trims
+        // what the first still leaves sticking out.
+        for (int pass = 0; pass < 2 && text.ShrinkToFit && measured.X > size.X && size.X > 0f && px > 1f; pass++)
+        {
+            px = Math.Max(px * size.X / measured.X, 1f);
+            measured = _fonts.Measure(chars, px);
+        }
         // Position of the text's top-left relative to the rectangle's centre, by alignment.
         int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
         float x = column switch { 0 => -size.X * 0.5f, 1 => -measured.X * 0.5f, _ => size.X * 0.5f - measured.X };

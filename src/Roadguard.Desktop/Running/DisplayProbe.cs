@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Roadguard.Desktop.Running;
 
@@ -7,7 +8,7 @@ namespace Roadguard.Desktop.Running;
 /// its next call ends the process with a segmentation fault, so on Linux the server that DISPLAY names is
 /// asked first.
 /// </summary>
-internal static class DisplayProbe
+internal static unsafe class DisplayProbe
 {
     /// <summary>Why no window can be opened, or null when one can (or when it cannot be told here).</summary>
     internal static string? Problem(string? display, string? waylandDisplay)
@@ -20,26 +21,27 @@ internal static class DisplayProbe
         {
             return "no display to open a window on (DISPLAY is not set); use --headless";
         }
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
+            || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var openAt)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var closeAt))
         {
             return null;
         }
-        try
+        // Called through plain function pointers: a marshalled delegate would have its stub compiled here, on
+        // the way to opening the window.
+        var open = (delegate* unmanaged<byte*, IntPtr>)openAt;
+        var close = (delegate* unmanaged<IntPtr, int>)closeAt;
+        IntPtr connection;
+        fixed (byte* name = Encoding.UTF8.GetBytes(display + "\0"))
         {
-            var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(x11, "XOpenDisplay"));
-            var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(x11, "XCloseDisplay"));
-            var connection = open(display);
-            if (connection == IntPtr.Zero)
-            {
-                return "no display to open a window on (the X server at DISPLAY=" + Printable(display) + " cannot be reached); use --headless";
-            }
-            close(connection);
-            return null;
+            connection = open(name);
         }
-        catch (EntryPointNotFoundException)
+        if (connection == IntPtr.Zero)
         {
-            return null;
+            return "no display to open a window on (the X server at DISPLAY=" + Printable(display) + " cannot be reached); use --headless";
         }
+        close(connection);
+        return null;
     }
 
     private static string Printable(string value)
@@ -47,10 +49,4 @@ internal static class DisplayProbe
         var clean = new string(value.Where(c => !char.IsControl(c)).Take(100).ToArray());
         return clean.Length < value.Length ? clean + "…" : clean;
     }
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPStr)] string name);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int XCloseDisplay(IntPtr display);
 }

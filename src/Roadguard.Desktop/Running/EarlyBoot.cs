@@ -30,14 +30,17 @@ internal sealed class EarlyBoot
     /// <summary>
     /// Starts the worker, which first sets <paramref name="jobs"/> going (work of the frame thread's own that
     /// can be done ahead), then boots; without <paramref name="stepFirstFrame"/> it does not run the frame.
+    /// After the frame it runs <paramref name="afterFirstFrame"/>, which may read the engine as the frame left it
+    /// (the frame thread's own reading of it, done once ahead so that the first draw finds it warm).
     /// A thread of its own: the frame thread should not wait for the thread pool to start before it opens the
     /// window.
     /// </summary>
     internal static EarlyBoot Start(RunLoop loop, LaunchOptions options, RaylibInputSource input,
-        RaylibDisplay display, bool stepFirstFrame, Action jobs)
+        RaylibDisplay display, bool stepFirstFrame, Action jobs, Action afterFirstFrame)
     {
         var early = new EarlyBoot();
-        var worker = new Thread(() => early._done.SetResult(Run(loop, options, input, display, stepFirstFrame, jobs)))
+        var worker = new Thread(() =>
+            early._done.SetResult(Run(loop, options, input, display, stepFirstFrame, jobs, afterFirstFrame)))
         {
             IsBackground = true,
             Name = "Roadguard boot",
@@ -64,8 +67,21 @@ internal sealed class EarlyBoot
         done.Audio?.Dispose();
     }
 
+    /// <summary>The first frame ran: a failure here leaves the frame thread to do the same work itself.</summary>
+    private static void WarmUp(Action afterFirstFrame)
+    {
+        try
+        {
+            afterFirstFrame();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
     private static Outcome Run(RunLoop loop, LaunchOptions options, RaylibInputSource input, RaylibDisplay display,
-        bool stepFirstFrame, Action jobs)
+        bool stepFirstFrame, Action jobs, Action afterFirstFrame)
     {
         RaylibAudioOutput? audio = null;
         bool audioMade = false;
@@ -81,6 +97,7 @@ internal sealed class EarlyBoot
             if (!stepFirstFrame) return new(audio, true, true, false, false);
             bool last = loop.IsLastFrame;
             loop.StepOrThrow(options.Dt ?? WindowRunner.FirstFrameTime);
+            WarmUp(afterFirstFrame);
             return new(audio, true, true, true, last);
         }
         catch (Exception e)

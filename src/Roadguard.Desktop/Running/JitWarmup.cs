@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
 using Roadguard.Engine;
 
@@ -49,10 +48,10 @@ internal static class JitWarmup
         if (string.IsNullOrEmpty(assembly.Location)) return false;
         try
         {
-            using var pe = new PEReader(File.OpenRead(assembly.Location));
-            return pe.PEHeaders.CorHeader is { ManagedNativeHeaderDirectory.Size: > 0 };
+            using var file = File.OpenRead(assembly.Location);
+            return ReadyToRunImage.Carries(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return false;
         }

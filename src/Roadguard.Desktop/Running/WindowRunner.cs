@@ -24,21 +24,28 @@ internal static class WindowRunner
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         // Opening the window takes long (most of a second on a software GL): meanwhile a worker boots the engine
-        // and runs its first frame, rasterizes the fonts and compiles code of the first frame. Little else happens
-        // on this thread before the window opens. The menu's music, a good part of a second of arithmetic, is made
-        // once the first frame is on screen, so that it takes no processor time from the window's opening; the
-        // menu starts it when it is ready. The pause and level-end panels' music is made on a worker when a panel
-        // first opens.
+        // and runs its first frame, rasterizes the fonts, draws the icon and compiles code of the first frame.
+        // Little else happens on this thread before the window opens. The menu's music, a good part of a second of
+        // arithmetic, is made once the first frame is on screen, so that it takes no processor time from the
+        // window's opening; the menu starts it when it is ready. The pause and level-end panels' music is made on a
+        // worker when a panel first opens.
         DeferredClip.FramesDoNotWait = true;
         var fonts = new Lazy<RasterizedFont[]?>(FontSet.Rasterize);
         var input = new RaylibInputSource(options.Width, options.Height);
         var display = new RaylibDisplay(options);
         var loop = new RunLoop(options, host);
+        ComposeTable.Skip();
         // A full-screen window takes the monitor's size, known once it is open: its first frame waits for it.
         var early = EarlyBoot.Start(loop, options, input, display, stepFirstFrame: !options.Fullscreen, jobs: () =>
         {
             Task.Run(() => fonts.Value);
             JitWarmup.Start();
+            GameIcon.MakeAhead();
+        }, afterFirstFrame: () =>
+        {
+            // The first gathering of the scene builds the draw list's groups and every matrix, and runs its code
+            // for the first time; done here, the frame thread's own gathering of the same frame finds them made.
+            SceneCollector.Collect(new RenderList(), (float)options.Width / Math.Max(options.Height, 1), options.Shadows);
         });
         try
         {
@@ -67,6 +74,7 @@ internal static class WindowRunner
         }
         finally
         {
+            ComposeTable.Restore();
             DeferredClip.FramesDoNotWait = false;
             ModelPictures.Available = false;
             GameServices.Display = new NoDisplay();
@@ -88,6 +96,7 @@ internal static class WindowRunner
         }
         using var renderer = made;
         var ahead = early.Join();
+        ComposeTable.Restore();
         input.WindowOpen = true;
         using var audio = ahead.AudioMade ? ahead.Audio : options.Mute ? null : new RaylibAudioOutput();
         var overlay = new DebugOverlay();

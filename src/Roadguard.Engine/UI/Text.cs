@@ -50,4 +50,8 @@ public class Text : Graphic
     public float FontSize { get; set; } = 24f;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Draw the line smaller when it is wider than its rectangle, so a figure of any length (cash, a
+    /// level) stays inside the plate it sits on; off, a line wider than its rectangle runs past it.</summary>
+    public bool ShrinkToFit { get; set; }
 }

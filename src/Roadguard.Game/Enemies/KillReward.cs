@@ -21,9 +21,9 @@ public static class KillReward
             Log.Error("SendMessage AddCash has no receiver!");
             return null;
         }
-        // A wreck that burns out after the game-over panel replaced the HUD pays nothing: the level's cash was
-        // stored when it was lost, and the hidden label cannot count.
-        if (!playerCash!.ActiveInHierarchy && TruckHealth.instance.IsAlive() && TruckHealth.instance!.isGameOVer)
+        // A kill once the game-over panel is up (a rocket still in flight, a wreck burning out) pays nothing: the
+        // level's cash was stored as the panel opened, and the HUD behind it must keep showing that figure.
+        if (TruckHealth.IsOver || (!playerCash!.ActiveInHierarchy && TruckHealth.IsLost))
         {
             Log.Info($"A kill after the level was lost pays nothing ({cash})");
             return null;

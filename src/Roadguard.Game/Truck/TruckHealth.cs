@@ -27,6 +27,11 @@ public class TruckHealth : Behaviour
     /// <summary>The game over of this level is under way.</summary>
     public static bool IsLost => instance.IsAlive() && instance.isGameOVer;
 
+    /// <summary>The game-over panel is up and the level's cash has been stored.</summary>
+    public static bool IsOver => instance.IsAlive() && instance._over;
+
+    private bool _over;
+
     protected override void Awake()
     {
         instance = this;
@@ -83,6 +88,7 @@ public class TruckHealth : Behaviour
 
     public void GameOver()
     {
+        _over = true;
         PlayerWeapons.gameFinished = true;
         ProgressionEvents.LevelFailed(LevelManager.levelNumber);
         StoredCash.StoreLevelTotal();

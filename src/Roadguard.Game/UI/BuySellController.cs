@@ -87,7 +87,7 @@ public class BuySellController : Behaviour
     }
 
     public void ZoomIn() =>
-        Tween.Scale(GameObject, PulseScale, PulseSeconds).SetEase(Ease.Linear).SetIgnoreTimeScale()
+        Tween.Scale(GameObject, Peak(), PulseSeconds).SetEase(Ease.Linear).SetIgnoreTimeScale()
             .OnComplete(ZoomOut);
 
     public void ZoomOut() =>
@@ -101,6 +101,22 @@ public class BuySellController : Behaviour
         {
             ZoomIn();
         }
+    }
+
+    /// <summary>The pulse's largest scale, held inside the panel the button sits on: a button that grew past its
+    /// card would cover the edge of the card beside it.</summary>
+    public Vector3 Peak()
+    {
+        var own = GetComponent<RectTransform>();
+        var panel = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+        if (own == null || panel == null || own.Width <= 0f || own.Height <= 0f)
+        {
+            return PulseScale;
+        }
+        var at = Transform.LocalPosition;
+        var x = (panel.Width * 0.5f - MathF.Abs(at.X)) / (own.Width * 0.5f);
+        var y = (panel.Height * 0.5f - MathF.Abs(at.Y)) / (own.Height * 0.5f);
+        return new Vector3(Math.Clamp(x, 1f, PulseScale.X), Math.Clamp(y, 1f, PulseScale.Y), PulseScale.Z);
     }
 
     private int Cash() => btnCtrl?.cashManagerScript != null ? btnCtrl.cashManagerScript.actualCash : 0;

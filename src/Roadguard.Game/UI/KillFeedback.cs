@@ -18,7 +18,11 @@ public static class KillFeedback
     /// <summary>A kill at a world point paid this much cash.</summary>
     public static void Paid(Vector3 where, int paid)
     {
-        KillPopups.Current?.Show(where + Vector3.UnitY * 2.5f, paid);
+        // Cash already at the top of its range takes nothing more: no "+$0" pop-up, the jolt still answers the kill.
+        if (paid > 0)
+        {
+            KillPopups.Current?.Show(where + Vector3.UnitY * 2.5f, paid);
+        }
         var camera = Camera.Main;
         if (camera != null)
         {

@@ -36,6 +36,25 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("LevelStart_7")]
+    [InlineData("quote\" back\\ slash/ <tag> & 'apostrophe' +plus")]
+    [InlineData("non-ASCII: é ü 日本 🚚, controls: \t \n \u0001 \u007f \u2028")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void An_analytics_line_is_the_bytes_the_serializer_writes_for_its_dictionary(string? name)
+    {
+        var when = new DateTimeOffset(2026, 12, 25, 9, 45, 24, 123, TimeSpan.Zero).AddTicks(4567);
+        var e = new ProgressionEvent(ProgressionStatus.Complete, name!);
+        string serialized = JsonSerializer.Serialize(new Dictionary<string, string?>
+        {
+            ["time"] = when.ToString("O"),
+            ["status"] = "complete",
+            ["event"] = name,
+        });
+        Assert.Equal(serialized, DesktopAnalytics.ToJsonLine(e, when));
+    }
+
+    [Theory]
     [InlineData("a link")]
     [InlineData("a full file")]
     [InlineData("an earlier run's file")]

@@ -180,6 +180,41 @@ public sealed class CashTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kill_pays_until_the_game_over_panel_opens_and_nothing_once_it_is_up(bool afterThePanel)
+    {
+        Levels.Start(_player, 3, 1000);
+        var spawn = TestEngine.Find("VehicleSpawnPoint").Transform;
+        Transform Vehicle() => Enumerable.Range(0, spawn.ChildCount).Select(spawn.GetChild)
+            .First(c => c.GameObject.CompareTag(Tags.Police) && c.GameObject.ActiveInHierarchy);
+        TestEngine.StepUntil(() => LocalGameObject.startGame, 900);
+        if (afterThePanel)
+        {
+            Levels.Lose();
+        }
+        else
+        {
+            // Destroyed, with the panel still 1.5 s away.
+            TruckHealth.instance!.ApplyDamage(TruckHealth.StartHealth);
+            TestEngine.Step();
+        }
+        var vehicle = Vehicle();
+        vehicle.GetComponent<Health>()!.DestroyDirect();
+        TestEngine.StepUntil(() => vehicle.GameObject.IsDestroyed, 30);
+        var popped = GameObject.FindObjectOfType<KillPopups>()!.labels.Any(l => l.GameObject.ActiveSelf);
+        TestEngine.StepUntil(() => Player.Shown("GUI/GameOver"), 200);
+        TestEngine.StepSeconds(CashCounter.CatchUpSeconds + 0.1f);
+
+        var cash = afterThePanel ? 1000 : 1150;
+        Assert.Equal(cash, Prefs.GetInt(StoredKeys.Cash));
+        Assert.Equal(cash, JCBridge.totalCash);
+        Assert.Equal(CashText.Format(cash), Levels.Label(HudCash));
+        Assert.Equal(CashText.Format(cash), Levels.Label("GUI/GameOver/GameOverCash"));
+        Assert.Equal(!afterThePanel, popped);
+    }
+
+    [Theory]
     [InlineData(99_999_999, false)]
     [InlineData(100_000_000, true)]
     [InlineData(int.MaxValue, true)]

@@ -145,6 +145,7 @@ public sealed class PlayFeedbackTests : IDisposable
     [Theory]
     [InlineData(3, 0)]
     [InlineData(3, int.MaxValue - 20)]
+    [InlineData(3, int.MaxValue)]
     public void A_kill_pops_up_the_cash_it_paid_and_the_enemies_left_count_down(int level, int cash)
     {
         StartPlaying(level, cash);
@@ -158,9 +159,10 @@ public sealed class PlayFeedbackTests : IDisposable
         TestEngine.Step();
 
         var paid = JCBridge.totalCash - before;
-        Assert.Equal(cash == 0 ? 50 * level : 20, paid);
+        Assert.Equal(Math.Min(50 * level, int.MaxValue - cash), paid);
+        // Cash already at the top: the kill pays nothing, and no "+$0" says so.
         var shown = GameObject.FindObjectOfType<KillPopups>()!.labels.Where(l => l.GameObject.ActiveSelf).ToList();
-        Assert.Equal([CashText.Gain(paid)], shown.Select(l => l.Value));
+        Assert.Equal(paid > 0 ? [CashText.Gain(paid)] : [], shown.Select(l => l.Value));
         Assert.Equal(startLeft - 1, left.Shown);
         Assert.Equal((startLeft - 1).ToString(), left.count!.Value);
 

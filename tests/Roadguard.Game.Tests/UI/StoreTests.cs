@@ -136,12 +136,14 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
-    public void An_affordable_buy_button_pulses_in_the_paused_game()
+    public void An_affordable_buy_button_pulses_in_the_paused_game_without_growing_past_its_card()
     {
         OpenPauseStore(2, 1500);
         Assert.Equal(0f, Time.timeScale);
         var affordable = Player.Ui("GUI/Store/LockedGuns/gun2/buy").Transform;
         var tooDear = Player.Ui("GUI/Store/LockedGuns/gun3/buy").Transform;
+        var button = RectTransform.Of(affordable.GameObject);
+        var card = RectTransform.Of(affordable.Parent!.GameObject);
 
         var largest = 1f;
         for (var frame = 0; frame < 90; frame++)
@@ -149,6 +151,10 @@ public sealed class StoreTests : IDisposable
             TestEngine.Step();
             largest = MathF.Max(largest, affordable.LocalScale.X);
             Assert.Equal(Vector3.One, tooDear.LocalScale);
+            var offset = Vector2.Abs(button.WorldCenter - card.WorldCenter);
+            var overhang = offset + button.WorldSize * 0.5f - card.WorldSize * 0.5f;
+            Assert.True(overhang.X <= 0.01f && overhang.Y <= 0.01f,
+                $"frame {frame}: the button stands {overhang} past its card");
         }
         Assert.InRange(largest, 1.2f, 1.25f);
         Assert.True(affordable.LocalScale.X < largest, "it shrinks back after growing");

@@ -137,8 +137,10 @@ public static class LevelMenus
         TallyColumns(panel, tally);
         MenuKit.Label(panel.Transform, "CashTitle", new(-70f, 100f), new(160f, 40f), "CASH", MenuStyle.Body,
             MenuStyle.Muted, TextAnchor.MiddleRight);
-        var cash = MenuKit.Label(panel.Transform, "GameOverCash", new(110f, 100f), new(180f, 44f), "0", MenuStyle.Heading,
-            MenuStyle.Cash, TextAnchor.MiddleLeft).GameObject.AddComponent<CashDisplayer>();
+        var cashLabel = MenuKit.Label(panel.Transform, "GameOverCash", new(110f, 100f), new(180f, 44f), "0",
+            MenuStyle.Heading, MenuStyle.Cash, TextAnchor.MiddleLeft);
+        cashLabel.ShrinkToFit = true;
+        var cash = cashLabel.GameObject.AddComponent<CashDisplayer>();
 
         var ui = panel.Transform.Find("GameOverUI")!.GameObject;
         MenuKit.Place(ui, Vector2.Zero, new(600f, 520f));
@@ -182,6 +184,7 @@ public static class LevelMenus
                 MenuStyle.Muted, TextAnchor.MiddleLeft);
             values[i] = MenuKit.Label(t, "TallyValue" + i, new(ColumnX, y), new(250f, 34f), "", MenuStyle.Body,
                 i == 2 ? MenuStyle.Cash : MenuStyle.Text, TextAnchor.MiddleRight);
+            values[i].ShrinkToFit = true;
         }
         View(panel, tally, values);
     }
@@ -198,6 +201,7 @@ public static class LevelMenus
                 MenuStyle.Muted);
             values[i] = MenuKit.Label(t, "TallyValue" + i, new(x, 153f), new(180f, 36f), "", MenuStyle.Heading,
                 i == 2 ? MenuStyle.Cash : MenuStyle.Text);
+            values[i].ShrinkToFit = true;
         }
         MenuKit.Plate(t, "TallyLine", new(0f, 128f), new(560f, 2f), MenuStyle.CardEdge);
         View(panel, tally, values);
@@ -242,15 +246,17 @@ public static class LevelMenus
         text.Value = title;
         text.FontSize = 56f;
         text.Color = MenuStyle.Cash;
-        MenuKit.Label(panel.Transform, "Subtitle", new(ColumnX, 245f), new(320f, 36f), subtitle, MenuStyle.Body);
+        MenuKit.Label(panel.Transform, "Subtitle", new(ColumnX, 245f), new(320f, 36f), subtitle, MenuStyle.Body)
+            .ShrinkToFit = true;
     }
 
     private static CashDisplayer ColumnCash(GameObject panel, string name)
     {
         MenuKit.Label(panel.Transform, "CashTitle", new(ColumnX, 195f), new(300f, 30f), "CASH", MenuStyle.Small,
             MenuStyle.Muted);
-        return MenuKit.Label(panel.Transform, name, new(ColumnX, 157f), new(300f, 50f), "0", 44f, MenuStyle.Cash)
-            .GameObject.AddComponent<CashDisplayer>();
+        var label = MenuKit.Label(panel.Transform, name, new(ColumnX, 157f), new(300f, 50f), "0", 44f, MenuStyle.Cash);
+        label.ShrinkToFit = true;
+        return label.GameObject.AddComponent<CashDisplayer>();
     }
 
     private static void QuitButton(GameObject panel, Vector2 center)

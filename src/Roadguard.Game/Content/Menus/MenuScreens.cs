@@ -69,7 +69,8 @@ public static class MenuScreens
         // Only for its click sound: the controller has nothing to do for this name, the play button loads.
         MenuKit.Forward(play.GameObject, "PlayBtn");
         var level = StoredLevel.Value;
-        MenuKit.Label(m, "LevelNo", new(ColumnX, 142f), new(380f, 36f), "NEXT: LEVEL " + level, MenuStyle.Body, MenuStyle.Cash);
+        MenuKit.Label(m, "LevelNo", new(ColumnX, 142f), new(380f, 36f), "NEXT: LEVEL " + level, MenuStyle.Body, MenuStyle.Cash)
+            .ShrinkToFit = true;
         MenuKit.MenuButton(m, Tags.ShopBtn, new(ColumnX, ShopY), new(380f, 58f), "GUN SHOP", MenuStyle.Go);
         // Beside the settings button.
         MenuKit.MenuButton(m, Tags.GuideScreenBtn, new(ColumnX - 97.5f, GuideY), new(185f, 52f), "HOW TO PLAY",
@@ -81,6 +82,8 @@ public static class MenuScreens
             MenuStyle.Muted);
         var cashLabel = MenuKit.Label(cashPlate.Transform, "PlayerCash", new(50f, 0f), new(170f, 50f), "0",
             MenuStyle.Heading, MenuStyle.Cash, TextAnchor.MiddleLeft);
+        // Any cash a file can hold stays on the plate.
+        cashLabel.ShrinkToFit = true;
         var counter = cashLabel.GameObject.AddComponent<CashCounter>();
         menuCash = cashLabel.GameObject.AddComponent<CashDisplayer>();
 

@@ -15,6 +15,8 @@ public static class StoreBuilder
     private static readonly Vector2 CardSize = new(260f, 176f);
     private static readonly Vector2 FaceSize = new(260f, 136f);
     private static readonly Vector2 StripSize = new(250f, 36f);
+    // Narrower than the sell strip, so that its pulse has room to grow inside the card.
+    private static readonly Vector2 BuySize = new(208f, 36f);
     private const float FaceY = 20f;
     private const float StripY = -67f;
     private const float TabY = 285f;
@@ -43,8 +45,11 @@ public static class StoreBuilder
         {
             MenuKit.Label(frame.Transform, "CashTitle", new(60f, TabY), new(100f, 40f), "CASH", MenuStyle.Body,
                 MenuStyle.Muted, TextAnchor.MiddleRight);
-            cash = MenuKit.Label(frame.Transform, "StoreCash", new(190f, TabY), new(150f, 40f), "0",
-                MenuStyle.Heading, MenuStyle.Cash, TextAnchor.MiddleLeft).GameObject.AddComponent<CashDisplayer>();
+            var cashLabel = MenuKit.Label(frame.Transform, "StoreCash", new(190f, TabY), new(150f, 40f), "0",
+                MenuStyle.Heading, MenuStyle.Cash, TextAnchor.MiddleLeft);
+            // Clear of the back button, whatever the cash.
+            cashLabel.ShrinkToFit = true;
+            cash = cashLabel.GameObject.AddComponent<CashDisplayer>();
             MenuKit.MenuButton(frame.Transform, "BackButton", new(360f, TabY), new(130f, 48f), "BACK",
                 MenuStyle.Secondary, MenuStyle.Body);
         }
@@ -215,7 +220,7 @@ public static class StoreBuilder
         // Beside the "LOCKED" hint.
         MenuIcons.Padlock(t, new(-52f, FaceY - 53f), 0.5f);
         var price = GunPrices.Price(n);
-        var buy = UiKit.Button(t, BuySellController.BuyName, new(0f, StripY), StripSize,
+        var buy = UiKit.Button(t, BuySellController.BuyName, new(0f, StripY), BuySize,
             "BUY  " + CashText.Format(price), MenuStyle.Go, MenuStyle.Body);
         Wire(buy.GameObject, popUp, noMoney, confirm);
         MenuKit.PriceLook(buy.GameObject, price, buy.GetComponent<Image>(), MenuKit.CaptionOf(buy)!);
@@ -279,6 +284,8 @@ public static class StoreBuilder
         var t = popUp.Transform;
         MenuKit.Framed(t, "Box", Vector2.Zero, new(600f, 280f), MenuStyle.Panel, MenuStyle.PanelEdge);
         question = MenuKit.Label(t, "Question", new(0f, 60f), new(560f, 50f), verb + "?", MenuStyle.Heading);
+        // The longest gun names with their prices make a line wider than the box.
+        question.ShrinkToFit = true;
         UiKit.Button(t, yesName, new(-130f, -60f), new(220f, 70f), "YES", MenuStyle.Go, MenuStyle.ButtonText);
         var no = UiKit.Button(t, "No", new(130f, -60f), new(220f, 70f), "NO", MenuStyle.Secondary,
             MenuStyle.ButtonText);
@@ -305,6 +312,7 @@ public static class StoreBuilder
         var t = popUp.Transform;
         MenuKit.Framed(t, "Box", Vector2.Zero, new(600f, 280f), MenuStyle.Panel, MenuStyle.PanelEdge);
         var question = MenuKit.Label(t, "Question", new(0f, 60f), new(560f, 50f), "HIRE?", MenuStyle.Heading);
+        question.ShrinkToFit = true;
         var yes = UiKit.Button(t, HelperScript.YesName, new(-130f, -60f), new(220f, 70f), "YES", MenuStyle.Go);
         var no = UiKit.Button(t, "No", new(130f, -60f), new(220f, 70f), "NO", MenuStyle.Secondary);
         yesScript = yes.GameObject.AddComponent<HelperScript>();

@@ -26,11 +26,15 @@ public static class LevelHudBuilder
         bar.gameObject.AddComponent<TruckHealthBar>();
         var cash = UiKit.Label(h, "PlayerCash", new(510f, 318f), new(220f, 40f), CashText.Format(0), 34f,
             alignment: TextAnchor.MiddleRight);
+        // The figures of the top bar stay in their boxes, clear of each other, whatever a file holds.
+        cash.ShrinkToFit = true;
         var details = UiKit.Element(h, "LevelDetails", new(0f, 318f), new(260f, 44f));
         UiKit.Label(details.Transform, "LevelTitle", new(-45f, 0f), new(150f, 40f), "LEVEL", 30f,
             alignment: TextAnchor.MiddleRight);
-        UiKit.Label(details.Transform, "LevelNo", new(92f, 0f), new(100f, 40f), "1", 34f,
-            new Color(1f, 0.85f, 0.3f), TextAnchor.MiddleLeft).gameObject.AddComponent<LevelWork>();
+        var levelNo = UiKit.Label(details.Transform, "LevelNo", new(92f, 0f), new(100f, 40f), "1", 34f,
+            new Color(1f, 0.85f, 0.3f), TextAnchor.MiddleLeft);
+        levelNo.ShrinkToFit = true;
+        levelNo.gameObject.AddComponent<LevelWork>();
         var pause = UiKit.Button(h, Tags.PauseBtn, new(590f, 250f), new(70f, 56f), "II", new Color(0.2f, 0.24f, 0.28f));
         PlayFeedbackHud.Build(h);
 
@@ -53,8 +57,10 @@ public static class LevelHudBuilder
         var overUi = UiKit.Element(gameOver.Transform, "GameOverUI", Vector2.Zero, new(600f, 400f));
         var o = overUi.Transform;
         UiKit.Label(o, "ContinueTitle", new(0f, 70f), new(400f, 40f), "CONTINUE THIS LEVEL FOR", 26f);
-        UiKit.Label(o, "CurrentLevelPrice", new(0f, 30f), new(300f, 44f), CashText.Format(0), 36f, new Color(1f, 0.85f, 0.3f))
-            .gameObject.AddComponent<LevelWork>();
+        var price = UiKit.Label(o, "CurrentLevelPrice", new(0f, 30f), new(300f, 44f), CashText.Format(0), 36f,
+            new Color(1f, 0.85f, 0.3f));
+        price.ShrinkToFit = true;
+        price.gameObject.AddComponent<LevelWork>();
         UiKit.Button(o, Tags.ContinueBtn, new(0f, -40f), new(340f, 70f), "CONTINUE", new Color(0.25f, 0.6f, 0.2f));
         UiKit.Button(o, Tags.StartFromBegenningBtn, new(0f, -125f), new(340f, 62f), "RESTART FROM LEVEL 1");
         UiKit.Button(o, Tags.MainMenuBtn, new(0f, -200f), new(340f, 62f), "MAIN MENU");
