@@ -10,13 +10,10 @@ namespace Roadguard.Desktop.Rendering;
 /// </summary>
 internal static unsafe class DepthCompare
 {
-    private const int Texture2D = 0x0DE1;
     private const int CompareMode = 0x884C;
     private const int CompareRefToTexture = 0x884E;
     private const int CompareFunc = 0x884D;
     private const int LessOrEqual = 0x0203;
-    private const int MinFilter = 0x2801;
-    private const int MagFilter = 0x2800;
     private const int Linear = 0x2601;
 
     /// <summary>False (and the shader keeps its own comparisons) when the GL entry points cannot be found.</summary>
@@ -27,12 +24,12 @@ internal static unsafe class DepthCompare
         {
             var bind = (delegate* unmanaged<int, uint, void>)NativeLibrary.GetExport(gl, "glBindTexture");
             var parameter = (delegate* unmanaged<int, int, int, void>)NativeLibrary.GetExport(gl, "glTexParameteri");
-            bind(Texture2D, texture);
-            parameter(Texture2D, MinFilter, Linear);
-            parameter(Texture2D, MagFilter, Linear);
-            parameter(Texture2D, CompareMode, CompareRefToTexture);
-            parameter(Texture2D, CompareFunc, LessOrEqual);
-            bind(Texture2D, 0);
+            bind(GlLibrary.Texture2D, texture);
+            parameter(GlLibrary.Texture2D, GlLibrary.MinFilter, Linear);
+            parameter(GlLibrary.Texture2D, GlLibrary.MagFilter, Linear);
+            parameter(GlLibrary.Texture2D, CompareMode, CompareRefToTexture);
+            parameter(GlLibrary.Texture2D, CompareFunc, LessOrEqual);
+            bind(GlLibrary.Texture2D, 0);
             return true;
         }
         catch (EntryPointNotFoundException e)

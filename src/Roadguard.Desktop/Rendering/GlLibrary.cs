@@ -6,6 +6,10 @@ namespace Roadguard.Desktop.Rendering;
 /// <summary>The system's OpenGL library, for the few GL calls rlgl has no function for.</summary>
 internal static class GlLibrary
 {
+    internal const int Texture2D = 0x0DE1;
+    internal const int MinFilter = 0x2801;
+    internal const int MagFilter = 0x2800;
+
     /// <summary>Opens the library (logging why not); <paramref name="purpose"/> says what goes without it.</summary>
     internal static bool TryOpen(string purpose, out IntPtr gl)
     {

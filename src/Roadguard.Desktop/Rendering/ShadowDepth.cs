@@ -11,12 +11,9 @@ namespace Roadguard.Desktop.Rendering;
 /// </summary>
 internal static unsafe class ShadowDepth
 {
-    private const int Texture2D = 0x0DE1;
     private const int DepthComponent16 = 0x81A5;
     private const int DepthComponent = 0x1902;
     private const int UnsignedShort = 0x1403;
-    private const int MinFilter = 0x2801;
-    private const int MagFilter = 0x2800;
     private const int Nearest = 0x2600;
     private const int WrapS = 0x2802;
     private const int WrapT = 0x2803;
@@ -36,13 +33,13 @@ internal static unsafe class ShadowDepth
             uint texture = 0;
             generate(1, &texture);
             if (texture == 0) return 0;
-            bind(Texture2D, texture);
-            image(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
-            parameter(Texture2D, MinFilter, Nearest);
-            parameter(Texture2D, MagFilter, Nearest);
-            parameter(Texture2D, WrapS, ClampToEdge);
-            parameter(Texture2D, WrapT, ClampToEdge);
-            bind(Texture2D, 0);
+            bind(GlLibrary.Texture2D, texture);
+            image(GlLibrary.Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+            parameter(GlLibrary.Texture2D, GlLibrary.MinFilter, Nearest);
+            parameter(GlLibrary.Texture2D, GlLibrary.MagFilter, Nearest);
+            parameter(GlLibrary.Texture2D, WrapS, ClampToEdge);
+            parameter(GlLibrary.Texture2D, WrapT, ClampToEdge);
+            bind(GlLibrary.Texture2D, 0);
             return texture;
         }
         catch (EntryPointNotFoundException e)

@@ -60,6 +60,42 @@ public sealed class GameSoundTests : IDisposable
         Assert.True(off.IsPlaying);
     }
 
+    /// <summary>A level lets go of the menu's loop; back in the menu it is made again, on a worker in the windowed
+    /// game, and plays as soon as it is ready.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_menu_music_is_let_go_of_in_a_level_and_made_again_for_the_next_menu(bool framesDoNotWait)
+    {
+        Levels.OpenMenu(_player);
+        var first = MusicSounds.Menu;
+        Assert.True(Voice(first.Name) is { Stopped: false });
+        DeferredClip.FramesDoNotWait = framesDoNotWait;
+
+        _player.Click("GUI/MainMenu/PlayBtn");
+        TestEngine.Step(2);
+        Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
+        Assert.False(MusicSounds.MenuIsMade);
+        Assert.False(TestEngine.Audio.IsRunning(first.Name));
+
+        _player.Click("GUI/GamePlayUI/PauseBtn");
+        _player.Click("GUI/PauseMenu/MainMenuBtn");
+        _player.Click("GUI/QuitQ/QuitYesBtn");
+        TestEngine.Step(2);
+        Assert.Equal(0, SceneManager.GetActiveScene().BuildIndex);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!TestEngine.Audio.IsRunning(first.Name) && waited.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(10);
+            TestEngine.Step(1);
+        }
+        Assert.True(MusicSounds.TryGetMenu(out var again));
+        Assert.NotSame(first, again);
+        Assert.True(first.Pcm.SequenceEqual(again.Pcm));
+        Assert.Same(again, Voice(first.Name)!.Clip);
+        Assert.True(TestEngine.Audio.IsRunning(first.Name));
+    }
+
     private static AudioSource WaitingMusic(string name)
     {
         var source = new GameObject(name).AddComponent<AudioSource>();

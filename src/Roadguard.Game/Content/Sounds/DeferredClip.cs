@@ -6,40 +6,86 @@ namespace Roadguard.Game.Content.Sounds;
 /// <summary>
 /// A synthesised loop (pure arithmetic, a good part of a second) that a frame may ask for before it is made.
 /// While <see cref="FramesDoNotWait"/> (the windowed game) an unmade clip is not made on the frame that asks:
-/// it is made on a worker, and the asker takes it from <see cref="TryGet"/> once it is ready.
+/// it is made on a worker, and the asker takes it from <see cref="TryGet"/> once it is ready. A loop can be
+/// let go of while nothing plays it (<see cref="Release"/>) and is made again when next asked for.
 /// </summary>
 public sealed class DeferredClip(Func<AudioClip> make, bool startWhenAsked)
 {
-    private readonly Lazy<AudioClip> _clip = new(make);
-    private Task? _making;
+    private readonly object _gate = new();
+    // The clip being made or made; null until the first ask or start, and again after a release.
+    private Task<AudioClip>? _making;
+    private bool _startWhenAsked = startWhenAsked;
 
     /// <summary>Set for a run whose frames must not wait for a synthesised loop.</summary>
     public static bool FramesDoNotWait { get; set; }
 
     static DeferredClip() => GameStatics.Register(() => FramesDoNotWait = false);
 
-    /// <summary>The clip, made now if it is not yet.</summary>
-    public AudioClip Value => _clip.Value;
+    /// <summary>The clip, made now if it is not yet (or waited for if a worker is making it).</summary>
+    public AudioClip Value => Making(onWorker: false).GetAwaiter().GetResult();
+
+    /// <summary>Whether the clip is made and held now.</summary>
+    public bool IsMade
+    {
+        get
+        {
+            lock (_gate) return _making is { IsCompletedSuccessfully: true };
+        }
+    }
 
     /// <summary>Starts making the clip on a worker thread (once).</summary>
-    public void StartMaking()
-    {
-        if (_making == null) Interlocked.CompareExchange(ref _making, Task.Run(() => _clip.Value), null);
-    }
+    public void StartMaking() => Making(onWorker: true);
 
     /// <summary>
     /// The clip if it is made; unless <see cref="FramesDoNotWait"/>, it is made now. A clip made when asked
-    /// for (not at a moment its start-up picks) starts on the worker with the first ask.
+    /// for (not at a moment its start-up picks, or once it was released) starts on the worker with the first ask.
     /// </summary>
     public bool TryGet([NotNullWhen(true)] out AudioClip? clip)
     {
-        if (FramesDoNotWait && !_clip.IsValueCreated)
+        if (FramesDoNotWait)
         {
-            if (startWhenAsked) StartMaking();
-            clip = null;
-            return false;
+            Task<AudioClip>? making;
+            bool start;
+            lock (_gate)
+            {
+                making = _making;
+                start = _startWhenAsked;
+            }
+            if (making is not { IsCompletedSuccessfully: true })
+            {
+                if (making == null && start) StartMaking();
+                clip = null;
+                return false;
+            }
+            clip = making.Result;
+            return true;
         }
-        clip = _clip.Value;
+        clip = Value;
         return true;
+    }
+
+    /// <summary>
+    /// Lets go of the clip (a source still holding it keeps it); the next ask makes it again, on a worker
+    /// while <see cref="FramesDoNotWait"/>. A making under way finishes for nobody.
+    /// </summary>
+    public void Release()
+    {
+        lock (_gate)
+        {
+            _making = null;
+            _startWhenAsked = true;
+        }
+    }
+
+    private Task<AudioClip> Making(bool onWorker)
+    {
+        lock (_gate)
+        {
+            if (_making != null) return _making;
+            if (onWorker) return _making = Task.Run(make);
+        }
+        // Made on the asking thread, outside the lock, so that no other asker waits on the gate meanwhile.
+        var made = Task.FromResult(make());
+        lock (_gate) return _making ??= made;
     }
 }
