@@ -36,6 +36,23 @@ public sealed class GameRunTests
     }
 
     [Theory]
+    [InlineData("pause")]
+    [InlineData("complete")]
+    public void A_run_measured_in_seconds_ends_when_the_game_is_left_paused(string screen)
+    {
+        using var dir = new TempDir();
+        string report = dir.File("r.json");
+        var result = Executable.Run("--headless", "--show", screen, "--seconds", "12", "--report", report,
+            "--data-dir", dir.Path);
+        Assert.Equal(0, result.ExitCode);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        // Paused for its last seconds: fewer game seconds than asked for, and every frame of the twelve seconds.
+        Assert.InRange(root.GetProperty("gameSeconds").GetDouble(), 4, 11.5);
+        Assert.InRange(root.GetProperty("frames").GetInt64(), 12 * 60 - 1, 12 * 60 + 1);
+    }
+
+    [Theory]
     [InlineData("0")]
     [InlineData("three")]
     public void A_bad_level_is_a_usage_error(string level)

@@ -17,6 +17,7 @@ internal sealed class RunLoop
     private string _outcome = "completed";
     private int _fatalErrors;
     private long _allocatedAtFirstFrame = -1;
+    private double _pausedSeconds;
 
     internal RunLoop(LaunchOptions options, IGameHost host)
     {
@@ -93,7 +94,10 @@ internal sealed class RunLoop
     {
         Frames++;
         if (_options.Frames is int n && Frames >= n) Done = true;
-        if (_options.Seconds is float s && Time.time >= s - 1e-4f) Done = true;
+        // A paused game's frames count at their own length, so a run left paused (the pause menu, a level's end
+        // panel) still ends; while the game runs, only game time counts.
+        if (Time.timeScale == 0f) _pausedSeconds += Time.unscaledDeltaTime;
+        if (_options.Seconds is float s && Time.time + _pausedSeconds >= s - 1e-4f) Done = true;
         if (Application.QuitRequested)
         {
             _outcome = "quit";

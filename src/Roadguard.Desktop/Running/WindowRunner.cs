@@ -40,7 +40,7 @@ internal static class WindowRunner
         {
             Task.Run(() => fonts.Value);
             JitWarmup.Start();
-            GameIcon.MakeAhead();
+            Task.Run(GameIcon.MakeAhead);
         }, afterFirstFrame: () =>
         {
             // The first gathering of the scene builds the draw list's groups and every matrix, and runs its code

@@ -14,7 +14,6 @@ internal sealed class MonkeyDirector(Monkey monkey)
     private string _screen = "";
     private int _framesOnScreen;
     private int _framesInLevel;
-    private int _levelsEnded;
 
     public Dictionary<string, int> Visits { get; } = new();
 
@@ -46,7 +45,8 @@ internal sealed class MonkeyDirector(Monkey monkey)
         {
             ButtonController.instance?.Button(Tags.ResumeBtn);
         }
-        if (_levelsEnded++ % 2 == 0)
+        // The end seen less often so far, so that both get their share whichever way the clicks went.
+        if (Visits.GetValueOrDefault("game over") <= Visits.GetValueOrDefault("level complete"))
         {
             TruckHealth.instance?.ApplyDamage(TruckHealth.StartHealth * 2);
         }

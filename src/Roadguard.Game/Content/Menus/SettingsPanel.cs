@@ -18,7 +18,8 @@ public static class SettingsPanel
         UiKit.Canvas(panel, AppPromoCanvasTemplate.SortOrder + 1);
         var blocker = MenuKit.Plate(panel.Transform, "Blocker", Vector2.Zero, new(2600f, 1600f), MenuStyle.Backdrop);
         blocker.RaycastTarget = true;
-        MenuKit.Framed(panel.Transform, "Box", Vector2.Zero, new(1220f, 660f), MenuStyle.Panel, MenuStyle.PanelEdge);
+        // Its bottom edge stays clear of the banner along the bottom of the screen.
+        MenuKit.Framed(panel.Transform, "Box", new(0f, 20f), new(1220f, 620f), MenuStyle.Panel, MenuStyle.PanelEdge);
         MenuKit.Label(panel.Transform, "Title", new(0f, 280f), new(600f, 70f), "SETTINGS", 52f, MenuStyle.Cash);
         var screen = panel.AddComponent<SettingsScreen>();
 
@@ -36,7 +37,7 @@ public static class SettingsPanel
         Rows(panel.Transform, screen, left, -295f);
         Rows(panel.Transform, screen, right, 295f);
 
-        var back = UiKit.Button(panel.Transform, SettingsScreen.BackButtonName, new(0f, -275f), new(300f, 66f), "BACK",
+        var back = UiKit.Button(panel.Transform, SettingsScreen.BackButtonName, new(0f, -245f), new(300f, 66f), "BACK",
             MenuStyle.Primary, MenuStyle.ButtonText);
         MenuKit.CaptionOf(back)!.Color = MenuStyle.DarkText;
         back.OnClick.AddListener(screen.Close);

@@ -2,7 +2,7 @@ using Roadguard.Engine;
 
 namespace Roadguard.Desktop.Tests;
 
-public sealed class LabelFitTests
+public sealed class ScreenFitTests
 {
     // The menu's cash plate, as drawn in a 1280×720 window: the label's right edge and the rows it covers.
     private const int LabelRight = 1265, PlateTop = 20, PlateBottom = 68;
@@ -48,6 +48,22 @@ public sealed class LabelFitTests
         int outside = picture.Count(300, 280, 345, 320, Letter) + picture.Count(935, 280, 980, 320, Letter);
         Assert.True(inside > 500, $"the question should be drawn, had {inside} letter pixels");
         Assert.True(outside == 0, $"the question runs past its box: {outside} letter pixels beside it");
+    }
+
+    [DisplayFact]
+    public void The_settings_panel_ends_above_the_banner()
+    {
+        using var dir = new TempDir();
+        string png = dir.File("settings.png");
+        var result = Executable.Run("--data-dir", dir.Path, "--mute", "--size", "1280x720", "--show", "settings",
+            "--seconds", "1", "--dt", "0.05", "--screenshot", png, "--promo-url", "http://127.0.0.1:9/");
+        Assert.True(result.ExitCode == 0, result.Stderr);
+
+        // The panel's orange bottom edge, left and right of the back button, between the last row and the banner.
+        var picture = new Picture(png);
+        static bool Edge((int R, int G, int B) c) => c.R > 200 && c.G is > 120 and < 185 && c.B < 80;
+        int edge = picture.Count(100, 600, 400, 670, Edge) + picture.Count(900, 600, 1180, 670, Edge);
+        Assert.True(edge > 600, $"the panel's bottom edge should show above the banner, had {edge} edge pixels");
     }
 
     /// <summary>The game, with buttons pressed one after another once the menu is up.</summary>
