@@ -50,20 +50,23 @@ public sealed class ScreenFitTests
         Assert.True(outside == 0, $"the question runs past its box: {outside} letter pixels beside it");
     }
 
-    [DisplayFact]
-    public void The_settings_panel_ends_above_the_banner()
+    // The panel's orange bottom edge, beside the bottom button, between the panel's last row and the banner.
+    [DisplayTheory]
+    [InlineData("settings", 100, 400, 900, 1180)]
+    [InlineData("menu", 60, 140, 545, 625)]
+    public void The_menu_and_the_settings_panel_end_above_the_banner(string screen, int x0, int x1, int x2, int x3)
     {
         using var dir = new TempDir();
-        string png = dir.File("settings.png");
-        var result = Executable.Run("--data-dir", dir.Path, "--mute", "--size", "1280x720", "--show", "settings",
+        string png = dir.File(screen + ".png");
+        var result = Executable.Run("--data-dir", dir.Path, "--mute", "--size", "1280x720", "--show", screen,
             "--seconds", "1", "--dt", "0.05", "--screenshot", png, "--promo-url", "http://127.0.0.1:9/");
         Assert.True(result.ExitCode == 0, result.Stderr);
 
-        // The panel's orange bottom edge, left and right of the back button, between the last row and the banner.
         var picture = new Picture(png);
         static bool Edge((int R, int G, int B) c) => c.R > 200 && c.G is > 120 and < 185 && c.B < 80;
-        int edge = picture.Count(100, 600, 400, 670, Edge) + picture.Count(900, 600, 1180, 670, Edge);
-        Assert.True(edge > 600, $"the panel's bottom edge should show above the banner, had {edge} edge pixels");
+        int edge = picture.Count(x0, 600, x1, 670, Edge) + picture.Count(x2, 600, x3, 670, Edge);
+        int width = x1 - x0 + x3 - x2;
+        Assert.True(edge > width * 3 / 2, $"the panel's bottom edge should show above the banner, had {edge} edge pixels");
     }
 
     /// <summary>The game, with buttons pressed one after another once the menu is up.</summary>

@@ -57,7 +57,8 @@ public static class MenuScreens
     private static CashCounter StyleMainMenu(GameObject menu, out CashDisplayer menuCash)
     {
         var m = menu.Transform;
-        var column = MenuKit.Framed(m, "Column", new(ColumnX, 0f), new(600f, 640f), new Color(0.05f, 0.07f, 0.1f, 0.88f),
+        // Its bottom edge stays clear of the banner along the bottom of the screen.
+        var column = MenuKit.Framed(m, "Column", new(ColumnX, 12.5f), new(600f, 615f), new Color(0.05f, 0.07f, 0.1f, 0.88f),
             MenuStyle.PanelEdge);
         MenuKit.SendToBack(column);
         var title = m.Find("Title")!.GameObject;
