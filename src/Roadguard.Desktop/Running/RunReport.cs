@@ -43,7 +43,7 @@ internal sealed class RunReport
         json.WriteNumber("gameSeconds", Math.Round(GameSeconds, 4));
         json.WriteNumber("realSeconds", Math.Round(RealSeconds, 4));
         json.WritePropertyName("prefs");
-        JsonSerializer.Serialize(json, Prefs);
+        ReportValue.Write(json, Prefs);
         json.WriteStartArray("analytics");
         foreach (var a in Analytics)
         {
@@ -62,7 +62,7 @@ internal sealed class RunReport
         foreach (var (key, value) in Extra)
         {
             json.WritePropertyName(key);
-            JsonSerializer.Serialize(json, value);
+            ReportValue.Write(json, value);
         }
         json.WriteEndObject();
     }
