@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-using Log = Roadguard.Engine.Core.Log;
 
 namespace Roadguard.Desktop.Rendering;
 
@@ -19,23 +17,13 @@ internal static unsafe class DepthCompare
     /// <summary>False (and the shader keeps its own comparisons) when the GL entry points cannot be found.</summary>
     internal static bool TryEnable(uint texture)
     {
-        if (!GlLibrary.TryOpen("shadows compare in the shader", out var gl)) return false;
-        try
-        {
-            var bind = (delegate* unmanaged<int, uint, void>)NativeLibrary.GetExport(gl, "glBindTexture");
-            var parameter = (delegate* unmanaged<int, int, int, void>)NativeLibrary.GetExport(gl, "glTexParameteri");
-            bind(GlLibrary.Texture2D, texture);
-            parameter(GlLibrary.Texture2D, GlLibrary.MinFilter, Linear);
-            parameter(GlLibrary.Texture2D, GlLibrary.MagFilter, Linear);
-            parameter(GlLibrary.Texture2D, CompareMode, CompareRefToTexture);
-            parameter(GlLibrary.Texture2D, CompareFunc, LessOrEqual);
-            bind(GlLibrary.Texture2D, 0);
-            return true;
-        }
-        catch (EntryPointNotFoundException e)
-        {
-            Log.Warning("Shadow map: the GL library has no " + e.Message + "; shadows compare in the shader");
-            return false;
-        }
+        if (!GlTextureCalls.TryFind("shadows compare in the shader", out var gl)) return false;
+        gl.Bind(GlLibrary.Texture2D, texture);
+        gl.Parameter(GlLibrary.Texture2D, GlLibrary.MinFilter, Linear);
+        gl.Parameter(GlLibrary.Texture2D, GlLibrary.MagFilter, Linear);
+        gl.Parameter(GlLibrary.Texture2D, CompareMode, CompareRefToTexture);
+        gl.Parameter(GlLibrary.Texture2D, CompareFunc, LessOrEqual);
+        gl.Bind(GlLibrary.Texture2D, 0);
+        return true;
     }
 }

@@ -1,6 +1,4 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
-using Log = Roadguard.Engine.Core.Log;
 
 namespace Roadguard.Desktop.Rendering;
 
@@ -22,31 +20,18 @@ internal static unsafe class ShadowDepth
     /// <summary>A 16-bit depth texture set up as rlgl sets up its own, or 0 when GL's entry points cannot be found.</summary>
     internal static uint TryLoad(int size)
     {
-        if (!GlLibrary.TryOpen("the shadow map takes rlgl's depth texture", out var gl)) return 0;
-        try
-        {
-            var generate = (delegate* unmanaged<int, uint*, void>)NativeLibrary.GetExport(gl, "glGenTextures");
-            var bind = (delegate* unmanaged<int, uint, void>)NativeLibrary.GetExport(gl, "glBindTexture");
-            var image = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)
-                NativeLibrary.GetExport(gl, "glTexImage2D");
-            var parameter = (delegate* unmanaged<int, int, int, void>)NativeLibrary.GetExport(gl, "glTexParameteri");
-            uint texture = 0;
-            generate(1, &texture);
-            if (texture == 0) return 0;
-            bind(GlLibrary.Texture2D, texture);
-            image(GlLibrary.Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
-            parameter(GlLibrary.Texture2D, GlLibrary.MinFilter, Nearest);
-            parameter(GlLibrary.Texture2D, GlLibrary.MagFilter, Nearest);
-            parameter(GlLibrary.Texture2D, WrapS, ClampToEdge);
-            parameter(GlLibrary.Texture2D, WrapT, ClampToEdge);
-            bind(GlLibrary.Texture2D, 0);
-            return texture;
-        }
-        catch (EntryPointNotFoundException e)
-        {
-            Log.Warning("Shadow map: the GL library has no " + e.Message + "; it takes rlgl's depth texture");
-            return 0;
-        }
+        if (!GlTextureCalls.TryFind("the shadow map takes rlgl's depth texture", out var gl)) return 0;
+        uint texture = 0;
+        gl.Generate(1, &texture);
+        if (texture == 0) return 0;
+        gl.Bind(GlLibrary.Texture2D, texture);
+        gl.Image(GlLibrary.Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+        gl.Parameter(GlLibrary.Texture2D, GlLibrary.MinFilter, Nearest);
+        gl.Parameter(GlLibrary.Texture2D, GlLibrary.MagFilter, Nearest);
+        gl.Parameter(GlLibrary.Texture2D, WrapS, ClampToEdge);
+        gl.Parameter(GlLibrary.Texture2D, WrapT, ClampToEdge);
+        gl.Bind(GlLibrary.Texture2D, 0);
+        return texture;
     }
 
     /// <summary>Attaches a depth texture to the framebuffer; whether the framebuffer can be drawn to.</summary>
