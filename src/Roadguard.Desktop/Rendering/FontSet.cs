@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Roadguard.Engine;
 using Texture2D = Raylib_cs.Texture2D;
@@ -191,6 +192,8 @@ internal sealed class FontSet : IDisposable
                 Spacing(pixelSize), color);
     }
 
+    // The encoder's inlined paths would otherwise be compiled into every text draw and measure.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private byte[] Encode(ReadOnlySpan<char> text)
     {
         int most = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
