@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Roadguard.Engine;
 
 namespace Roadguard.Desktop.Rendering;
@@ -141,6 +142,9 @@ internal static class SceneCollector
         return list.Frustum.Contains(at, r) || (list.ShadowsOn && list.Shadow.MayCast(at, r, list.Frustum));
     }
 
+    // Compiled apart from the walk over the groups, which would otherwise make one compilation of the whole
+    // gathering (the compiler keeps the working memory of its biggest one).
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void AddMesh(RenderList list, MeshRenderer mesh)
     {
         ref var item = ref list.Meshes.Add();
