@@ -8,9 +8,9 @@ namespace Roadguard.Desktop.Tests;
 public sealed class FontAtlasTests
 {
     /// <summary>
-    /// The coverage atlases against raylib's own gray-alpha path (its atlas, cut the same way, its mipmaps):
-    /// made back into gray-alpha, as the fallback uploads them, every byte of every mip level must be the
-    /// same; the glyphs and their padding must be inside, and the shapes' corner white.
+    /// The coverage atlases against raylib's own gray-alpha path (its atlas maker, the atlas cut the same way, its
+    /// mipmaps): the same rectangles, and made back into gray-alpha, as the fallback uploads them, every byte of
+    /// every mip level the same; the glyphs and their padding inside, the shapes' corner white.
     /// </summary>
     [Fact]
     public unsafe void Coverage_atlases_hold_raylibs_gray_alpha_atlases_texel_for_texel_at_every_mip_level()
@@ -23,24 +23,22 @@ public sealed class FontAtlasTests
             for (int i = 0; i < atlases.Length; i++)
             {
                 var a = atlases[i];
-                var atlas = a.Atlas;
-                Assert.Equal(PixelFormat.UncompressedGrayscale, atlas.Format);
-                Assert.Equal(0, atlas.Height % 16);
-                Assert.True(atlas.Mipmaps > 1);
+                Assert.Equal(0, a.Height % 16);
+                Assert.Equal(FontAtlas.LevelsBytes(a.Width, a.Height, a.Mipmaps), a.Texels.Length);
                 float bottom = 0;
                 for (int g = 0; g < a.Count; g++)
                 {
                     var r = a.Recs[g];
-                    Assert.InRange(r.X + r.Width, 0, atlas.Width - FontAtlas.Padding);
+                    Assert.InRange(r.X + r.Width, 0, a.Width - FontAtlas.Padding);
                     bottom = MathF.Max(bottom, r.Y + r.Height);
                 }
-                Assert.InRange(bottom + FontAtlas.Padding, 0, atlas.Height - FontAtlas.CornerSize);
+                Assert.InRange(bottom + FontAtlas.Padding, 0, a.Height - FontAtlas.CornerSize);
                 // Cut close: at most the rounding step and the corner's rows below the lowest glyph's padding.
-                Assert.True(atlas.Height - (bottom + FontAtlas.Padding) < 16 + FontAtlas.CornerSize, $"{a.Size} px atlas not cut");
-                Assert.True(FontAtlas.CornerIsWhite(atlas), $"{a.Size} px atlas: the corner is not white");
+                Assert.True(a.Height - (bottom + FontAtlas.Padding) < 16 + FontAtlas.CornerSize, $"{a.Size} px atlas not cut");
+                Assert.True(FontAtlas.CornerIsWhite(a.Texels, a.Width, a.Height, 1), $"{a.Size} px atlas: the corner is not white");
 
                 var expected = RaylibsAtlas(file, FontSet.Sizes[i], out var recs);
-                var made = FontAtlas.ToGrayAlpha(atlas);
+                var made = FontAtlas.ToGrayAlpha(a);
                 try
                 {
                     for (int g = 0; g < a.Count; g++) Assert.Equal(recs[g], a.Recs[g]);
@@ -51,7 +49,7 @@ public sealed class FontAtlasTests
                     var got = new ReadOnlySpan<byte>(made.Data, bytes);
                     int first = want.CommonPrefixLength(got);
                     Assert.True(first == bytes, $"{a.Size} px atlas: byte {first} of {bytes} differs from raylib's");
-                    Assert.True(FontAtlas.CornerIsWhite(made));
+                    Assert.True(FontAtlas.CornerIsWhite(got, made.Width, made.Height, 2));
                 }
                 finally
                 {
@@ -65,7 +63,6 @@ public sealed class FontAtlasTests
         {
             foreach (var a in atlases)
             {
-                Raylib.UnloadImage(a.Atlas);
                 Raylib.UnloadFontData(a.Glyphs, a.Count);
                 Raylib.MemFree(a.Recs);
             }

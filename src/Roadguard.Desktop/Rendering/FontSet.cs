@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Roadguard.Engine;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Roadguard.Desktop.Rendering;
 
@@ -49,21 +50,19 @@ internal sealed class FontSet : IDisposable
         for (int i = 0; i < atlases.Length; i++)
         {
             var a = atlases[i];
-            var atlas = a.Atlas;
-            if (swizzle is null)
-            {
-                atlas = FontAtlas.ToGrayAlpha(a.Atlas);
-                Raylib.UnloadImage(a.Atlas);
-            }
-            var texture = Raylib.LoadTextureFromImage(atlas);
-            if (swizzle is { } gl) CoverageAsAlpha(gl, texture.Id);
+            var texture = swizzle is { } gl ? UploadCoverage(a, gl) : UploadGrayAlpha(a);
             _fonts[i] = new Font
             {
                 BaseSize = a.Size, GlyphCount = a.Count, GlyphPadding = FontAtlas.Padding, Glyphs = a.Glyphs, Recs = a.Recs,
                 Texture = texture,
             };
-            if (i == ShapesAtlas) ShareWithShapes(atlas, texture);
-            Raylib.UnloadImage(atlas);
+            if (i == ShapesAtlas && FontAtlas.CornerIsWhite(a.Texels, a.Width, a.Height, 1))
+            {
+                // Boxes and the text between them then go out in one draw instead of a draw for every change of
+                // texture; where the corner is not white the shapes keep raylib's own pixel.
+                Raylib.SetShapesTexture(texture, new Rectangle(a.Width - 2, a.Height - 2, 1, 1));
+                _sharesShapes = true;
+            }
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
         _owned = true;
@@ -72,32 +71,40 @@ internal sealed class FontSet : IDisposable
     private const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45;
     private const int One = 1, Red = 0x1903;
 
-    /// <summary>raylib samples a one-channel texture as gray (R,R,R,1); text wants white with the coverage as alpha.</summary>
-    private static unsafe void CoverageAsAlpha(GlTextureCalls gl, uint texture)
+    /// <summary>
+    /// One channel, all mip levels; raylib samples a one-channel texture as gray (R,R,R,1), text wants white
+    /// with the coverage as alpha.
+    /// </summary>
+    private static unsafe Texture2D UploadCoverage(RasterizedFont atlas, GlTextureCalls gl)
     {
-        gl.Bind(GlLibrary.Texture2D, texture);
+        Texture2D texture;
+        fixed (byte* texels = atlas.Texels)
+            texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image
+            {
+                Data = texels, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmaps,
+                Format = PixelFormat.UncompressedGrayscale,
+            });
+        gl.Bind(GlLibrary.Texture2D, texture.Id);
         gl.Parameter(GlLibrary.Texture2D, SwizzleR, One);
         gl.Parameter(GlLibrary.Texture2D, SwizzleG, One);
         gl.Parameter(GlLibrary.Texture2D, SwizzleB, One);
         gl.Parameter(GlLibrary.Texture2D, SwizzleA, Red);
         gl.Bind(GlLibrary.Texture2D, 0);
+        return texture;
+    }
+
+    private static Texture2D UploadGrayAlpha(RasterizedFont atlas)
+    {
+        var image = FontAtlas.ToGrayAlpha(atlas);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
     }
 
     /// <summary>The atlas most HUD text is drawn from (20 to 40 px).</summary>
     private const int ShapesAtlas = 1;
 
-    /// <summary>
-    /// Points raylib's 2D shapes at the white corner the atlas maker leaves, so that boxes and the text
-    /// between them go out in one draw instead of a draw for every change of texture. The shapes sample white
-    /// either way; where the corner is not white the shapes keep raylib's own pixel.
-    /// </summary>
-    private void ShareWithShapes(Raylib_cs.Image atlas, Raylib_cs.Texture2D texture)
-    {
-        if (!FontAtlas.CornerIsWhite(atlas)) return;
-        Raylib.SetShapesTexture(texture, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
-        _sharesShapes = true;
-    }
-
+    /// <summary>Whether raylib's 2D shapes draw from the white corner of the shapes' atlas.</summary>
     private bool _sharesShapes;
 
     /// <summary>
@@ -120,19 +127,14 @@ internal sealed class FontSet : IDisposable
             for (int i = 0; i < AtlasSizes.Length; i++)
             {
                 var glyphs = Raylib.LoadFontData(data, file.Length, AtlasSizes[i], points, Codepoints.Length, FontType.Default);
-                Rectangle* recs = null;
-                var grayAlpha = FontAtlas.GrayAlpha(glyphs, &recs, Codepoints.Length, AtlasSizes[i]);
+                var atlas = FontAtlas.Make(glyphs, Codepoints.Length, AtlasSizes[i]);
                 // Text is drawn from the atlas; the glyphs' own bitmaps are not read again.
                 for (int g = 0; g < Codepoints.Length; g++)
                 {
                     Raylib.UnloadImage(glyphs[g].Image);
                     glyphs[g].Image = default;
                 }
-                var atlas = FontAtlas.Coverage(grayAlpha, FontAtlas.GlyphRows(recs, Codepoints.Length, grayAlpha.Height));
-                Raylib.UnloadImage(grayAlpha);
-                // Mipmaps made here rather than by the GPU driver: a software GL spends a fifth of a second on them.
-                Raylib.ImageMipmaps(&atlas);
-                atlases[i] = new RasterizedFont(AtlasSizes[i], Codepoints.Length, glyphs, recs, atlas);
+                atlases[i] = atlas;
             }
         }
         return atlases;
