@@ -45,7 +45,8 @@ public sealed class ModelPictureTests
         {
             var canvas = UiFactory.Canvas("Canvas");
             UiFactory.Image(canvas, "Grey", new Vector2(640, 360), new Vector2(1280, 720), new Color(0.5f, 0.5f, 0.5f));
-            var target = new Texture2D(320, 160);
+            // Not clear to begin with, as a picture drawn again over an older one: all of it is drawn anew.
+            var target = Texture2D.Solid(320, 160, new Color(0.95f, 0.9f, 0.1f));
             UiFactory.RawImage(canvas, "Picture", new Vector2(640, 360), new Vector2(640, 320), target);
 
             Model = new GameObject("Model");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Roadguard.Engine;
 using Image = Roadguard.Engine.UI.Image;
@@ -38,6 +39,9 @@ internal sealed class CanvasPass
         LastGraphics = count;
     }
 
+    // Each graphic and each kind of graphic is compiled on its own: inlined into the frame's loop they made
+    // one compilation as big as the whole HUD, and the compiler keeps the working memory of its biggest one.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private bool DrawGraphic(Graphic graphic, int width, int height, float scale)
     {
         var rect = graphic.RectTransform;
@@ -61,6 +65,7 @@ internal sealed class CanvasPass
         return new Vector2(p.X, height - p.Y);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static bool DrawPanel(Image image, Vector2 centre, Vector2 size, float rotation, float scale,
         Raylib_cs.Color color)
     {
@@ -90,6 +95,7 @@ internal sealed class CanvasPass
 
     private static readonly Raylib_cs.Color FocusColor = new(255, 236, 120, 255);
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private bool DrawTexture(Roadguard.Engine.Rendering.Texture2D texture, Vector2 centre, Vector2 size, float rotation,
         Raylib_cs.Color color, bool preserveAspect)
     {
@@ -105,6 +111,7 @@ internal sealed class CanvasPass
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private bool DrawText(Text text, Vector2 centre, Vector2 size, float rotation, float scale,
         Raylib_cs.Color color)
     {

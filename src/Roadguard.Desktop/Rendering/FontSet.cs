@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Roadguard.Engine;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Roadguard.Desktop.Rendering;
 
@@ -30,7 +32,14 @@ internal sealed class FontSet : IDisposable
     internal FontSet() : this(Rasterize()) { }
 
     /// <summary>Uploads atlases made by <see cref="Rasterize"/> (null: raylib's built-in font). Needs the window.</summary>
-    internal unsafe FontSet(RasterizedFont[]? atlases)
+    internal FontSet(RasterizedFont[]? atlases)
+        : this(atlases, GlTextureCalls.TryFind("text is drawn from two-channel atlases", out var gl) ? gl : null) { }
+
+    /// <summary>
+    /// Uploads the coverage atlases as one channel, sampled as white with the coverage as alpha (GL's texture
+    /// swizzle); without the GL calls for that (null), as raylib's gray-alpha textures, twice the size.
+    /// </summary>
+    internal unsafe FontSet(RasterizedFont[]? atlases, GlTextureCalls? swizzle)
     {
         if (atlases is null)
         {
@@ -41,99 +50,102 @@ internal sealed class FontSet : IDisposable
         for (int i = 0; i < atlases.Length; i++)
         {
             var a = atlases[i];
+            var texture = swizzle is { } gl ? UploadCoverage(a, gl) : UploadGrayAlpha(a);
             _fonts[i] = new Font
             {
-                BaseSize = a.Size, GlyphCount = a.Count, GlyphPadding = Padding, Glyphs = a.Glyphs, Recs = a.Recs,
-                Texture = Raylib.LoadTextureFromImage(a.Atlas),
+                BaseSize = a.Size, GlyphCount = a.Count, GlyphPadding = FontAtlas.Padding, Glyphs = a.Glyphs, Recs = a.Recs,
+                Texture = texture,
             };
-            if (i == ShapesAtlas) ShareWithShapes(a.Atlas, _fonts[i].Texture);
-            Raylib.UnloadImage(a.Atlas);
-            Raylib.SetTextureFilter(_fonts[i].Texture, TextureFilter.Trilinear);
+            if (i == ShapesAtlas && FontAtlas.CornerIsWhite(a.Texels, a.Width, a.Height, 1))
+            {
+                // Boxes and the text between them then go out in one draw instead of a draw for every change of
+                // texture; where the corner is not white the shapes keep raylib's own pixel.
+                Raylib.SetShapesTexture(texture, new Rectangle(a.Width - 2, a.Height - 2, 1, 1));
+                _sharesShapes = true;
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         }
         _owned = true;
+    }
+
+    private const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45;
+    private const int One = 1, Red = 0x1903;
+
+    /// <summary>
+    /// One channel, all mip levels; raylib samples a one-channel texture as gray (R,R,R,1), text wants white
+    /// with the coverage as alpha.
+    /// </summary>
+    private static unsafe Texture2D UploadCoverage(RasterizedFont atlas, GlTextureCalls gl)
+    {
+        Texture2D texture;
+        fixed (byte* texels = atlas.Texels)
+            texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image
+            {
+                Data = texels, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmaps,
+                Format = PixelFormat.UncompressedGrayscale,
+            });
+        gl.Bind(GlLibrary.Texture2D, texture.Id);
+        gl.Parameter(GlLibrary.Texture2D, SwizzleR, One);
+        gl.Parameter(GlLibrary.Texture2D, SwizzleG, One);
+        gl.Parameter(GlLibrary.Texture2D, SwizzleB, One);
+        gl.Parameter(GlLibrary.Texture2D, SwizzleA, Red);
+        gl.Bind(GlLibrary.Texture2D, 0);
+        return texture;
+    }
+
+    private static Texture2D UploadGrayAlpha(RasterizedFont atlas)
+    {
+        var image = FontAtlas.ToGrayAlpha(atlas);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
     }
 
     /// <summary>The atlas most HUD text is drawn from (20 to 40 px).</summary>
     private const int ShapesAtlas = 1;
 
-    /// <summary>
-    /// Points raylib's 2D shapes at the white corner the atlas maker leaves, so that boxes and the text
-    /// between them go out in one draw instead of a draw for every change of texture. The shapes sample white
-    /// either way; where the corner is not white the shapes keep raylib's own pixel.
-    /// </summary>
-    private unsafe void ShareWithShapes(Raylib_cs.Image atlas, Raylib_cs.Texture2D texture)
-    {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width < CornerSize || atlas.Height < CornerSize) return;
-        var pixels = (byte*)atlas.Data;
-        for (int y = atlas.Height - CornerSize; y < atlas.Height; y++)
-            for (int x = atlas.Width - CornerSize; x < atlas.Width; x++)
-                if (pixels[(y * atlas.Width + x) * 2] != 255 || pixels[(y * atlas.Width + x) * 2 + 1] != 255) return;
-        Raylib.SetShapesTexture(texture, new Rectangle(atlas.Width - 2, atlas.Height - 2, 1, 1));
-        _sharesShapes = true;
-    }
-
+    /// <summary>Whether raylib's 2D shapes draw from the white corner of the shapes' atlas.</summary>
     private bool _sharesShapes;
-
-    internal const int Padding = 4;
 
     /// <summary>
     /// The glyph atlases in memory, without the window, so this part can run on another thread while the window
-    /// opens (mipmaps included); null where no system font is installed.
+    /// opens: the coverage alone, cut below the glyphs, mipmaps included; null where no system font is installed.
     /// </summary>
     internal static unsafe RasterizedFont[]? Rasterize()
     {
-        string? path = Candidates.FirstOrDefault(File.Exists);
+        string? path = FontFile;
         if (path is null)
         {
             Log.Info("No system font found; the UI uses raylib's built-in font");
             return null;
         }
         byte[] file = File.ReadAllBytes(path);
-        int[] codepoints = [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 0x60), 0x2022, 0x2013, 0x2014, 0x20AC, 0x2026];
         var atlases = new RasterizedFont[AtlasSizes.Length];
         fixed (byte* data = file)
-        fixed (int* points = codepoints)
+        fixed (int* points = Codepoints)
         {
             for (int i = 0; i < AtlasSizes.Length; i++)
             {
-                var glyphs = Raylib.LoadFontData(data, file.Length, AtlasSizes[i], points, codepoints.Length, FontType.Default);
-                Rectangle* recs = null;
-                var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSizes[i], Padding, 0);
+                var glyphs = Raylib.LoadFontData(data, file.Length, AtlasSizes[i], points, Codepoints.Length, FontType.Default);
+                var atlas = FontAtlas.Make(glyphs, Codepoints.Length, AtlasSizes[i]);
                 // Text is drawn from the atlas; the glyphs' own bitmaps are not read again.
-                for (int g = 0; g < codepoints.Length; g++)
+                for (int g = 0; g < Codepoints.Length; g++)
                 {
                     Raylib.UnloadImage(glyphs[g].Image);
                     glyphs[g].Image = default;
                 }
-                CropToGlyphs(&atlas, recs, codepoints.Length);
-                // Mipmaps made here rather than by the GPU driver: a software GL spends a fifth of a second on them.
-                Raylib.ImageMipmaps(&atlas);
-                atlases[i] = new RasterizedFont(AtlasSizes[i], codepoints.Length, glyphs, recs, atlas);
+                atlases[i] = atlas;
             }
         }
         return atlases;
     }
 
-    /// <summary>
-    /// Cuts the empty rows below the glyphs: the atlas maker sizes atlases in powers of two, and leaves a third
-    /// to half of the two bigger ones empty. Keeps the white corner the 2D shapes draw from
-    /// (<see cref="ShareWithShapes"/>), and a height in whole steps of 16, so that the mipmaps halve exactly.
-    /// </summary>
-    private static unsafe void CropToGlyphs(Raylib_cs.Image* atlas, Rectangle* recs, int count)
-    {
-        if (atlas->Format != PixelFormat.UncompressedGrayAlpha) return;
-        float bottom = 0;
-        for (int g = 0; g < count; g++) bottom = MathF.Max(bottom, recs[g].Y + recs[g].Height);
-        int height = ((int)MathF.Ceiling(bottom) + Padding + CornerSize + 15) / 16 * 16;
-        if (height >= atlas->Height) return;
-        Raylib.ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, height));
-        var pixels = (byte*)atlas->Data;
-        for (int y = height - CornerSize; y < height; y++)
-            for (int x = atlas->Width - CornerSize; x < atlas->Width; x++)
-                pixels[(y * atlas->Width + x) * 2] = pixels[(y * atlas->Width + x) * 2 + 1] = 255;
-    }
+    internal static readonly int[] Codepoints =
+        [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 0x60), 0x2022, 0x2013, 0x2014, 0x20AC, 0x2026];
 
-    internal const int CornerSize = 3;
+    internal static IReadOnlyList<int> Sizes => AtlasSizes;
+
+    internal static string? FontFile => Candidates.FirstOrDefault(File.Exists);
 
     /// <summary>The smallest atlas at least as big as the pixel size asked for (or the biggest).</summary>
     internal Font For(float pixelSize)
@@ -180,6 +192,8 @@ internal sealed class FontSet : IDisposable
                 Spacing(pixelSize), color);
     }
 
+    // The encoder's inlined paths would otherwise be compiled into every text draw and measure.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private byte[] Encode(ReadOnlySpan<char> text)
     {
         int most = System.Text.Encoding.UTF8.GetMaxByteCount(text.Length) + 1;

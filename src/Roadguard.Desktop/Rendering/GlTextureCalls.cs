@@ -3,7 +3,7 @@ using Log = Roadguard.Engine.Core.Log;
 
 namespace Roadguard.Desktop.Rendering;
 
-/// <summary>The GL texture calls the shadow map makes itself, found in the system's GL library.</summary>
+/// <summary>The GL texture calls the renderer makes itself (rlgl has none for them), found in the system's GL library.</summary>
 internal readonly unsafe struct GlTextureCalls
 {
     internal readonly delegate* unmanaged<int, uint*, void> Generate;
@@ -19,7 +19,7 @@ internal readonly unsafe struct GlTextureCalls
         Parameter = (delegate* unmanaged<int, int, int, void>)NativeLibrary.GetExport(gl, "glTexParameteri");
     }
 
-    /// <summary>False, with a log line, when the library or one of the calls cannot be found; <paramref name="without"/> says what the shadow map does then.</summary>
+    /// <summary>False, with a log line, when the library or one of the calls cannot be found; <paramref name="without"/> says what is done then.</summary>
     internal static bool TryFind(string without, out GlTextureCalls calls)
     {
         calls = default;
@@ -31,7 +31,7 @@ internal readonly unsafe struct GlTextureCalls
         }
         catch (EntryPointNotFoundException e)
         {
-            Log.Warning("Shadow map: the GL library has no " + e.Message + "; " + without);
+            Log.Warning("The GL library has no " + e.Message + "; " + without);
             return false;
         }
     }

@@ -75,7 +75,10 @@ internal sealed class ModelPicturePass : IDisposable
             try
             {
                 Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-                target.SetPixels(target.Width, target.Height, Downsample(image, target.Width, target.Height));
+                // Into the texture's own pixels: a second array would leave the first as garbage for the
+                // whole level, as no collection comes while one runs.
+                Downsample(image, target.Pixels, target.Width, target.Height);
+                target.Apply();
             }
             finally
             {
@@ -148,13 +151,12 @@ internal sealed class ModelPicturePass : IDisposable
         };
     }
 
-    /// <summary>Averages each block of pixels, weighting by cover so edges fade out instead of darkening; the
-    /// rows come back top first (the render texture holds them bottom first).</summary>
-    private static unsafe byte[] Downsample(Raylib_cs.Image image, int width, int height)
+    /// <summary>Averages each block of pixels into <paramref name="pixels"/>, weighting by cover so edges fade
+    /// out instead of darkening; the rows go top first (the render texture holds them bottom first).</summary>
+    private static unsafe void Downsample(Raylib_cs.Image image, byte[] pixels, int width, int height)
     {
         var source = (byte*)image.Data;
         int sourceWidth = image.Width;
-        var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
@@ -180,8 +182,11 @@ internal sealed class ModelPicturePass : IDisposable
                     pixels[o + 2] = (byte)(b / a);
                     pixels[o + 3] = (byte)(a / (Supersample * Supersample));
                 }
+                else
+                {
+                    pixels[o] = pixels[o + 1] = pixels[o + 2] = pixels[o + 3] = 0;
+                }
             }
         }
-        return pixels;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Roadguard.Engine;
 
 namespace Roadguard.Desktop.Rendering;
@@ -14,6 +15,8 @@ internal static class SceneCollector
     /// sun's map (<see cref="MeshItem.Caster"/>): each is tested once, against both. Given the frame's height in
     /// pixels, a camera that allows it has small far meshes traced coarser (<see cref="LevelOfDetail"/>).
     /// </summary>
+    // The frame's gathering and its parts are compiled one by one (see AddMembers).
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal static bool Collect(RenderList list, float aspect = 16f / 9f, bool shadows = false, int pixelHeight = 0)
     {
         list.Clear();
@@ -125,16 +128,25 @@ internal static class SceneCollector
                     list.BoundsTested++;
                     if (!Reaches(list, root, stretch, cluster.Centre, cluster.Radius)) continue;
                 }
-                foreach (var mesh in cluster.Members)
-                {
-                    // Its sphere in the root's space, placed by the root's matrix: cheaper than its own world
-                    // matrix, and never smaller than the sphere that matrix gives.
-                    list.Visited++;
-                    if (Reaches(list, root, stretch, mesh.DrawCentre, mesh.DrawRadius)) AddMesh(list, mesh);
-                }
+                AddMembers(list, root, stretch, cluster);
             }
         }
         list.Meshes.Items.Sort(ByEnableOrder);
+    }
+
+    // A cluster's members, and each mesh kept, are compiled apart from the walk over the groups: all in one
+    // they made one of the game's biggest compilations, and the compiler keeps the working memory of its
+    // biggest one.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void AddMembers(RenderList list, in Matrix4x4 root, float stretch, DrawCluster cluster)
+    {
+        foreach (var mesh in cluster.Members)
+        {
+            // Its sphere in the root's space, placed by the root's matrix: cheaper than its own world
+            // matrix, and never smaller than the sphere that matrix gives.
+            list.Visited++;
+            if (Reaches(list, root, stretch, mesh.DrawCentre, mesh.DrawRadius)) AddMesh(list, mesh);
+        }
     }
 
     /// <summary>Whether a sphere in a root's space may reach into the camera's view or cast a shadow into it.</summary>
@@ -146,6 +158,7 @@ internal static class SceneCollector
         return list.Frustum.Contains(at, r) || (list.ShadowsOn && list.Shadow.MayCast(at, r, list.Frustum));
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void AddMesh(RenderList list, MeshRenderer mesh)
     {
         ref var item = ref list.Meshes.Add();
@@ -163,6 +176,7 @@ internal static class SceneCollector
             list.PixelsPerUnit);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void AddParticles(RenderList list, RenderSettings settings)
     {
         var systems = RenderRegistry.ParticleSystems;

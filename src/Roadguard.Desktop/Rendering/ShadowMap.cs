@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Log = Roadguard.Engine.Core.Log;
 using Rl = Raylib_cs.Raylib;
@@ -75,6 +76,7 @@ internal sealed class ShadowMap : IDisposable
 
     internal ReadOnlySpan<ShadowCaster> Casters => _drawn.Items;
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal void Render(RenderList list, int screenWidth, int screenHeight)
     {
         Redrawn = false;

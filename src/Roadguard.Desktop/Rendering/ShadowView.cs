@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Roadguard.Desktop.Rendering;
@@ -64,6 +65,9 @@ internal readonly struct ShadowView
     /// Whether anything inside the sphere (engine space) may cast into this frame's map: true for every sphere
     /// around a mesh that <see cref="Casts"/>, so a group's sphere can stand for all its members.
     /// </summary>
+    // Not inlined: the walk over the groups tests three kinds of sphere, and this test inlined into each made
+    // it one of the game's biggest compilations (the compiler keeps the working memory of its biggest one).
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal bool MayCast(Vector3 centre, float radius, in ViewFrustum view) =>
         SphereCasts(centre, radius, centre.Y + radius, view);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Roadguard.Desktop.Rendering;
@@ -95,6 +96,7 @@ internal sealed class SkyShader : IDisposable
     /// space). Called inside the 3D pass, after those meshes: the depth test keeps their pixels, so only the
     /// uncovered ones pay for the shader.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal void DrawBehind(in FrameLighting light, Vector3 right, Vector3 up, Vector3 forward, float fovYDegrees,
         int width, int height)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 using Texture2D = Raylib_cs.Texture2D;
@@ -42,6 +43,7 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Whether the frame's meshes should be gathered with their shadow casters.</summary>
     internal bool WantsCasters => ShadowsOn && _shadows is { Available: true };
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal void Draw(RenderList list, int width, int height)
     {
         ref readonly var cam = ref list.Camera;
@@ -97,6 +99,9 @@ internal sealed class WorldPass : IDisposable
         };
     }
 
+    // The frame's steps are compiled one by one: inlined into Draw they made one of the biggest compilations
+    // of the game, and the compiler keeps the working memory of its biggest one.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void DrawLines(RenderList list, Vector3 eye)
     {
         if (list.Lines.Count == 0) return;
@@ -118,6 +123,7 @@ internal sealed class WorldPass : IDisposable
         Rl.EndBlendMode();
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void DrawBillboards(RenderList list, Vector3 right, Vector3 up, bool additive)
     {
         Rl.BeginBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);

@@ -2,11 +2,18 @@ using System.Globalization;
 
 namespace Roadguard.Desktop.Running;
 
-/// <summary>Frame times in a fixed histogram (0.01 ms buckets up to 1 s), so recording never allocates.</summary>
+/// <summary>
+/// Frame times in fixed histograms, so recording never allocates: 0.01 ms buckets up to 200 ms, then 0.1 ms
+/// buckets up to 1 s, where a hitch needs no finer figure. Each array stays under the large-object size, so
+/// neither sits apart in the large-object heap.
+/// </summary>
 internal sealed class FrameStats
 {
-    private const double BucketMs = 0.01;
-    private readonly int[] _buckets = new int[100000];
+    private const double FineMs = 0.01;
+    private const double CoarseMs = 0.1;
+    private const double FineLimitMs = 200;
+    private readonly int[] _fine = new int[20_000];
+    private readonly int[] _coarse = new int[8_000];
     private double _totalMs;
 
     internal int Count { get; private set; }
@@ -17,8 +24,8 @@ internal sealed class FrameStats
     internal void Add(double ms)
     {
         if (!(ms >= 0)) ms = 0;
-        int bucket = (int)Math.Min(ms / BucketMs, _buckets.Length - 1);
-        _buckets[bucket]++;
+        if (ms < FineLimitMs) _fine[Math.Min((int)(ms / FineMs), _fine.Length - 1)]++;
+        else _coarse[(int)Math.Min((ms - FineLimitMs) / CoarseMs, _coarse.Length - 1)]++;
         Count++;
         _totalMs += ms;
         MaxMs = Math.Max(MaxMs, ms);
@@ -31,10 +38,15 @@ internal sealed class FrameStats
         if (Count == 0) return 0;
         long rank = Math.Max(1, (long)Math.Ceiling(p * Count));
         long seen = 0;
-        for (int i = 0; i < _buckets.Length; i++)
+        for (int i = 0; i < _fine.Length; i++)
         {
-            seen += _buckets[i];
-            if (seen >= rank) return Math.Min((i + 0.5) * BucketMs, MaxMs);
+            seen += _fine[i];
+            if (seen >= rank) return Math.Min((i + 0.5) * FineMs, MaxMs);
+        }
+        for (int i = 0; i < _coarse.Length; i++)
+        {
+            seen += _coarse[i];
+            if (seen >= rank) return Math.Min(FineLimitMs + (i + 0.5) * CoarseMs, MaxMs);
         }
         return MaxMs;
     }

@@ -138,16 +138,23 @@ internal static class ObjectCloner
             var f = fields[i];
             if (f.Kind == CopyKind.Fresh)
             {
-                f.Field.SetValue(copy, fresh == null ? null : f.Field.GetValue(fresh));
+                Set(f.Field, copy, fresh == null ? null : f.Field.GetValue(fresh));
                 continue;
             }
             var value = f.Field.GetValue(source);
             if (value != null)
             {
-                f.Field.SetValue(copy, Convert(value, f.Kind, f.ElementKind));
+                Set(f.Field, copy, Convert(value, f.Kind, f.ElementKind));
             }
         }
     }
+
+    // The same checks and conversions as FieldInfo.SetValue (null gives the field its default), through the
+    // runtime's field handle. SetValue's general accessor, recompiled optimised once copies run hot in a
+    // level, was one of the game's biggest compilations, and the compiler keeps the working memory of its
+    // biggest one.
+    private static void Set(FieldInfo field, object target, object? value) =>
+        field.SetValueDirect(__makeref(target), value!);
 
     private static object? NewInstance(Type type)
     {
