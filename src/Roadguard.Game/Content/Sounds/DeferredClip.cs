@@ -16,8 +16,16 @@ public sealed class DeferredClip(Func<AudioClip> make, bool startWhenAsked)
     private Task<AudioClip>? _making;
     private bool _startWhenAsked = startWhenAsked;
 
+    private static int _madeOnWorkers;
+
     /// <summary>Set for a run whose frames must not wait for a synthesised loop.</summary>
     public static bool FramesDoNotWait { get; set; }
+
+    /// <summary>
+    /// How many clips workers have finished making in this process: each leaves its large working buffers
+    /// behind as garbage, which the windowed game collects on the frame after.
+    /// </summary>
+    public static int MadeOnWorkers => Volatile.Read(ref _madeOnWorkers);
 
     static DeferredClip() => GameStatics.Register(() => FramesDoNotWait = false);
 
@@ -82,10 +90,17 @@ public sealed class DeferredClip(Func<AudioClip> make, bool startWhenAsked)
         lock (_gate)
         {
             if (_making != null) return _making;
-            if (onWorker) return _making = Task.Run(make);
+            if (onWorker) return _making = Task.Run(MakeOnWorker);
         }
         // Made on the asking thread, outside the lock, so that no other asker waits on the gate meanwhile.
         var made = Task.FromResult(make());
         lock (_gate) return _making ??= made;
+    }
+
+    private AudioClip MakeOnWorker()
+    {
+        var clip = make();
+        Interlocked.Increment(ref _madeOnWorkers);
+        return clip;
     }
 }
