@@ -14,6 +14,8 @@ internal static class SceneCollector
     /// view of the camera (<see cref="MeshItem.InView"/>) or, with <paramref name="shadows"/>, casting into the
     /// sun's map (<see cref="MeshItem.Caster"/>): each is tested once, against both.
     /// </summary>
+    // The frame's gathering and its parts are compiled one by one (see AddMembers).
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal static bool Collect(RenderList list, float aspect = 16f / 9f, bool shadows = false)
     {
         list.Clear();
@@ -121,16 +123,25 @@ internal static class SceneCollector
                     list.BoundsTested++;
                     if (!Reaches(list, root, stretch, cluster.Centre, cluster.Radius)) continue;
                 }
-                foreach (var mesh in cluster.Members)
-                {
-                    // Its sphere in the root's space, placed by the root's matrix: cheaper than its own world
-                    // matrix, and never smaller than the sphere that matrix gives.
-                    list.Visited++;
-                    if (Reaches(list, root, stretch, mesh.DrawCentre, mesh.DrawRadius)) AddMesh(list, mesh);
-                }
+                AddMembers(list, root, stretch, cluster);
             }
         }
         list.Meshes.Items.Sort(ByEnableOrder);
+    }
+
+    // A cluster's members, and each mesh kept, are compiled apart from the walk over the groups: all in one
+    // they made one of the game's biggest compilations, and the compiler keeps the working memory of its
+    // biggest one.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void AddMembers(RenderList list, in Matrix4x4 root, float stretch, DrawCluster cluster)
+    {
+        foreach (var mesh in cluster.Members)
+        {
+            // Its sphere in the root's space, placed by the root's matrix: cheaper than its own world
+            // matrix, and never smaller than the sphere that matrix gives.
+            list.Visited++;
+            if (Reaches(list, root, stretch, mesh.DrawCentre, mesh.DrawRadius)) AddMesh(list, mesh);
+        }
     }
 
     /// <summary>Whether a sphere in a root's space may reach into the camera's view or cast a shadow into it.</summary>
@@ -142,8 +153,6 @@ internal static class SceneCollector
         return list.Frustum.Contains(at, r) || (list.ShadowsOn && list.Shadow.MayCast(at, r, list.Frustum));
     }
 
-    // Compiled apart from the walk over the groups, which would otherwise make one compilation of the whole
-    // gathering (the compiler keeps the working memory of its biggest one).
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void AddMesh(RenderList list, MeshRenderer mesh)
     {
@@ -160,6 +169,7 @@ internal static class SceneCollector
         if (!item.InView && !item.Caster) list.Meshes.RemoveLast();
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void AddParticles(RenderList list, RenderSettings settings)
     {
         var systems = RenderRegistry.ParticleSystems;

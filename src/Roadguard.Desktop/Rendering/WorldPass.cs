@@ -43,6 +43,7 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Whether the frame's meshes should be gathered with their shadow casters.</summary>
     internal bool WantsCasters => ShadowsOn && _shadows is { Available: true };
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     internal void Draw(RenderList list, int width, int height)
     {
         ref readonly var cam = ref list.Camera;
