@@ -22,12 +22,16 @@ public sealed class DeferredClip(Func<AudioClip> make, bool startWhenAsked)
     public static bool FramesDoNotWait { get; set; }
 
     /// <summary>
-    /// How many clips workers have finished making in this process: each leaves its large working buffers
+    /// How many clips workers have finished making in this run: each leaves its large working buffers
     /// behind as garbage, which the windowed game collects on the frame after.
     /// </summary>
     public static int MadeOnWorkers => Volatile.Read(ref _madeOnWorkers);
 
-    static DeferredClip() => GameStatics.Register(() => FramesDoNotWait = false);
+    static DeferredClip() => GameStatics.Register(() =>
+    {
+        FramesDoNotWait = false;
+        Volatile.Write(ref _madeOnWorkers, 0);
+    });
 
     /// <summary>The clip, made now if it is not yet (or waited for if a worker is making it).</summary>
     public AudioClip Value => Making(onWorker: false).GetAwaiter().GetResult();
