@@ -169,7 +169,6 @@ internal static class SceneCollector
         if (!item.InView && !item.Caster) list.Meshes.RemoveLast();
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void AddParticles(RenderList list, RenderSettings settings)
     {
         var systems = RenderRegistry.ParticleSystems;
