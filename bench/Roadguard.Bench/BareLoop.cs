@@ -115,10 +115,11 @@ internal sealed class BareLoop : IDisposable
     private unsafe void DrawMesh(in CapturedFrame.Draw draw, ref RenderStats stats)
     {
         _material.Maps[(int)MaterialMapIndex.Diffuse].Color = draw.Color;
-        var mesh = _meshes[draw.Mesh];
+        var mesh = _meshes[draw.Mesh, draw.Detail];
         Raylib.DrawMesh(mesh, _material, draw.Model);
         stats.MeshDraws++;
         stats.LitDraws++;
+        if (draw.Detail != MeshDetail.Full) stats.CoarseMeshes++;
         stats.Triangles += mesh.TriangleCount;
     }
 

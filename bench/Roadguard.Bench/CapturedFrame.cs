@@ -13,7 +13,7 @@ namespace Roadguard.Bench;
 /// </summary>
 internal sealed class CapturedFrame
 {
-    internal readonly record struct Draw(PrimitiveMesh Mesh, Matrix4x4 Model, RlColor Color, bool Emissive);
+    internal readonly record struct Draw(PrimitiveMesh Mesh, MeshDetail Detail, Matrix4x4 Model, RlColor Color, bool Emissive);
 
     internal enum HudKind { Panel, Button, Picture, Text }
 
@@ -41,7 +41,7 @@ internal sealed class CapturedFrame
         foreach (ref readonly var item in list.Meshes.Items)
         {
             if (!item.InView) continue;
-            var draw = new Draw(item.Mesh, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
+            var draw = new Draw(item.Mesh, item.Detail, Handedness.ToRaylibModel(item.World), item.Color, item.Emissive);
             (item.Color.A == 255 ? frame.Opaque : frame.Transparent).Add(draw);
         }
         if (renderer.Shadows is { } shadows)

@@ -97,7 +97,7 @@ internal static partial class RenderBenchmark
     }
 
     internal static string Describe(in RenderStats s) => string.Create(CultureInfo.InvariantCulture,
-        $"{s.Collected} meshes collected, {s.MeshDraws} drawn in {s.LitDraws} draws ({s.Triangles} triangles); shadow map {s.ShadowCasters} casters in {s.ShadowDraws} draws ({s.ShadowTriangles} triangles){(s.ShadowRedrawn ? ", redrawn" : "")}; {s.Billboards} particles, {s.Lines} tracers, {s.UiGraphics} HUD items");
+        $"{s.Collected} meshes collected, {s.MeshDraws} drawn ({s.CoarseMeshes} coarse) in {s.LitDraws} draws ({s.Triangles} triangles); shadow map {s.ShadowCasters} casters in {s.ShadowDraws} draws ({s.ShadowTriangles} triangles){(s.ShadowRedrawn ? ", redrawn" : "")}; {s.Billboards} particles, {s.Lines} tracers, {s.UiGraphics} HUD items");
 
     [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
     private static partial IntPtr GlGetString(uint name);

@@ -82,7 +82,8 @@ public sealed class FontAtlasTests
         Raylib.InitWindow(320, 180, "fonts");
         try
         {
-            Assert.True(GlTextureCalls.TryFind("no swizzle", out var gl));
+            var gl = FontSet.Swizzle();
+            Assert.True(gl.HasValue, "this GL should take the one-channel atlases");
             byte[] swizzled = Draw(new FontSet(FontSet.Rasterize(), gl));
             byte[] fallback = Draw(new FontSet(FontSet.Rasterize(), null));
             Assert.Equal(fallback.Length, swizzled.Length);

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Roadguard.Engine;
+using Roadguard.Game.Content.Sounds;
 using EngineHost = Roadguard.Engine.Engine;
 
 namespace Roadguard.Desktop.Tests;
@@ -31,7 +32,8 @@ public sealed class LoadCollectionTests : IDisposable
     public void A_level_load_collects_at_once_and_again_once_the_loads_beside_it_settle()
     {
         RegisterChain();
-        using var collection = new LoadCollection();
+        // Clips made on workers by earlier tests' runs must not add collections here.
+        using var collection = new LoadCollection(() => 0);
         SceneManager.LoadScene("Level");
         var collectedAfter = new List<int>();
         for (int frame = 1; frame <= 6; frame++)
@@ -60,7 +62,7 @@ public sealed class LoadCollectionTests : IDisposable
     public void Loads_that_never_settle_still_get_their_collection()
     {
         SceneManager.Register("Calm", 1, () => { });
-        using var collection = new LoadCollection();
+        using var collection = new LoadCollection(() => 0);
         SceneManager.LoadScene("Calm");
         int frames = 0;
         while (collection.Collections < 2 && frames < 100)
@@ -73,5 +75,31 @@ public sealed class LoadCollectionTests : IDisposable
         }
         // One collection after the single load's frame, the second once the wait runs out.
         Assert.Equal(1 + LoadCollection.MaxWaitFrames, frames);
+    }
+
+    [Fact]
+    public void A_clip_made_on_a_worker_brings_a_collection_on_the_next_frame()
+    {
+        using var collection = new LoadCollection();
+        WeakReference? buffer = null;
+        var clip = new DeferredClip(() =>
+        {
+            buffer = new WeakReference(new float[700_000]);
+            return new AudioClip("Loop", new short[8], 1, 22050);
+        }, startWhenAsked: false);
+
+        clip.StartMaking();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsMade, TimeSpan.FromSeconds(10)));
+        collection.AfterFrame();
+        Assert.True(collection.Collections >= 1);
+        Assert.False(buffer!.IsAlive, "the worker's working buffer outlived the collection");
+
+        // One collection for each change of the count, not one a frame.
+        int made = 0;
+        using var counted = new LoadCollection(() => made);
+        counted.AfterFrame();
+        made++;
+        for (int frame = 0; frame < 3; frame++) counted.AfterFrame();
+        Assert.Equal(1, counted.Collections);
     }
 }

@@ -32,8 +32,20 @@ internal sealed class FontSet : IDisposable
     internal FontSet() : this(Rasterize()) { }
 
     /// <summary>Uploads atlases made by <see cref="Rasterize"/> (null: raylib's built-in font). Needs the window.</summary>
-    internal FontSet(RasterizedFont[]? atlases)
-        : this(atlases, GlTextureCalls.TryFind("text is drawn from two-channel atlases", out var gl) ? gl : null) { }
+    internal FontSet(RasterizedFont[]? atlases) : this(atlases, Swizzle()) { }
+
+    /// <summary>The GL calls for a texture's swizzle, where the context has it (GL 3.3 and later).</summary>
+    internal static GlTextureCalls? Swizzle()
+    {
+        const string without = "text is drawn from two-channel atlases";
+        var version = Rlgl.GetVersion();
+        if (version != GlVersion.OpenGl33 && version != GlVersion.OpenGl43)
+        {
+            Log.Info("The GL context (" + version + ") has no texture swizzle; " + without);
+            return null;
+        }
+        return GlTextureCalls.TryFind(without, out var gl) ? gl : null;
+    }
 
     /// <summary>
     /// Uploads the coverage atlases as one channel, sampled as white with the coverage as alpha (GL's texture

@@ -6,8 +6,8 @@ using Roadguard.Engine;
 namespace Roadguard.Desktop.Rendering;
 
 /// <summary>
-/// The frame's lit meshes drawn instanced: the opaque ones in one draw per primitive, the see-through ones in
-/// one draw per run of the same primitive, in their order. A software GL keeps a copy of its whole draw state
+/// The frame's lit meshes drawn instanced: the opaque ones in one draw per primitive and detail, the see-through
+/// ones in one draw per run of the same primitive and detail, in their order. A software GL keeps a copy of its whole draw state
 /// for every draw until the frame is rasterized (tens of kilobytes each), so a busy frame of several hundred
 /// meshes drawn one by one held tens of megabytes; drawn this way it holds a few draws' worth.
 /// Each instance carries the matrices raylib's DrawMesh works out (with raylib's own functions), so the
@@ -19,13 +19,14 @@ internal sealed unsafe class LitBatch : IDisposable
     private const int FirstCapacity = 256;
 
     private static readonly int Stride = Unsafe.SizeOf<LitInstance>();
-    private static readonly int Kinds = Enum.GetValues<PrimitiveMesh>().Length;
+    /// <summary>A draw per primitive at each of its details (<see cref="MeshLibrary.Slot"/>).</summary>
+    private static readonly int Slots = MeshLibrary.Kinds * MeshLibrary.Details;
 
     private readonly MeshLibrary _meshes;
     private readonly LitAttributes _at;
     private readonly uint[] _arrays;
-    private readonly int[] _kindCounts;
-    private readonly Pool<PrimitiveMesh> _seeThroughKinds = new(64);
+    private readonly int[] _slotCounts;
+    private readonly Pool<int> _seeThroughSlots = new(64);
     private LitInstance[] _upload = new LitInstance[FirstCapacity];
     private int _opaque;
     private uint _buffer;
@@ -35,36 +36,42 @@ internal sealed unsafe class LitBatch : IDisposable
     {
         _meshes = meshes;
         _at = attributes;
-        _arrays = new uint[Kinds];
-        _kindCounts = new int[Kinds];
+        _arrays = new uint[Slots];
+        _slotCounts = new int[Slots];
         if (!attributes.Complete) Log.Warning("The surface shader did not build: lit meshes are not drawn");
     }
 
     /// <summary>Instanced draws issued by the last <see cref="DrawOpaque"/> and <see cref="DrawSeeThrough"/>.</summary>
     internal int Draws { get; private set; }
 
+    /// <summary>Meshes in view of the last <see cref="Prepare"/> traced coarse.</summary>
+    internal int Coarse { get; private set; }
+
     /// <summary>
     /// Takes the frame's meshes in view under the current camera (inside BeginMode3D) and sends them to the GPU
-    /// in one go: the opaque ones grouped by primitive, then the see-through ones in their order.
+    /// in one go: the opaque ones grouped by primitive and detail, then the see-through ones in their order.
     /// </summary>
     internal void Prepare(ReadOnlySpan<MeshItem> items)
     {
         Draws = 0;
-        Array.Clear(_kindCounts);
-        _seeThroughKinds.Clear();
+        Coarse = 0;
+        Array.Clear(_slotCounts);
+        _seeThroughSlots.Clear();
         foreach (ref readonly var item in items)
         {
             if (!item.InView) continue;
-            if (item.Color.A < 255) _seeThroughKinds.Add() = item.Mesh;
-            else _kindCounts[(int)item.Mesh]++;
+            int slot = MeshLibrary.Slot(item.Mesh, item.Detail);
+            if (item.Detail != MeshDetail.Full) Coarse++;
+            if (item.Color.A < 255) _seeThroughSlots.Add() = slot;
+            else _slotCounts[slot]++;
         }
         _opaque = 0;
-        foreach (int count in _kindCounts) _opaque += count;
-        int total = _opaque + _seeThroughKinds.Count;
+        foreach (int count in _slotCounts) _opaque += count;
+        int total = _opaque + _seeThroughSlots.Count;
         if (total == 0) return;
         if (_upload.Length < total) _upload = new LitInstance[Math.Max(total, _upload.Length * 2)];
-        Span<int> next = stackalloc int[Kinds];
-        for (int k = 0, start = 0; k < Kinds; start += _kindCounts[k], k++) next[k] = start;
+        Span<int> next = stackalloc int[Slots];
+        for (int k = 0, start = 0; k < Slots; start += _slotCounts[k], k++) next[k] = start;
         int seeThrough = _opaque;
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
@@ -72,8 +79,8 @@ internal sealed unsafe class LitBatch : IDisposable
         foreach (ref readonly var item in items)
         {
             if (!item.InView) continue;
-            int slot = item.Color.A < 255 ? seeThrough++ : next[(int)item.Mesh]++;
-            Fill(ref _upload[slot], Handedness.ToRaylibModel(item.World), item.Color, item.Emissive, view, projection, transform);
+            int at = item.Color.A < 255 ? seeThrough++ : next[MeshLibrary.Slot(item.Mesh, item.Detail)]++;
+            Fill(ref _upload[at], Handedness.ToRaylibModel(item.World), item.Color, item.Emissive, view, projection, transform);
         }
         EnsureBuffer(total);
         fixed (LitInstance* data = _upload) Rlgl.UpdateVertexBuffer(_buffer, data, total * Stride, 0);
@@ -102,11 +109,11 @@ internal sealed unsafe class LitBatch : IDisposable
         int meshes = 0, triangles = 0;
         if (!_at.Complete) return (0, 0);
         shader.Begin();
-        for (int k = 0, start = 0; k < Kinds; start += _kindCounts[k], k++)
+        for (int k = 0, start = 0; k < Slots; start += _slotCounts[k], k++)
         {
-            if (_kindCounts[k] == 0) continue;
-            triangles += DrawRange((PrimitiveMesh)k, start, _kindCounts[k]);
-            meshes += _kindCounts[k];
+            if (_slotCounts[k] == 0) continue;
+            triangles += DrawRange(k, start, _slotCounts[k]);
+            meshes += _slotCounts[k];
         }
         End(shader);
         return (meshes, triangles);
@@ -115,25 +122,25 @@ internal sealed unsafe class LitBatch : IDisposable
     /// <summary>Draws the see-through meshes in the order they were added; returns how many meshes and triangles.</summary>
     internal (int Meshes, int Triangles) DrawSeeThrough(LitShader shader)
     {
-        var kinds = _seeThroughKinds.Items;
-        if (kinds.Length == 0 || !_at.Complete) return (0, 0);
+        var slots = _seeThroughSlots.Items;
+        if (slots.Length == 0 || !_at.Complete) return (0, 0);
         int triangles = 0;
         shader.Begin();
-        for (int run = 0; run < kinds.Length;)
+        for (int run = 0; run < slots.Length;)
         {
             int end = run + 1;
-            while (end < kinds.Length && kinds[end] == kinds[run]) end++;
-            triangles += DrawRange(kinds[run], _opaque + run, end - run);
+            while (end < slots.Length && slots[end] == slots[run]) end++;
+            triangles += DrawRange(slots[run], _opaque + run, end - run);
             run = end;
         }
         End(shader);
-        return (kinds.Length, triangles);
+        return (slots.Length, triangles);
     }
 
-    private int DrawRange(PrimitiveMesh kind, int first, int count)
+    private int DrawRange(int slot, int first, int count)
     {
-        var mesh = _meshes[kind];
-        Rlgl.EnableVertexArray(VertexArray(kind, mesh));
+        var mesh = _meshes[slot];
+        Rlgl.EnableVertexArray(VertexArray(slot, mesh));
         Rlgl.EnableVertexBuffer(_buffer);
         int offset = first * Stride;
         PointMatrix(_at.Mvp, offset + LitInstance.MvpOffset);
@@ -158,11 +165,11 @@ internal sealed unsafe class LitBatch : IDisposable
         shader.End();
     }
 
-    /// <summary>The primitive's vertex array: its positions and normals, and the instance inputs (pointed into
-    /// the instance buffer at each draw).</summary>
-    private uint VertexArray(PrimitiveMesh kind, in Mesh mesh)
+    /// <summary>The vertex array of a primitive at a detail: its positions and normals, and the instance inputs
+    /// (pointed into the instance buffer at each draw).</summary>
+    private uint VertexArray(int slot, in Mesh mesh)
     {
-        ref uint array = ref _arrays[(int)kind];
+        ref uint array = ref _arrays[slot];
         if (array != 0) return array;
         array = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(array);

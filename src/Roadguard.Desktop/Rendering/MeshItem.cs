@@ -7,6 +7,8 @@ namespace Roadguard.Desktop.Rendering;
 internal struct MeshItem
 {
     internal PrimitiveMesh Mesh;
+    /// <summary>How finely it is traced this frame (<see cref="LevelOfDetail"/>).</summary>
+    internal MeshDetail Detail;
     internal Matrix4x4 World;
     internal Raylib_cs.Color Color;
     internal bool Emissive;

@@ -4,19 +4,37 @@ using Roadguard.Engine;
 
 namespace Roadguard.Desktop.Rendering;
 
-/// <summary>The built-in meshes on the GPU, uploaded once per window.</summary>
+/// <summary>The built-in meshes on the GPU, at each detail, uploaded once per window.</summary>
 internal sealed class MeshLibrary : IDisposable
 {
+    internal static readonly int Kinds = Enum.GetValues<PrimitiveMesh>().Length;
+    internal static readonly int Details = Enum.GetValues<MeshDetail>().Length;
+
     private readonly Mesh[] _meshes;
 
     internal MeshLibrary()
     {
-        var kinds = Enum.GetValues<PrimitiveMesh>();
-        _meshes = new Mesh[kinds.Length];
-        foreach (var kind in kinds) _meshes[(int)kind] = Upload(PrimitiveGeometry.Build(kind));
+        _meshes = new Mesh[Kinds * Details];
+        foreach (var kind in Enum.GetValues<PrimitiveMesh>())
+        {
+            var full = Upload(PrimitiveGeometry.Build(kind));
+            for (int d = 0; d < Details; d++)
+            {
+                var detail = (MeshDetail)d;
+                // Shapes without a coarser tracing share the one mesh.
+                _meshes[Slot(kind, detail)] = detail == MeshDetail.Full || !PrimitiveGeometry.HasCoarse(kind)
+                    ? full
+                    : Upload(PrimitiveGeometry.Build(kind, detail));
+            }
+        }
     }
 
-    internal Mesh this[PrimitiveMesh kind] => _meshes[(int)kind];
+    /// <summary>Where a primitive at a detail is kept: its mesh here, and its draws in the lit batch.</summary>
+    internal static int Slot(PrimitiveMesh kind, MeshDetail detail) => (int)kind * Details + (int)detail;
+
+    internal Mesh this[PrimitiveMesh kind, MeshDetail detail = MeshDetail.Full] => _meshes[Slot(kind, detail)];
+
+    internal Mesh this[int slot] => _meshes[slot];
 
     /// <summary>Mirrors z and orders each face counter-clockwise as seen from its front, as GL culls.</summary>
     private static unsafe Mesh Upload(List<Triangle> tris)
@@ -41,6 +59,8 @@ internal sealed class MeshLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in _meshes) Raylib.UnloadMesh(mesh);
+        foreach (var kind in Enum.GetValues<PrimitiveMesh>())
+            for (int d = 0; d < Details; d++)
+                if (d == (int)MeshDetail.Full || PrimitiveGeometry.HasCoarse(kind)) Raylib.UnloadMesh(this[kind, (MeshDetail)d]);
     }
 }

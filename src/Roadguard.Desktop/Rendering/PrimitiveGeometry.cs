@@ -14,17 +14,26 @@ internal static class PrimitiveGeometry
     private const int CapsuleRings = 6;
 
     /// <summary>
-    /// Segments of the round shapes in the sun's depth pass. A shadow texel is about ten centimetres wide, so
-    /// the coarser outline does not show, and on software GL the pass costs by the triangle.
+    /// Segments of the round shapes at <see cref="MeshDetail.Coarse"/>: meshes a few pixels wide, and the sun's
+    /// depth pass (a shadow texel is about ten centimetres wide, so the coarser outline does not show there
+    /// either). On software GL a frame costs memory and time by the triangle.
     /// </summary>
-    private const int ShadowSegments = 8;
-    private const int ShadowSphereRings = 6;
-    private const int ShadowCapsuleRings = 4;
+    private const int CoarseSegments = 8;
+    private const int CoarseSphereRings = 6;
+    private const int CoarseCapsuleRings = 4;
 
-    internal static List<Triangle> Build(PrimitiveMesh kind) => Build(kind, Segments, SphereRings, CapsuleRings);
+    internal static List<Triangle> Build(PrimitiveMesh kind, MeshDetail detail = MeshDetail.Full) => detail switch
+    {
+        MeshDetail.Coarse => Build(kind, CoarseSegments, CoarseSphereRings, CoarseCapsuleRings),
+        _ => Build(kind, Segments, SphereRings, CapsuleRings),
+    };
 
     /// <summary>The same outlines traced with fewer faces, for the shadow casters.</summary>
-    internal static List<Triangle> BuildForShadow(PrimitiveMesh kind) => Build(kind, ShadowSegments, ShadowSphereRings, ShadowCapsuleRings);
+    internal static List<Triangle> BuildForShadow(PrimitiveMesh kind) => Build(kind, MeshDetail.Coarse);
+
+    /// <summary>Whether the mesh is traced with fewer faces at <see cref="MeshDetail.Coarse"/>.</summary>
+    internal static bool HasCoarse(PrimitiveMesh kind) =>
+        kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone or PrimitiveMesh.Capsule;
 
     private static List<Triangle> Build(PrimitiveMesh kind, int segments, int sphereRings, int capsuleRings) => kind switch
     {

@@ -6,6 +6,9 @@ internal sealed class RenderList
     internal ViewCamera Camera;
     internal FrameLighting Lighting;
     internal ViewFrustum Frustum;
+    /// <summary>The frame's half height in pixels over the tangent of half the field of view: how many pixels a
+    /// unit spans at unit depth. 0 draws every mesh in full detail.</summary>
+    internal float PixelsPerUnit;
     internal bool ShadowsOn;
     /// <summary>The sun's view of this frame, set when <see cref="ShadowsOn"/>.</summary>
     internal ShadowView Shadow;

@@ -12,11 +12,12 @@ internal static class SceneCollector
     /// <summary>
     /// False when there is no camera to look through (menus that are all canvas). Keeps only the meshes in
     /// view of the camera (<see cref="MeshItem.InView"/>) or, with <paramref name="shadows"/>, casting into the
-    /// sun's map (<see cref="MeshItem.Caster"/>): each is tested once, against both.
+    /// sun's map (<see cref="MeshItem.Caster"/>): each is tested once, against both. Given the frame's height in
+    /// pixels, a camera that allows it has small far meshes traced coarser (<see cref="LevelOfDetail"/>).
     /// </summary>
     // The frame's gathering and its parts are compiled one by one (see AddMembers).
     [MethodImpl(MethodImplOptions.NoInlining)]
-    internal static bool Collect(RenderList list, float aspect = 16f / 9f, bool shadows = false)
+    internal static bool Collect(RenderList list, float aspect = 16f / 9f, bool shadows = false, int pixelHeight = 0)
     {
         list.Clear();
         TransformMatrix.NextFrame();
@@ -34,9 +35,13 @@ internal static class SceneCollector
             Far = Math.Max(camera.FarClipPlane, camera.NearClipPlane + 1f),
             Background = Colors.ToRaylib(camera.BackgroundColor),
             SolidBackground = camera.ClearFlags == CameraClearFlags.SolidColor,
+            SimplifyDistant = camera.SimplifyDistantMeshes,
         };
         list.Lighting = Lighting(settings);
         list.Frustum = new ViewFrustum(list.Camera, aspect);
+        list.PixelsPerUnit = pixelHeight > 0 && list.Camera.SimplifyDistant
+            ? pixelHeight * 0.5f / MathF.Tan(list.Camera.FieldOfView * MathF.PI / 360f)
+            : 0f;
         list.ShadowsOn = shadows;
         if (shadows)
         {
@@ -167,6 +172,8 @@ internal static class SceneCollector
         item.Caster = list.ShadowsOn && list.Shadow.Casts(item, centre, radius, list.Frustum);
         // Out of sight and casting no shadow into it: the slot is taken again by the next one.
         if (!item.InView && !item.Caster) list.Meshes.RemoveLast();
+        else item.Detail = LevelOfDetail.Choose(item.Mesh, centre, radius, list.Camera.Position, list.Camera.Forward,
+            list.PixelsPerUnit);
     }
 
     private static void AddParticles(RenderList list, RenderSettings settings)

@@ -57,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         // The first frame is the one the player waits for at start; the store's pictures wait for the next.
         if (_framesDrawn++ > 0) _pictures.DrawPending();
         long start = Stopwatch.GetTimestamp();
-        bool camera = SceneCollector.Collect(_list, (float)width / Math.Max(height, 1), _world.WantsCasters);
+        bool camera = SceneCollector.Collect(_list, (float)width / Math.Max(height, 1), _world.WantsCasters, Raylib.GetRenderHeight());
         long collected = Stopwatch.GetTimestamp();
         if (camera) _world.Draw(_list, width, height);
         else Raylib.ClearBackground(NoCameraBackground);

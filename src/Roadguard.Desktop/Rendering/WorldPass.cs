@@ -86,6 +86,7 @@ internal sealed class WorldPass : IDisposable
             MatricesComposed = TransformMatrix.Composed,
             MeshDraws = calls,
             LitDraws = _batch.Draws,
+            CoarseMeshes = _batch.Coarse,
             Triangles = triangles,
             ShadowCasters = shadows?.LastCasters ?? 0,
             ShadowDraws = shadows?.LastDraws ?? 0,

@@ -1,5 +1,6 @@
 using System.Runtime;
 using Roadguard.Engine;
+using Roadguard.Game.Content.Sounds;
 
 namespace Roadguard.Desktop.Running;
 
@@ -12,7 +13,9 @@ namespace Roadguard.Desktop.Running;
 /// before the next load's comes, and, when more scenes were loaded beside it, one more after the first frame
 /// that loaded nothing. Each costs its frame some milliseconds, while the level's countdown runs. The first
 /// menu is loaded on the start-up worker before this exists, and its music is made later, so the first
-/// collection follows the first level's load.
+/// collection follows the first level's load. A loop made on a worker (the menu's music, the level-end
+/// panels') leaves its working buffers behind in the same way, in the menu or under a panel, until the next
+/// load: the frame after a worker has made one collects too.
 /// </summary>
 internal sealed class LoadCollection : IDisposable
 {
@@ -23,8 +26,16 @@ internal sealed class LoadCollection : IDisposable
     private bool _loaded;
     private bool _chain;
     private int _waited;
+    private readonly Func<int> _clipsMadeNow;
+    private int _clipsMade;
 
-    internal LoadCollection() => SceneManager.SceneLoaded += OnLoaded;
+    /// <param name="clipsMade">Counts the clips workers have made (tests give their own).</param>
+    internal LoadCollection(Func<int>? clipsMade = null)
+    {
+        _clipsMadeNow = clipsMade ?? (() => DeferredClip.MadeOnWorkers);
+        _clipsMade = _clipsMadeNow();
+        SceneManager.SceneLoaded += OnLoaded;
+    }
 
     /// <summary>Collections run so far (for tests).</summary>
     internal int Collections { get; private set; }
@@ -35,28 +46,34 @@ internal sealed class LoadCollection : IDisposable
         _loaded = true;
     }
 
-    /// <summary>After a frame is presented: collects after a single load, and once the loads beside it settle.</summary>
+    /// <summary>
+    /// After a frame is presented: collects after a single load, once the loads beside it settle, and after a
+    /// worker has made a clip.
+    /// </summary>
     internal void AfterFrame()
     {
         bool single = _single, loaded = _loaded;
         _single = _loaded = false;
+        bool collect = _clipsMadeNow() != _clipsMade;
         if (single)
         {
             _chain = true;
             _waited = 0;
-            Collect();
-            return;
+            collect = true;
         }
-        if (!_chain) return;
-        if (loaded && ++_waited < MaxWaitFrames) return;
-        _chain = false;
-        // Nothing was loaded since the single load's collection: nothing new to give back.
-        if (_waited > 0) Collect();
+        else if (_chain && !(loaded && ++_waited < MaxWaitFrames))
+        {
+            _chain = false;
+            // Nothing loaded since the single load's collection leaves nothing new to give back.
+            if (_waited > 0) collect = true;
+        }
+        if (collect) Collect();
     }
 
     private void Collect()
     {
         Collections++;
+        _clipsMade = _clipsMadeNow();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         // Aggressive: free space is decommitted too, not kept for later allocations.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

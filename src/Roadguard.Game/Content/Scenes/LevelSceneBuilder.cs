@@ -127,6 +127,7 @@ public static partial class LevelSceneBuilder
         camera.FieldOfView = 62f;
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 1500f;
+        camera.SimplifyDistantMeshes = true;
         cameraObject.AddComponent<AudioListener>();
         return camera;
     }

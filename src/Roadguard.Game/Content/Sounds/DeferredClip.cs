@@ -16,10 +16,22 @@ public sealed class DeferredClip(Func<AudioClip> make, bool startWhenAsked)
     private Task<AudioClip>? _making;
     private bool _startWhenAsked = startWhenAsked;
 
+    private static int _madeOnWorkers;
+
     /// <summary>Set for a run whose frames must not wait for a synthesised loop.</summary>
     public static bool FramesDoNotWait { get; set; }
 
-    static DeferredClip() => GameStatics.Register(() => FramesDoNotWait = false);
+    /// <summary>
+    /// How many clips workers have finished making in this run: each leaves its large working buffers
+    /// behind as garbage, which the windowed game collects on the frame after.
+    /// </summary>
+    public static int MadeOnWorkers => Volatile.Read(ref _madeOnWorkers);
+
+    static DeferredClip() => GameStatics.Register(() =>
+    {
+        FramesDoNotWait = false;
+        Volatile.Write(ref _madeOnWorkers, 0);
+    });
 
     /// <summary>The clip, made now if it is not yet (or waited for if a worker is making it).</summary>
     public AudioClip Value => Making(onWorker: false).GetAwaiter().GetResult();
@@ -82,10 +94,17 @@ public sealed class DeferredClip(Func<AudioClip> make, bool startWhenAsked)
         lock (_gate)
         {
             if (_making != null) return _making;
-            if (onWorker) return _making = Task.Run(make);
+            if (onWorker) return _making = Task.Run(MakeOnWorker);
         }
         // Made on the asking thread, outside the lock, so that no other asker waits on the gate meanwhile.
         var made = Task.FromResult(make());
         lock (_gate) return _making ??= made;
+    }
+
+    private AudioClip MakeOnWorker()
+    {
+        var clip = make();
+        Interlocked.Increment(ref _madeOnWorkers);
+        return clip;
     }
 }
