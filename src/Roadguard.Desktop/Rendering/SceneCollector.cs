@@ -176,7 +176,6 @@ internal static class SceneCollector
             list.PixelsPerUnit);
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
     private static void AddParticles(RenderList list, RenderSettings settings)
     {
         var systems = RenderRegistry.ParticleSystems;
