@@ -47,6 +47,6 @@ internal sealed class StatsMean
     {
         double n = Math.Max(_frames, 1);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{_collected / n:F0} meshes in the scene ({_bounds / n:F0} group and cluster spheres tested, {_visited / n:F0} meshes visited, {_composed / n:F0} world matrices composed), {_draws / n:F0} drawn ({_coarse / n:F0} coarse) in {_litDraws / n:F1} draws ({_triangles / n:F0} triangles); shadow map {_casters / n:F0} casters in {_shadowDraws / n:F1} draws, redrawn in {_redrawn / n:P0} of frames; {_billboards / n:F0} particles, {_lines / n:F1} tracers, {_hud / n:F0} HUD items");
+            $"{_collected / n:F0} meshes in the scene ({_bounds / n:F0} group and cluster spheres tested, {_visited / n:F0} meshes visited, {_composed / n:F0} world matrices composed), {_draws / n:F0} drawn ({_coarse / n:F1} coarse) in {_litDraws / n:F1} draws ({_triangles / n:F0} triangles); shadow map {_casters / n:F0} casters in {_shadowDraws / n:F1} draws, redrawn in {_redrawn / n:P0} of frames; {_billboards / n:F0} particles, {_lines / n:F1} tracers, {_hud / n:F0} HUD items");
     }
 }

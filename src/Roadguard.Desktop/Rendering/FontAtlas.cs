@@ -19,8 +19,8 @@ internal static unsafe class FontAtlas
     /// <summary>
     /// Places the glyphs in rows as raylib's atlas maker does by default (its power-of-two width, the same
     /// rectangles), cuts the rows below them (<see cref="GlyphRows"/>), puts the shapes' white corner at the
-    /// bottom right and adds the mip levels raylib's <c>ImageMipmaps</c> makes. The rectangles are raylib memory,
-    /// for the font to own.
+    /// bottom right and adds the mip levels raylib's <c>ImageMipmaps</c> makes. Frees the glyphs' bitmaps; the
+    /// rectangles are raylib memory, for the font to own.
     /// </summary>
     internal static RasterizedFont Make(GlyphInfo* glyphs, int count, int fontSize)
     {
@@ -67,6 +67,13 @@ internal static unsafe class FontAtlas
         }
         for (int row = rows - CornerSize; row < rows; row++)
             texels.AsSpan(row * width + width - CornerSize, CornerSize).Fill(255);
+        // Text is drawn from the atlas; the glyphs' own bitmaps are not read again, and freed before the mip
+        // filter's working image is made, which then takes their place in the worker's heap.
+        for (int g = 0; g < count; g++)
+        {
+            Raylib.UnloadImage(glyphs[g].Image);
+            glyphs[g].Image = default;
+        }
         AddMipLevels(texels, width, rows, mipmaps);
         return new RasterizedFont(fontSize, count, glyphs, recs, texels, width, rows, mipmaps);
     }

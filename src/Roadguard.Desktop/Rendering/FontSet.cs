@@ -139,14 +139,7 @@ internal sealed class FontSet : IDisposable
             for (int i = 0; i < AtlasSizes.Length; i++)
             {
                 var glyphs = Raylib.LoadFontData(data, file.Length, AtlasSizes[i], points, Codepoints.Length, FontType.Default);
-                var atlas = FontAtlas.Make(glyphs, Codepoints.Length, AtlasSizes[i]);
-                // Text is drawn from the atlas; the glyphs' own bitmaps are not read again.
-                for (int g = 0; g < Codepoints.Length; g++)
-                {
-                    Raylib.UnloadImage(glyphs[g].Image);
-                    glyphs[g].Image = default;
-                }
-                atlases[i] = atlas;
+                atlases[i] = FontAtlas.Make(glyphs, Codepoints.Length, AtlasSizes[i]);
             }
         }
         return atlases;
