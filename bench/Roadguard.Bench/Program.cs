@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Running;
 
 namespace Roadguard.Bench;
@@ -51,6 +52,14 @@ public static class Program
             }
             return LevelBenchmark.Run(frames, slots, alloc, cold) is null ? 1 : 0;
         }
+        return RunSwitcher(args);
+    }
+
+    // Apart from Main, so that the other modes (the bare window above all, whose memory is a yardstick) do not
+    // load the benchmark library.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunSwitcher(string[] args)
+    {
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
