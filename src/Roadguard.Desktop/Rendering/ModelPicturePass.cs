@@ -10,9 +10,11 @@ namespace Roadguard.Desktop.Rendering;
 /// at twice the size for smooth edges, on a clear background under a fixed studio light, framed to fill the
 /// picture. Runs before a frame is drawn, one picture a frame, only while requests wait; the pass's GPU side
 /// lives only that long. One a frame: the menu asks for every store picture while it is built, and drawing
-/// them all would hold back its first frame for pictures of a store that is not open yet.
+/// them all would hold back its first frame for pictures of a store that is not open yet. Drawn through the
+/// frame's own world pass, without its shadows: a pass of its own compiled and linked a second surface shader
+/// and sky and uploaded the meshes again, and the software GL kept about 2 MB of that after it was let go.
 /// </summary>
-internal sealed class ModelPicturePass : IDisposable
+internal sealed class ModelPicturePass(WorldPass world)
 {
     private const int Supersample = 2;
     private const float FieldOfView = 16f;
@@ -28,19 +30,12 @@ internal sealed class ModelPicturePass : IDisposable
 
     private readonly RenderList _list = new();
 
-    private WorldPass? _world;
-
     internal void DrawPending()
     {
-        if (!ModelPictures.TryTake(out var request))
-        {
-            Dispose();
-            return;
-        }
-        _world ??= new WorldPass(shadows: false);
+        if (!ModelPictures.TryTake(out var request)) return;
         try
         {
-            if (request.Model.IsAlive()) Draw(_world, request);
+            if (request.Model.IsAlive()) Draw(request);
         }
         catch (Exception e)
         {
@@ -52,13 +47,7 @@ internal sealed class ModelPicturePass : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        _world?.Dispose();
-        _world = null;
-    }
-
-    private void Draw(WorldPass world, in ModelPictureRequest request)
+    private void Draw(in ModelPictureRequest request)
     {
         var target = request.Target;
         if (!Collect(request.Model)) return;
@@ -69,7 +58,7 @@ internal sealed class ModelPicturePass : IDisposable
         try
         {
             Rl.BeginTextureMode(texture);
-            world.Draw(_list, width, height);
+            world.Draw(_list, width, height, picture: true);
             Rl.EndTextureMode();
             var image = Rl.LoadImageFromTexture(texture.Texture);
             try

@@ -14,12 +14,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly TextureCache _textures = new();
     private readonly CanvasPass _canvas;
-    private readonly ModelPicturePass _pictures = new();
+    private readonly ModelPicturePass _pictures;
 
     internal SceneRenderer(bool shadows = true, FontSet? fonts = null)
     {
         _fonts = fonts ?? new FontSet();
         _world = new WorldPass(shadows);
+        _pictures = new ModelPicturePass(_world);
         _canvas = new CanvasPass(_fonts, _textures);
         Roadguard.Engine.Rendering.ModelPictures.Available = true;
     }
@@ -74,7 +75,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Roadguard.Engine.Rendering.ModelPictures.Available = false;
-        _pictures.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         _world.Dispose();

@@ -43,8 +43,10 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Whether the frame's meshes should be gathered with their shadow casters.</summary>
     internal bool WantsCasters => ShadowsOn && _shadows is { Available: true };
 
+    /// <summary>Draws the list into the target that is bound. <paramref name="picture"/>: a model's picture
+    /// (<see cref="ModelPicturePass"/>), drawn before the frame without shadows; it leaves the frame's counts alone.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    internal void Draw(RenderList list, int width, int height)
+    internal void Draw(RenderList list, int width, int height, bool picture = false)
     {
         ref readonly var cam = ref list.Camera;
         var light = list.Lighting;
@@ -56,7 +58,7 @@ internal sealed class WorldPass : IDisposable
 
         long start = Stopwatch.GetTimestamp();
         Rl.ClearBackground(cam.Background);
-        var shadows = ShadowsOn ? _shadows : null;
+        var shadows = ShadowsOn && !picture ? _shadows : null;
         shadows?.Render(list, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         long shadowed = Stopwatch.GetTimestamp();
         _lit.SetFrame(light, width, height);
@@ -78,6 +80,7 @@ internal sealed class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rl.EndMode3D();
+        if (picture) return;
         Stats = new RenderStats
         {
             Collected = list.Considered,
