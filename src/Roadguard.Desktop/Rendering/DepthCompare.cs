@@ -18,12 +18,8 @@ internal static unsafe class DepthCompare
     internal static bool TryEnable(uint texture)
     {
         if (!GlTextureCalls.TryFind("shadows compare in the shader", out var gl)) return false;
-        gl.Bind(GlLibrary.Texture2D, texture);
-        gl.Parameter(GlLibrary.Texture2D, GlLibrary.MinFilter, Linear);
-        gl.Parameter(GlLibrary.Texture2D, GlLibrary.MagFilter, Linear);
-        gl.Parameter(GlLibrary.Texture2D, CompareMode, CompareRefToTexture);
-        gl.Parameter(GlLibrary.Texture2D, CompareFunc, LessOrEqual);
-        gl.Bind(GlLibrary.Texture2D, 0);
+        gl.Set(texture, (GlLibrary.MinFilter, Linear), (GlLibrary.MagFilter, Linear),
+            (CompareMode, CompareRefToTexture), (CompareFunc, LessOrEqual));
         return true;
     }
 }

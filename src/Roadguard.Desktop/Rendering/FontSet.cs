@@ -96,12 +96,7 @@ internal sealed class FontSet : IDisposable
                 Data = texels, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmaps,
                 Format = PixelFormat.UncompressedGrayscale,
             });
-        gl.Bind(GlLibrary.Texture2D, texture.Id);
-        gl.Parameter(GlLibrary.Texture2D, SwizzleR, One);
-        gl.Parameter(GlLibrary.Texture2D, SwizzleG, One);
-        gl.Parameter(GlLibrary.Texture2D, SwizzleB, One);
-        gl.Parameter(GlLibrary.Texture2D, SwizzleA, Red);
-        gl.Bind(GlLibrary.Texture2D, 0);
+        gl.Set(texture.Id, (SwizzleR, One), (SwizzleG, One), (SwizzleB, One), (SwizzleA, Red));
         return texture;
     }
 

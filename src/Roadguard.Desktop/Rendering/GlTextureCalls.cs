@@ -19,6 +19,14 @@ internal readonly unsafe struct GlTextureCalls
         Parameter = (delegate* unmanaged<int, int, int, void>)NativeLibrary.GetExport(gl, "glTexParameteri");
     }
 
+    /// <summary>Sets a 2D texture's integer parameters, each a (name, value) pair, and unbinds it again.</summary>
+    internal void Set(uint texture, params ReadOnlySpan<(int Name, int Value)> parameters)
+    {
+        Bind(GlLibrary.Texture2D, texture);
+        foreach (var (name, value) in parameters) Parameter(GlLibrary.Texture2D, name, value);
+        Bind(GlLibrary.Texture2D, 0);
+    }
+
     /// <summary>False, with a log line, when the library or one of the calls cannot be found; <paramref name="without"/> says what is done then.</summary>
     internal static bool TryFind(string without, out GlTextureCalls calls)
     {

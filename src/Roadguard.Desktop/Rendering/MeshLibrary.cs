@@ -21,13 +21,15 @@ internal sealed class MeshLibrary : IDisposable
             for (int d = 0; d < Details; d++)
             {
                 var detail = (MeshDetail)d;
-                // Shapes without a coarser tracing share the one mesh.
-                _meshes[Slot(kind, detail)] = detail == MeshDetail.Full || !PrimitiveGeometry.HasCoarse(kind)
-                    ? full
-                    : Upload(PrimitiveGeometry.Build(kind, detail));
+                _meshes[Slot(kind, detail)] = SharesFull(kind, detail) ? full : Upload(PrimitiveGeometry.Build(kind, detail));
             }
         }
     }
+
+    /// <summary>Whether the primitive has no tracing of its own at this detail and takes its full one: shapes
+    /// without a coarser tracing.</summary>
+    private static bool SharesFull(PrimitiveMesh kind, MeshDetail detail) =>
+        detail != MeshDetail.Full && !PrimitiveGeometry.HasCoarse(kind);
 
     /// <summary>Where a primitive at a detail is kept: its mesh here, and its draws in the lit batch.</summary>
     internal static int Slot(PrimitiveMesh kind, MeshDetail detail) => (int)kind * Details + (int)detail;
@@ -61,6 +63,6 @@ internal sealed class MeshLibrary : IDisposable
     {
         foreach (var kind in Enum.GetValues<PrimitiveMesh>())
             for (int d = 0; d < Details; d++)
-                if (d == (int)MeshDetail.Full || PrimitiveGeometry.HasCoarse(kind)) Raylib.UnloadMesh(this[kind, (MeshDetail)d]);
+                if (!SharesFull(kind, (MeshDetail)d)) Raylib.UnloadMesh(this[kind, (MeshDetail)d]);
     }
 }

@@ -26,11 +26,8 @@ internal static unsafe class ShadowDepth
         if (texture == 0) return 0;
         gl.Bind(GlLibrary.Texture2D, texture);
         gl.Image(GlLibrary.Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
-        gl.Parameter(GlLibrary.Texture2D, GlLibrary.MinFilter, Nearest);
-        gl.Parameter(GlLibrary.Texture2D, GlLibrary.MagFilter, Nearest);
-        gl.Parameter(GlLibrary.Texture2D, WrapS, ClampToEdge);
-        gl.Parameter(GlLibrary.Texture2D, WrapT, ClampToEdge);
-        gl.Bind(GlLibrary.Texture2D, 0);
+        gl.Set(texture, (GlLibrary.MinFilter, Nearest), (GlLibrary.MagFilter, Nearest), (WrapS, ClampToEdge),
+            (WrapT, ClampToEdge));
         return texture;
     }
 
