@@ -55,13 +55,19 @@ public static class MenuSounds
     /// <summary>The panels' loop if it is made (see <see cref="DeferredClip"/>).</summary>
     public static bool TryGetPanelMusic([NotNullWhen(true)] out AudioClip? clip) => PanelLoop.TryGet(out clip);
 
+    private const float PanelBeat = 0.6f;
+
+    internal static readonly LoopRecipe PanelRecipe = new("PanelMusic", 8 * 4 * PanelBeat, 0.1f, 3500f,
+        SoundLevels.PanelMusic, ComposePanelMusic);
+
+    private static AudioClip MakePanelMusic() => SynthLoop.Make(PanelRecipe);
+
     // Eight slow bars of soft pads over A minor, F, C and G with a bell on every beat.
-    private static AudioClip MakePanelMusic()
+    private static void ComposePanelMusic(ISynthTarget buffer)
     {
-        const float beat = 0.6f;
+        const float beat = PanelBeat;
         float[] roots = [220f, 174.61f, 261.63f, 196f];
         int[][] chords = [[0, 3, 7], [0, 4, 7], [0, 4, 7], [0, 4, 7]];
-        var buffer = Synth.LoopBuffer(8 * 4 * beat, 0.1f);
         for (var bar = 0; bar < 8; bar++)
         {
             var chord = bar / 2 % roots.Length;
@@ -80,6 +86,5 @@ public static class MenuSounds
             buffer.Tone(Waveform.Sine, roots[chord] * 0.5f, roots[chord] * 0.5f,
                 new Envelope(0.05f, 0.5f, 0.5f, 0.3f), 0.3f, start, 4 * beat);
         }
-        return buffer.LowPass(3500f).NormalizeLoudness(SoundLevels.PanelMusic).ToClip("PanelMusic");
     }
 }

@@ -57,7 +57,7 @@ public static class MusicSounds
     public static AudioClip LoseSting => Lose.Value;
 
     /// <summary>Every level loop, one per group of themes.</summary>
-    public static IEnumerable<AudioClip> LevelLoops => new[] { Dust, Green, Frost, Neon }.Select(Loop);
+    public static IEnumerable<AudioClip> LevelLoops => Styles.Select(Loop);
 
     /// <summary>
     /// The loop of a road theme: dry lands (desert, canyon, wasteland), green ones (forest, farmland, autumn
@@ -84,13 +84,22 @@ public static class MusicSounds
         }
     }
 
+    /// <summary>The level loops' styles, one per group of themes.</summary>
+    internal static IReadOnlyList<MusicStyle> Styles => [Dust, Green, Frost, Neon];
+
+    private const float MenuBeat = 0.75f;
+
+    internal static readonly LoopRecipe MenuRecipe = new("MenuMusic", 8 * 4 * MenuBeat, 0.2f, 3000f,
+        SoundLevels.MenuMusicLoudness, ComposeMenu);
+
+    private static AudioClip MakeMenu() => SynthLoop.Make(MenuRecipe);
+
     // Slow pads over A minor, F, C and E with a soft pulse: calm, and quiet enough to talk over.
-    private static AudioClip MakeMenu()
+    private static void ComposeMenu(ISynthTarget buffer)
     {
-        const float beat = 0.75f;
+        const float beat = MenuBeat;
         float[] roots = [220f, 174.61f, 261.63f, 164.81f];
         int[][] chords = [[0, 3, 7, 10], [0, 4, 7, 11], [0, 4, 7, 9], [0, 4, 7, 10]];
-        var buffer = Synth.LoopBuffer(8 * 4 * beat, 0.2f);
         for (var bar = 0; bar < 8; bar++)
         {
             var chord = bar / 2 % roots.Length;
@@ -110,7 +119,6 @@ public static class MusicSounds
                 buffer.Tone(Waveform.Sine, hz, hz, Envelope.Hit(0.3f), 0.07f, start + b * beat / 2, beat / 2);
             }
         }
-        return buffer.LowPass(3000f).NormalizeLoudness(SoundLevels.MenuMusicLoudness).ToClip("MenuMusic");
     }
 
     // A rising major fanfare that lands on a held chord.
