@@ -21,6 +21,9 @@ public static class Program
         if (args.Length > 1 && args[0] == "profile")
             return SampleProfile.Run(args[1], args.Length > 2 ? args[2] : "LevelBenchmark.Measure", args.Length > 3 ? Number(args[3]) : 25,
                 args.Length > 4 && args[4] == "alloc");
+        // "music [rounds]": making each music loop a window at a time against one buffer of the whole loop, headless.
+        if (args.Length > 0 && args[0] == "music")
+            return MusicBenchmark.Run(args.Length > 1 ? Number(args[1]) : 10);
         // "startup [rounds] [game]": windowed start-up and peak memory against a bare raylib window (needs a display).
         if (args.Length > 0 && args[0] == "startup")
             return StartupBenchmark.Run(args.Length > 1 ? Number(args[1]) : 5, args.Length > 2 ? args[2] : null);

@@ -9,7 +9,6 @@ namespace Roadguard.Engine.Audio;
 public static class Loudness
 {
     public const float Silent = -120f;
-    private const float WindowSeconds = 0.4f;
 
     public static float PeakDb(ReadOnlySpan<float> samples)
     {
@@ -26,37 +25,25 @@ public static class Loudness
         return ToDb((float)Math.Sqrt(sum / samples.Length));
     }
 
-    /// <summary>
-    /// The loudest 400 ms window, K-weighted, in LUFS. The weighted sound is kept only a window long, not
-    /// whole: a music loop would otherwise make a second copy of itself for the measurement.
-    /// </summary>
+    /// <summary>The loudest 400 ms window, K-weighted, in LUFS (see <see cref="MomentaryLoudness"/>).</summary>
     public static float MomentaryMax(ReadOnlySpan<float> samples, int sampleRate)
     {
-        if (samples.Length == 0) return Silent;
-        int window = Math.Max(1, (int)(WindowSeconds * sampleRate));
-        int hop = Math.Max(1, window / 4);
-        var weighting = new KWeighting(sampleRate);
-        var recent = new float[Math.Min(window, samples.Length)];
-        int weighted = 0;
-        double best = 0;
-        for (int start = 0; start == 0 || start + window <= samples.Length; start += hop)
-        {
-            int end = Math.Min(samples.Length, start + window);
-            for (; weighted < end; weighted++) recent[weighted % recent.Length] = weighting.Next(samples[weighted]);
-            // The window in order: from its first sample to the ring's end, then on from the ring's start.
-            int first = start % recent.Length, count = end - start, tail = Math.Min(count, recent.Length - first);
-            double sum = SumOfSquares(recent.AsSpan(first, tail), 0);
-            sum = SumOfSquares(recent.AsSpan(0, count - tail), sum);
-            best = Math.Max(best, sum / window);
-            if (end == samples.Length) break;
-        }
-        return ToLufs(best);
+        var meter = new MomentaryLoudness(sampleRate, samples.Length);
+        meter.Add(samples);
+        return meter.Max;
     }
 
-    private static double SumOfSquares(ReadOnlySpan<float> values, double sum)
+    /// <summary>
+    /// The gain that brings a sound whose loudest 400 ms read <paramref name="measured"/> LUFS to
+    /// <paramref name="lufs"/>, held back so that its <paramref name="peak"/> stays under
+    /// <paramref name="peakCeiling"/>; none for silence.
+    /// </summary>
+    public static float? GainTo(float lufs, float measured, float peak, float peakCeiling)
     {
-        foreach (float v in values) sum += (double)v * v;
-        return sum;
+        if (measured <= Silent) return null;
+        float gain = MathF.Pow(10f, (lufs - measured) / 20f);
+        if (peak * gain > peakCeiling) gain = peakCeiling / peak;
+        return gain;
     }
 
     /// <summary>K-weighted mean over the whole sound, in LUFS (no gating: for loops and renders).</summary>
@@ -78,45 +65,6 @@ public static class Loudness
 
     public static float ToDb(float amplitude) => amplitude > 1e-6f ? 20f * MathF.Log10(amplitude) : Silent;
 
-    private static float ToLufs(double meanSquare) =>
+    internal static float ToLufs(double meanSquare) =>
         meanSquare > 1e-12 ? (float)(-0.691 + 10 * Math.Log10(meanSquare)) : Silent;
-
-    /// <summary>The meter's two filters in a row, a sample at a time.</summary>
-    private struct KWeighting
-    {
-        private Biquad _shelf, _highPass;
-
-        internal KWeighting(int sampleRate)
-        {
-            // Stage one: the head's high shelf.
-            double k = Math.Tan(Math.PI * 1681.974450955533 / sampleRate);
-            double vh = Math.Pow(10, 3.999843853973347 / 20), vb = Math.Pow(vh, 0.4996667741545416);
-            const double q1 = 0.7071752369554196;
-            double a0 = 1 + k / q1 + k * k;
-            _shelf = new Biquad((vh + vb * k / q1 + k * k) / a0, 2 * (k * k - vh) / a0, (vh - vb * k / q1 + k * k) / a0,
-                2 * (k * k - 1) / a0, (1 - k / q1 + k * k) / a0);
-            // Stage two: the high pass.
-            k = Math.Tan(Math.PI * 38.13547087602444 / sampleRate);
-            const double q2 = 0.5003270373238773;
-            a0 = 1 + k / q2 + k * k;
-            _highPass = new Biquad(1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q2 + k * k) / a0);
-        }
-
-        internal float Next(float sample) => (float)_highPass.Next(_shelf.Next(sample));
-    }
-
-    private struct Biquad(double b0, double b1, double b2, double a1, double a2)
-    {
-        private double _x1, _x2, _y1, _y2;
-
-        public double Next(double x)
-        {
-            double y = b0 * x + b1 * _x1 + b2 * _x2 - a1 * _y1 - a2 * _y2;
-            _x2 = _x1;
-            _x1 = x;
-            _y2 = _y1;
-            _y1 = y;
-            return y;
-        }
-    }
 }

@@ -3,9 +3,10 @@ namespace Roadguard.Engine.Audio;
 /// <summary>
 /// A mono sound being built: generators add into it (so calling several mixes them), filters and gains
 /// change it in place, and <see cref="ToClip"/> makes the clip. A loop buffer holds a little extra sound past
-/// its end, which <see cref="ToClip"/> cross-fades into the start so that the loop has no seam.
+/// its end, which <see cref="ToClip"/> cross-fades into the start so that the loop has no seam. Long loops are
+/// made with <see cref="SynthLoop"/> instead, a window at a time, to the same samples.
 /// </summary>
-public sealed class SynthBuffer
+public sealed class SynthBuffer : ISynthTarget
 {
     public const int DefaultSampleRate = 22050;
 
@@ -42,30 +43,10 @@ public sealed class SynthBuffer
     public SynthBuffer Tone(Waveform wave, float fromHz, float toHz, Envelope envelope, float gain = 1f,
         float start = 0f, float duration = -1f, float duty = 0.5f)
     {
-        (int first, int count, float seconds) = Span(start, duration);
+        NoteSpan span = Span(start, duration);
         double phase = 0;
-        bool exponential = fromHz > 0f && toHz > 0f;
-        double ratio = exponential ? toHz / (double)fromHz : 0;
-        // A held pitch steps the phase by the same amount every sample (the slide's formula gives exactly
-        // fromHz then): no power per sample, the same samples.
-        bool held = fromHz == toHz;
-        double heldStep = (double)fromHz / SampleRate;
-        for (int i = 0; i < count; i++)
-        {
-            float t = (float)i / SampleRate;
-            _data[first + i] += gain * envelope.GainAt(t, seconds) * Wave(wave, phase, duty);
-            if (held)
-            {
-                phase += heldStep;
-            }
-            else
-            {
-                double u = seconds > 0 ? t / seconds : 0;
-                double hz = exponential ? fromHz * Math.Pow(ratio, u) : fromHz + (toHz - fromHz) * u;
-                phase += hz / SampleRate;
-            }
-            phase -= Math.Floor(phase);
-        }
+        new ToneNote(wave, fromHz, toHz, envelope, gain, span.Seconds, duty, SampleRate)
+            .Add(_data.AsSpan(span.First, span.Count), 0, ref phase);
         return this;
     }
 
@@ -77,30 +58,19 @@ public sealed class SynthBuffer
     public SynthBuffer Noise(NoiseColor color, Envelope envelope, int seed, float gain = 1f, float start = 0f,
         float duration = -1f, float lowPassFromHz = 0f, float lowPassToHz = -1f, float highPassHz = 0f)
     {
-        (int first, int count, float seconds) = Span(start, duration);
-        if (lowPassToHz < 0f) lowPassToHz = lowPassFromHz;
-        var noise = new NoiseGenerator(seed);
-        float low = 0f, lowOfHigh = 0f;
-        float highCoef = highPassHz > 0f ? OnePole(highPassHz) : 0f;
-        for (int i = 0; i < count; i++)
-        {
-            float t = (float)i / SampleRate;
-            float x = noise.Next(color);
-            if (lowPassFromHz > 0f)
-            {
-                float hz = lowPassFromHz + (lowPassToHz - lowPassFromHz) * (seconds > 0 ? t / seconds : 0f);
-                low += OnePole(hz) * (x - low);
-                x = low;
-            }
-            if (highPassHz > 0f)
-            {
-                lowOfHigh += highCoef * (x - lowOfHigh);
-                x -= lowOfHigh;
-            }
-            _data[first + i] += gain * envelope.GainAt(t, seconds) * x;
-        }
+        NoteSpan span = Span(start, duration);
+        var state = new NoiseState(seed);
+        new NoiseNote(color, envelope, gain, span.Seconds, lowPassFromHz, lowPassToHz, highPassHz, SampleRate)
+            .Add(_data.AsSpan(span.First, span.Count), 0, ref state);
         return this;
     }
+
+    void ISynthTarget.Tone(Waveform wave, float fromHz, float toHz, Envelope envelope, float gain, float start,
+        float duration, float duty) => Tone(wave, fromHz, toHz, envelope, gain, start, duration, duty);
+
+    void ISynthTarget.Noise(NoiseColor color, Envelope envelope, int seed, float gain, float start, float duration,
+        float lowPassFromHz, float lowPassToHz, float highPassHz) =>
+        Noise(color, envelope, seed, gain, start, duration, lowPassFromHz, lowPassToHz, highPassHz);
 
     /// <summary>Adds a clip (its first channel), from <paramref name="start"/> seconds; it must have this rate.</summary>
     public SynthBuffer Mix(AudioClip clip, float gain = 1f, float start = 0f)
@@ -124,8 +94,8 @@ public sealed class SynthBuffer
 
     public SynthBuffer LowPass(float hz)
     {
-        float a = OnePole(hz), y = 0f;
-        for (int i = 0; i < _data.Length; i++) _data[i] = y += a * (_data[i] - y);
+        float y = 0f;
+        OnePole.LowPass(_data, OnePole.Coefficient(hz, SampleRate), ref y);
         return this;
     }
 
@@ -165,12 +135,9 @@ public sealed class SynthBuffer
     public SynthBuffer NormalizeLoudness(float lufs, float peakCeiling = 0.89f)
     {
         float now = Loudness.MomentaryMax(_data.AsSpan(0, Length), SampleRate);
-        if (now <= Loudness.Silent) return this;
-        float gain = MathF.Pow(10f, (lufs - now) / 20f);
         float max = 0f;
         foreach (float s in _data) max = Math.Max(max, Math.Abs(s));
-        if (max * gain > peakCeiling) gain = peakCeiling / max;
-        return Gain(gain);
+        return Loudness.GainTo(lufs, now, max, peakCeiling) is { } gain ? Gain(gain) : this;
     }
 
     /// <summary>The finished clip: the tail folded into the start for a loop, samples clamped to [-1, 1].</summary>
@@ -179,36 +146,25 @@ public sealed class SynthBuffer
         var pcm = new short[Length];
         // The start blends from the continuation past the end into the original start, so the last
         // sample flows into the first.
-        for (int i = 0; i < Length; i++)
-        {
-            float s = _data[i];
-            if (i < Tail)
-            {
-                float w = (i + 0.5f) / Tail;
-                s = s * w + _data[Length + i] * (1f - w);
-            }
-            pcm[i] = AudioClip.ToPcm(Math.Clamp(s, -1f, 1f));
-        }
+        for (int i = 0; i < Length; i++) pcm[i] = Seamed(_data[i], i, i < Tail ? _data[Length + i] : 0f, Tail);
         return new AudioClip(name, pcm, 1, SampleRate);
     }
 
-    private (int First, int Count, float Seconds) Span(float start, float duration)
+    /// <summary>
+    /// Sample <paramref name="index"/> of a finished loop: within the first <paramref name="tail"/> samples it is
+    /// blended with the <paramref name="continuation"/> past the end, clamped to [-1, 1], stored as 16-bit.
+    /// </summary>
+    internal static short Seamed(float sample, int index, float continuation, int tail)
     {
-        int first = ToSample(start);
-        int available = _data.Length - first;
-        int count = duration < 0f ? available : Math.Min(available, (int)MathF.Round(duration * SampleRate));
-        return (first, count, (float)count / SampleRate);
+        if (index < tail)
+        {
+            float w = (index + 0.5f) / tail;
+            sample = sample * w + continuation * (1f - w);
+        }
+        return AudioClip.ToPcm(Math.Clamp(sample, -1f, 1f));
     }
 
-    private int ToSample(float seconds) => Math.Clamp((int)MathF.Round(Math.Max(0f, seconds) * SampleRate), 0, _data.Length);
+    private NoteSpan Span(float start, float duration) => NoteSpan.Of(start, duration, _data.Length, SampleRate);
 
-    private float OnePole(float hz) => 1f - MathF.Exp(-2f * MathF.PI * Math.Max(1f, hz) / SampleRate);
-
-    private static float Wave(Waveform wave, double phase, float duty) => wave switch
-    {
-        Waveform.Sine => (float)Math.Sin(2 * Math.PI * phase),
-        Waveform.Square => phase < duty ? 1f : -1f,
-        Waveform.Saw => (float)(2 * phase - 1),
-        _ => (float)(phase < 0.5 ? 4 * phase - 1 : 3 - 4 * phase),
-    };
+    private int ToSample(float seconds) => NoteSpan.ToSample(seconds, _data.Length, SampleRate);
 }

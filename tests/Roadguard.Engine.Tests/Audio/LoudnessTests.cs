@@ -24,7 +24,8 @@ public sealed class LoudnessTests
     }
 
     /// <summary>The window-long ring of weighted samples gives exactly the loudest window of the whole weighted
-    /// sound: shorter than a window, a window, windows that do not end on a hop, a long loop.</summary>
+    /// sound, fed at once or in runs that do not line up with the windows: shorter than a window, a window,
+    /// windows that do not end on a hop, a long loop.</summary>
     [Theory]
     [InlineData(22050, 1000)]
     [InlineData(22050, 8820)]
@@ -48,6 +49,12 @@ public sealed class LoudnessTests
             best = Math.Max(best, sum / window);
             if (end == length) break;
         }
-        Assert.Equal((float)(-0.691 + 10 * Math.Log10(best)), Loudness.MomentaryMax(sound, rate));
+        float expected = (float)(-0.691 + 10 * Math.Log10(best));
+        Assert.Equal(expected, Loudness.MomentaryMax(sound, rate));
+
+        var meter = new MomentaryLoudness(rate);
+        for (int start = 0, run = 1; start < length; start += run, run = run * 3 % 1999)
+            meter.Add(sound.AsSpan(start, Math.Min(run, length - start)));
+        Assert.Equal(expected, meter.Max);
     }
 }

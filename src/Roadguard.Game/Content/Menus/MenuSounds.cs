@@ -55,31 +55,38 @@ public static class MenuSounds
     /// <summary>The panels' loop if it is made (see <see cref="DeferredClip"/>).</summary>
     public static bool TryGetPanelMusic([NotNullWhen(true)] out AudioClip? clip) => PanelLoop.TryGet(out clip);
 
+    // The chords' roots in Hz and their notes in semitones (fields: the composition runs once for every window).
+    private static readonly float[] PanelRoots = [220f, 174.61f, 261.63f, 196f];
+    private static readonly int[][] PanelChords = [[0, 3, 7], [0, 4, 7], [0, 4, 7], [0, 4, 7]];
+
+    private const float PanelBeat = 0.6f;
+
+    internal static readonly LoopRecipe PanelRecipe = new("PanelMusic", 8 * 4 * PanelBeat, 0.1f, 3500f,
+        SoundLevels.PanelMusic, ComposePanelMusic);
+
+    private static AudioClip MakePanelMusic() => SynthLoop.Make(PanelRecipe);
+
     // Eight slow bars of soft pads over A minor, F, C and G with a bell on every beat.
-    private static AudioClip MakePanelMusic()
+    private static void ComposePanelMusic(ISynthTarget buffer)
     {
-        const float beat = 0.6f;
-        float[] roots = [220f, 174.61f, 261.63f, 196f];
-        int[][] chords = [[0, 3, 7], [0, 4, 7], [0, 4, 7], [0, 4, 7]];
-        var buffer = Synth.LoopBuffer(8 * 4 * beat, 0.1f);
+        const float beat = PanelBeat;
         for (var bar = 0; bar < 8; bar++)
         {
-            var chord = bar / 2 % roots.Length;
+            var chord = bar / 2 % PanelRoots.Length;
             var start = bar * 4 * beat;
-            foreach (var note in chords[chord])
+            foreach (var note in PanelChords[chord])
             {
-                var hz = roots[chord] * MathF.Pow(2f, note / 12f);
+                var hz = PanelRoots[chord] * MathF.Pow(2f, note / 12f);
                 buffer.Tone(Waveform.Triangle, hz, hz, new Envelope(0.3f, 0.4f, 0.6f, 0.5f), 0.18f, start, 4 * beat);
             }
             for (var b = 0; b < 4; b++)
             {
-                var note = chords[chord][b % 3];
-                var hz = roots[chord] * 2f * MathF.Pow(2f, note / 12f);
+                var note = PanelChords[chord][b % 3];
+                var hz = PanelRoots[chord] * 2f * MathF.Pow(2f, note / 12f);
                 buffer.Tone(Waveform.Sine, hz, hz, Envelope.Hit(0.5f), 0.12f, start + b * beat, beat);
             }
-            buffer.Tone(Waveform.Sine, roots[chord] * 0.5f, roots[chord] * 0.5f,
+            buffer.Tone(Waveform.Sine, PanelRoots[chord] * 0.5f, PanelRoots[chord] * 0.5f,
                 new Envelope(0.05f, 0.5f, 0.5f, 0.3f), 0.3f, start, 4 * beat);
         }
-        return buffer.LowPass(3500f).NormalizeLoudness(SoundLevels.PanelMusic).ToClip("PanelMusic");
     }
 }

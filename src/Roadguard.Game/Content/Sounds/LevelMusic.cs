@@ -10,10 +10,14 @@ internal static class LevelMusic
 {
     private const int Bars = 16;
 
-    internal static AudioClip Make(MusicStyle style)
+    internal static AudioClip Make(MusicStyle style) => SynthLoop.Make(Recipe(style));
+
+    internal static LoopRecipe Recipe(MusicStyle style) => new("LevelMusic-" + style.Name, Bars * 4 * (60f / style.Bpm),
+        0.02f, 7000f, SoundLevels.LevelMusic, buffer => Compose(buffer, style));
+
+    private static void Compose(ISynthTarget buffer, MusicStyle style)
     {
         float beat = 60f / style.Bpm;
-        var buffer = Synth.LoopBuffer(Bars * 4 * beat, 0.02f);
         for (var bar = 0; bar < Bars; bar++)
         {
             var chord = bar / 2 % style.Roots.Length;
@@ -65,6 +69,5 @@ internal static class LevelMusic
                 }
             }
         }
-        return buffer.LowPass(7000f).NormalizeLoudness(SoundLevels.LevelMusic).ToClip("LevelMusic-" + style.Name);
     }
 }

@@ -57,7 +57,7 @@ public static class MusicSounds
     public static AudioClip LoseSting => Lose.Value;
 
     /// <summary>Every level loop, one per group of themes.</summary>
-    public static IEnumerable<AudioClip> LevelLoops => new[] { Dust, Green, Frost, Neon }.Select(Loop);
+    public static IEnumerable<AudioClip> LevelLoops => Styles.Select(Loop);
 
     /// <summary>
     /// The loop of a road theme: dry lands (desert, canyon, wasteland), green ones (forest, farmland, autumn
@@ -84,33 +84,43 @@ public static class MusicSounds
         }
     }
 
+    /// <summary>The level loops' styles, one per group of themes.</summary>
+    internal static IReadOnlyList<MusicStyle> Styles => [Dust, Green, Frost, Neon];
+
+    // The chords' roots in Hz and their notes in semitones (fields: the composition runs once for every window).
+    private static readonly float[] MenuRoots = [220f, 174.61f, 261.63f, 164.81f];
+    private static readonly int[][] MenuChords = [[0, 3, 7, 10], [0, 4, 7, 11], [0, 4, 7, 9], [0, 4, 7, 10]];
+
+    private const float MenuBeat = 0.75f;
+
+    internal static readonly LoopRecipe MenuRecipe = new("MenuMusic", 8 * 4 * MenuBeat, 0.2f, 3000f,
+        SoundLevels.MenuMusicLoudness, ComposeMenu);
+
+    private static AudioClip MakeMenu() => SynthLoop.Make(MenuRecipe);
+
     // Slow pads over A minor, F, C and E with a soft pulse: calm, and quiet enough to talk over.
-    private static AudioClip MakeMenu()
+    private static void ComposeMenu(ISynthTarget buffer)
     {
-        const float beat = 0.75f;
-        float[] roots = [220f, 174.61f, 261.63f, 164.81f];
-        int[][] chords = [[0, 3, 7, 10], [0, 4, 7, 11], [0, 4, 7, 9], [0, 4, 7, 10]];
-        var buffer = Synth.LoopBuffer(8 * 4 * beat, 0.2f);
+        const float beat = MenuBeat;
         for (var bar = 0; bar < 8; bar++)
         {
-            var chord = bar / 2 % roots.Length;
+            var chord = bar / 2 % MenuRoots.Length;
             var start = bar * 4 * beat;
-            foreach (var note in chords[chord])
+            foreach (var note in MenuChords[chord])
             {
-                var hz = roots[chord] * MathF.Pow(2f, note / 12f);
+                var hz = MenuRoots[chord] * MathF.Pow(2f, note / 12f);
                 buffer.Tone(Waveform.Triangle, hz, hz, new Envelope(0.6f, 0.8f, 0.7f, 0.8f), 0.12f, start, 4 * beat);
                 buffer.Tone(Waveform.Sine, hz * 1.004f, hz * 1.004f, new Envelope(0.6f, 0.8f, 0.7f, 0.8f), 0.08f, start,
                     4 * beat);
             }
-            buffer.Tone(Waveform.Sine, roots[chord] * 0.5f, roots[chord] * 0.5f, new Envelope(0.1f, 0.6f, 0.6f, 0.4f),
+            buffer.Tone(Waveform.Sine, MenuRoots[chord] * 0.5f, MenuRoots[chord] * 0.5f, new Envelope(0.1f, 0.6f, 0.6f, 0.4f),
                 0.3f, start, 4 * beat);
             for (var b = 0; b < 8; b++)
             {
-                var hz = roots[chord] * 2f * MathF.Pow(2f, chords[chord][(b * 3 + bar) % 4] / 12f);
+                var hz = MenuRoots[chord] * 2f * MathF.Pow(2f, MenuChords[chord][(b * 3 + bar) % 4] / 12f);
                 buffer.Tone(Waveform.Sine, hz, hz, Envelope.Hit(0.3f), 0.07f, start + b * beat / 2, beat / 2);
             }
         }
-        return buffer.LowPass(3000f).NormalizeLoudness(SoundLevels.MenuMusicLoudness).ToClip("MenuMusic");
     }
 
     // A rising major fanfare that lands on a held chord.

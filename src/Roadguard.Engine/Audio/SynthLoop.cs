@@ -1,0 +1,73 @@
+namespace Roadguard.Engine.Audio;
+
+/// <summary>
+/// Makes a music loop a window at a time, with no buffer of the whole loop: the clip comes out sample for
+/// sample as a <see cref="SynthBuffer"/> of the same composition, low-passed, brought to its loudness and
+/// folded at the seam, would make it. The composition runs twice over the loop: first to measure its loudness
+/// and peak (and to keep the little past the end that the seam folds in), then to write each window, the gain
+/// applied, straight into the clip.
+/// </summary>
+public static class SynthLoop
+{
+    /// <summary>Samples a window holds: its buffer stays well under the runtime's large-object size.</summary>
+    public const int WindowSamples = 8192;
+
+    public static AudioClip Make(LoopRecipe recipe, int sampleRate = SynthBuffer.DefaultSampleRate,
+        int windowSamples = WindowSamples)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        if (sampleRate < 1) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be positive");
+        if (!(recipe.Seconds >= 0f)) throw new ArgumentOutOfRangeException(nameof(recipe), "A loop cannot be shorter than 0 s");
+        if (windowSamples < 1) throw new ArgumentOutOfRangeException(nameof(windowSamples), "A window holds a sample at least");
+        int length = (int)MathF.Round(recipe.Seconds * sampleRate);
+        int tail = Math.Min(length, (int)MathF.Round(Math.Max(0f, recipe.CrossfadeSeconds) * sampleRate));
+        var window = new SynthWindow(length + tail, windowSamples, sampleRate);
+        float lowPass = OnePole.Coefficient(recipe.LowPassHz, sampleRate);
+
+        // The first pass: the loudest 400 ms of the loop, the peak of it all, and the continuation past the end.
+        var meter = new MomentaryLoudness(sampleRate, length);
+        var continuation = new float[tail];
+        float peak = 0f, y = 0f;
+        for (int start = 0; start < length + tail; start += windowSamples)
+        {
+            Span<float> samples = Laid(window, recipe, start, Math.Min(windowSamples, length + tail - start), lowPass, ref y);
+            foreach (float s in samples) peak = Math.Max(peak, Math.Abs(s));
+            int inLoop = Math.Clamp(length - start, 0, samples.Length);
+            meter.Add(samples[..inLoop]);
+            if (inLoop < samples.Length) samples[inLoop..].CopyTo(continuation.AsSpan(start + inLoop - length));
+        }
+        float? gain = Loudness.GainTo(recipe.Lufs, meter.Max, peak, recipe.PeakCeiling);
+        if (gain is { } g) Scale(continuation, g);
+
+        // The second pass: the same samples again, into the clip.
+        var pcm = new short[length];
+        window.Restart();
+        y = 0f;
+        for (int start = 0; start < length; start += windowSamples)
+        {
+            Span<float> samples = Laid(window, recipe, start, Math.Min(windowSamples, length - start), lowPass, ref y);
+            if (gain is { } g2) Scale(samples, g2);
+            for (int k = 0; k < samples.Length; k++)
+            {
+                int i = start + k;
+                pcm[i] = SynthBuffer.Seamed(samples[k], i, i < tail ? continuation[i] : 0f, tail);
+            }
+        }
+        return new AudioClip(recipe.Name, pcm, 1, sampleRate);
+    }
+
+    // The window from start, its notes laid and low-passed on from the filter's output at the window before.
+    private static Span<float> Laid(SynthWindow window, LoopRecipe recipe, int start, int count, float lowPass, ref float y)
+    {
+        window.MoveTo(start, count);
+        recipe.Compose(window);
+        Span<float> samples = window.Samples;
+        OnePole.LowPass(samples, lowPass, ref y);
+        return samples;
+    }
+
+    private static void Scale(Span<float> samples, float gain)
+    {
+        for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
+    }
+}
