@@ -19,4 +19,13 @@ internal static class GlLibrary
         Log.Warning(name + " could not be loaded; " + purpose);
         return false;
     }
+
+    /// <summary>glFlush, or null (logged) where the library does not have it.</summary>
+    internal static unsafe delegate* unmanaged<void> Flush(string purpose)
+    {
+        if (!TryOpen(purpose, out var gl)) return null;
+        if (NativeLibrary.TryGetExport(gl, "glFlush", out var flush)) return (delegate* unmanaged<void>)flush;
+        Log.Warning("glFlush could not be found; " + purpose);
+        return null;
+    }
 }

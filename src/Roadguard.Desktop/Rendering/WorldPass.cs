@@ -9,7 +9,7 @@ using Color = Raylib_cs.Color;
 namespace Roadguard.Desktop.Rendering;
 
 /// <summary>Draws a render list: sky, lit primitives (opaque, then see-through), tracers and particles.</summary>
-internal sealed class WorldPass : IDisposable
+internal sealed unsafe class WorldPass : IDisposable
 {
     private readonly MeshLibrary _meshes = new();
     private readonly LitShader _lit;
@@ -18,6 +18,8 @@ internal sealed class WorldPass : IDisposable
     private readonly ShadowMap? _shadows;
     private readonly Texture2D _softDot;
     private readonly Texture2D _white;
+    private readonly delegate* unmanaged<void> _flush;
+    private bool _flushed;
 
     internal WorldPass(bool shadows = true)
     {
@@ -31,6 +33,7 @@ internal sealed class WorldPass : IDisposable
         var white = Rl.GenImageColor(2, 2, Color.White);
         _white = Rl.LoadTextureFromImage(white);
         Rl.UnloadImage(white);
+        _flush = GlLibrary.Flush("the whole frame is rasterized when it is shown");
     }
 
     internal RenderStats Stats;
@@ -68,6 +71,7 @@ internal sealed class WorldPass : IDisposable
         Rl.BeginMode3D(new Camera3D(eye, eye + forward, up, cam.FieldOfView, CameraProjection.Perspective));
         _batch.Prepare(list.Meshes.Items);
         var (calls, triangles) = _batch.DrawOpaque(_lit);
+        if (!picture) FlushFirstFrame();
         if (!cam.SolidBackground) _sky.DrawBehind(light, right, up, forward, cam.FieldOfView, width, height);
         Rlgl.DisableDepthMask();
         var (seeThrough, seeThroughTriangles) = _batch.DrawSeeThrough(_lit);
@@ -100,6 +104,20 @@ internal sealed class WorldPass : IDisposable
             ShadowTicks = shadowed - start,
             WorldTicks = Stopwatch.GetTimestamp() - shadowed,
         };
+    }
+
+    /// <summary>
+    /// A software GL rasterizes what it was given only when it is flushed, at the latest when the frame is shown.
+    /// On the first frame, the one the player waits for at start, the rest of the frame has the GL compile the
+    /// shaders of the sky, the see-through meshes and the interface: the opaque meshes, most of the frame's
+    /// pixels, are sent first, so that the GL's threads rasterize them meanwhile. Later frames compile nothing,
+    /// and there a frame cut in two costs the software GL more than it overlaps. The picture is the same.
+    /// </summary>
+    private void FlushFirstFrame()
+    {
+        if (_flushed) return;
+        _flushed = true;
+        if (_flush != null) _flush();
     }
 
     // The frame's steps are compiled one by one: inlined into Draw they made one of the biggest compilations

@@ -3,7 +3,8 @@ namespace Roadguard.Engine.Audio;
 /// <summary>
 /// A mono sound being built: generators add into it (so calling several mixes them), filters and gains
 /// change it in place, and <see cref="ToClip"/> makes the clip. A loop buffer holds a little extra sound past
-/// its end, which <see cref="ToClip"/> cross-fades into the start so that the loop has no seam.
+/// its end, which <see cref="ToClip"/> cross-fades into the start so that the loop has no seam. Long loops are
+/// made with <see cref="SynthLoop"/> instead, a window at a time, to the same samples.
 /// </summary>
 public sealed class SynthBuffer : ISynthTarget
 {
