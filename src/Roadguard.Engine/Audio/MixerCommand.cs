@@ -6,6 +6,8 @@ internal struct MixerCommand
     public MixerCommandKind Kind;
     public int Voice;
     public AudioClip? Clip;
+    // The reader a streamed loop's new voice plays through, taken on the frame thread.
+    public LoopCursor? Cursor;
     public float Value;
     public float Pitch;
     public float Delay;

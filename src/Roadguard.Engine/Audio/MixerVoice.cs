@@ -4,7 +4,11 @@ namespace Roadguard.Engine.Audio;
 internal struct MixerVoice
 {
     public int Id;
-    public short[] Samples;
+    public short[]? Samples;
+    // A streamed loop's voice reads through this instead of Samples.
+    public LoopCursor? Cursor;
+    // One clip's voices share this (its samples or its stream).
+    public object Source;
     public int Channels;
     public int Frames;
     public double Position;

@@ -6,6 +6,8 @@ namespace Roadguard.Engine.Audio;
 /// ends in a soft limiter. The frame thread calls the <see cref="IAudioOutput"/> side, which only queues;
 /// <see cref="Render"/> runs wherever the sound device wants samples (its own thread on the desktop, the
 /// test's thread in tests). The two sides share only a lock-free queue, so neither ever waits on the other.
+/// A streamed loop's voice (see <see cref="LoopStream"/>) has its samples made on the mixing side too, a
+/// window at a time as it reaches them.
 /// </summary>
 public sealed class SoftwareMixer : IAudioOutput
 {
@@ -72,11 +74,13 @@ public sealed class SoftwareMixer : IAudioOutput
         if (start.Clip.FrameCount == 0) return 0;
         int id = ++_nextId;
         if (id <= 0) id = _nextId = 1;
-        Enqueue(new MixerCommand
+        LoopCursor? cursor = start.Clip.Stream?.Rent();
+        bool queued = Enqueue(new MixerCommand
         {
-            Kind = MixerCommandKind.Play, Voice = id, Clip = start.Clip, Value = start.Volume, Pitch = start.Pitch,
-            Delay = start.Delay, Flag = start.Loop, Protected = start.Protected,
+            Kind = MixerCommandKind.Play, Voice = id, Clip = start.Clip, Cursor = cursor, Value = start.Volume,
+            Pitch = start.Pitch, Delay = start.Delay, Flag = start.Loop, Protected = start.Protected,
         });
+        if (!queued) cursor?.Release();
         return id;
     }
 
@@ -94,16 +98,17 @@ public sealed class SoftwareMixer : IAudioOutput
 
     public void Stop(int voice) => Enqueue(new MixerCommand { Kind = MixerCommandKind.Stop, Voice = voice });
 
-    private void Enqueue(in MixerCommand command)
+    private bool Enqueue(in MixerCommand command)
     {
         int head = _head;
         if (head - Volatile.Read(ref _tail) >= _queue.Length)
         {
             Interlocked.Increment(ref _dropped);
-            return;
+            return false;
         }
         _queue[head & _mask] = command;
         Volatile.Write(ref _head, head + 1);
+        return true;
     }
 
     // ---- audio side ----
@@ -131,6 +136,7 @@ public sealed class SoftwareMixer : IAudioOutput
             ref MixerCommand c = ref _queue[tail & _mask];
             Apply(in c);
             c.Clip = null;
+            c.Cursor = null;
             tail++;
         }
         Volatile.Write(ref _tail, tail);
@@ -170,13 +176,17 @@ public sealed class SoftwareMixer : IAudioOutput
         if (slot < 0) slot = _count < _voices.Length ? _count++ : OldestUnprotected();
         if (slot < 0)
         {
+            c.Cursor?.Release();
             return; // every voice is protected: the start is refused
         }
+        _voices[slot].Cursor?.Release();
+        c.Cursor?.Rewind();
         float ratio = (float)clip.SampleRate / SampleRate;
         float volume = Gain(c.Value);
         _voices[slot] = new MixerVoice
         {
-            Id = c.Voice, Samples = clip.PcmArray, Channels = clip.Channels, Frames = clip.FrameCount,
+            Id = c.Voice, Samples = clip.PcmArray, Cursor = c.Cursor, Source = clip.Source, Channels = clip.Channels,
+            Frames = clip.FrameCount,
             Rate = ratio * Speed(c.Pitch), ClipRateRatio = ratio, Volume = volume, Target = volume,
             Wait = (int)Math.Round(Math.Clamp(c.Delay, 0f, 1f) * SampleRate), Order = ++_order, Loop = c.Flag,
             Protected = c.Protected,
@@ -190,7 +200,7 @@ public sealed class SoftwareMixer : IAudioOutput
         for (int i = 0; i < _count; i++)
         {
             ref MixerVoice v = ref _voices[i];
-            if (!ReferenceEquals(v.Samples, clip.PcmArray) || v.Protected) continue;
+            if (!ReferenceEquals(v.Source, clip.Source) || v.Protected) continue;
             found++;
             if (oldest < 0 || v.Order < _voices[oldest].Order) oldest = i;
         }
@@ -208,7 +218,13 @@ public sealed class SoftwareMixer : IAudioOutput
     private void MixVoice(ref MixerVoice v, Span<float> output)
     {
         if (v.Paused || v.Frames == 0) return;
-        short[] data = v.Samples;
+        LoopCursor? cursor = v.Cursor;
+        if (cursor is { Faulted: true })
+        {
+            v.Frames = 0;
+            return;
+        }
+        short[]? data = v.Samples;
         const float scale = AudioClip.Scale;
         int channels = v.Channels, frames = v.Frames;
         double pos = v.Position, rate = v.Rate;
@@ -223,10 +239,19 @@ public sealed class SoftwareMixer : IAudioOutput
         {
             int i = (int)pos;
             float frac = (float)(pos - i);
-            float a = data[i * channels] * scale;
             // The sample after the last one is the first one again for a loop, silence otherwise.
             int next = i + 1;
-            float b = (next < frames ? data[next * channels] : v.Loop ? data[0] : 0) * scale;
+            float a, b;
+            if (data != null)
+            {
+                a = data[i * channels] * scale;
+                b = (next < frames ? data[next * channels] : v.Loop ? data[0] : 0) * scale;
+            }
+            else
+            {
+                a = cursor!.At(i) * scale;
+                b = (next < frames ? cursor.At(next) : v.Loop ? cursor.Stream.First : 0) * scale;
+            }
             volume += (target - volume) * k;
             output[n] += (a + (b - a) * frac) * volume;
             pos += rate;
@@ -251,7 +276,11 @@ public sealed class SoftwareMixer : IAudioOutput
         int keep = 0;
         for (int i = 0; i < _count; i++)
         {
-            if (_voices[i].Frames == 0) continue;
+            if (_voices[i].Frames == 0)
+            {
+                _voices[i].Cursor?.Release();
+                continue;
+            }
             if (keep != i) _voices[keep] = _voices[i];
             keep++;
         }

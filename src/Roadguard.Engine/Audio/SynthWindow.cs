@@ -12,16 +12,20 @@ public sealed class SynthWindow : ISynthTarget
     private readonly int _total;
     // Notes still sounding at the end of the last window, in the order the composition laid them, and those
     // still sounding at the end of this one.
-    private List<CarriedNote> _carried = new(), _carrying = new();
+    private List<CarriedNote> _carried, _carrying;
     private int _ordinal, _cursor;
 
     /// <param name="totalSamples">Samples of the whole sound, anything past a loop's end included: notes are
     /// cut where it ends.</param>
     /// <param name="windowSamples">The most samples a window holds.</param>
     /// <param name="sampleRate">Samples a second.</param>
-    internal SynthWindow(int totalSamples, int windowSamples, int sampleRate)
+    /// <param name="carried">Room for this many notes sounding across a window's end, so that making windows
+    /// on the mixing thread never grows a list there.</param>
+    internal SynthWindow(int totalSamples, int windowSamples, int sampleRate, int carried = 0)
     {
         _total = totalSamples;
+        _carried = new List<CarriedNote>(carried);
+        _carrying = new List<CarriedNote>(carried);
         _samples = new float[Math.Max(1, windowSamples)];
         SampleRate = sampleRate;
     }
@@ -33,6 +37,9 @@ public sealed class SynthWindow : ISynthTarget
 
     /// <summary>How many samples the window holds now.</summary>
     public int Count { get; private set; }
+
+    /// <summary>The most notes carried across one window's end so far.</summary>
+    internal int MostCarried { get; private set; }
 
     /// <summary>The window's samples as laid so far.</summary>
     internal Span<float> Samples => _samples.AsSpan(0, Count);
@@ -53,6 +60,7 @@ public sealed class SynthWindow : ISynthTarget
     {
         if (count > _samples.Length) throw new ArgumentOutOfRangeException(nameof(count), "Wider than the window");
         if (start != Start + Count) throw new ArgumentException("Windows follow each other", nameof(start));
+        MostCarried = Math.Max(MostCarried, _carrying.Count);
         (_carried, _carrying) = (_carrying, _carried);
         _carrying.Clear();
         _ordinal = _cursor = 0;

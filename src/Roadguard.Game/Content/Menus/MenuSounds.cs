@@ -64,7 +64,7 @@ public static class MenuSounds
     internal static readonly LoopRecipe PanelRecipe = new("PanelMusic", 8 * 4 * PanelBeat, 0.1f, 3500f,
         SoundLevels.PanelMusic, ComposePanelMusic);
 
-    private static AudioClip MakePanelMusic() => SynthLoop.Make(PanelRecipe);
+    private static AudioClip MakePanelMusic() => SynthLoop.Stream(PanelRecipe);
 
     // Eight slow bars of soft pads over A minor, F, C and G with a bell on every beat.
     private static void ComposePanelMusic(ISynthTarget buffer)

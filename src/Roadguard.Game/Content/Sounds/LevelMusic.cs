@@ -10,7 +10,7 @@ internal static class LevelMusic
 {
     private const int Bars = 16;
 
-    internal static AudioClip Make(MusicStyle style) => SynthLoop.Make(Recipe(style));
+    internal static AudioClip Make(MusicStyle style) => SynthLoop.Stream(Recipe(style));
 
     internal static LoopRecipe Recipe(MusicStyle style) => new("LevelMusic-" + style.Name, Bars * 4 * (60f / style.Bpm),
         0.02f, 7000f, SoundLevels.LevelMusic, buffer => Compose(buffer, style));

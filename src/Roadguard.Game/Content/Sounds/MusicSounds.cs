@@ -44,7 +44,7 @@ public static class MusicSounds
     public static bool TryGetMenu([NotNullWhen(true)] out AudioClip? clip) => MenuLoop.TryGet(out clip);
 
     /// <summary>
-    /// Lets go of the menu's loop while a level plays (a megabyte of samples nothing plays then); the menu
+    /// Lets go of the menu's loop while a level plays (its readers' windows, which nothing plays then); the menu
     /// makes it again when it is next built, on a worker in the windowed game.
     /// </summary>
     public static void ReleaseMenu() => MenuLoop.Release();
@@ -96,7 +96,7 @@ public static class MusicSounds
     internal static readonly LoopRecipe MenuRecipe = new("MenuMusic", 8 * 4 * MenuBeat, 0.2f, 3000f,
         SoundLevels.MenuMusicLoudness, ComposeMenu);
 
-    private static AudioClip MakeMenu() => SynthLoop.Make(MenuRecipe);
+    private static AudioClip MakeMenu() => SynthLoop.Stream(MenuRecipe);
 
     // Slow pads over A minor, F, C and E with a soft pulse: calm, and quiet enough to talk over.
     private static void ComposeMenu(ISynthTarget buffer)
