@@ -91,7 +91,7 @@ public sealed class GameSoundTests : IDisposable
         }
         Assert.True(MusicSounds.TryGetMenu(out var again));
         Assert.NotSame(first, again);
-        Assert.True(first.Pcm.SequenceEqual(again.Pcm));
+        Assert.Equal(first.ToFloats(), again.ToFloats());
         Assert.Same(again, Voice(first.Name)!.Clip);
         Assert.True(TestEngine.Audio.IsRunning(first.Name));
     }
@@ -163,13 +163,14 @@ public sealed class GameSoundTests : IDisposable
         }
 
         var step = (double)clip.SampleRate / mixer.SampleRate;
+        var samples = clip.ToFloats();
         var worst = 0f;
         for (var n = 0; n + mixer.Latency < heard.Length; n++)
         {
             var pos = n * step % clip.FrameCount;
             var i = (int)pos;
-            var a = clip.Sample(i);
-            var b = clip.Sample((i + 1) % clip.FrameCount);
+            var a = samples[i];
+            var b = samples[(i + 1) % clip.FrameCount];
             var expected = 0.5f * mixer.Headroom * (a + (b - a) * (float)(pos - i));
             worst = Math.Max(worst, Math.Abs(heard[n + mixer.Latency] - expected));
         }
