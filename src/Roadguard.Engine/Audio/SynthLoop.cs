@@ -13,6 +13,12 @@ public static class SynthLoop
     /// <summary>Samples a window holds: its buffer stays well under the runtime's large-object size.</summary>
     public const int WindowSamples = 8192;
 
+    /// <summary>
+    /// Samples a window of a loop made as it plays holds: half a made loop's, so that the mixing thread's
+    /// longest block (the one that makes a window) stays well under a millisecond for every loop.
+    /// </summary>
+    public const int StreamWindowSamples = 4096;
+
     /// <summary>The whole loop as a clip of stored samples.</summary>
     public static AudioClip Make(LoopRecipe recipe, int sampleRate = SynthBuffer.DefaultSampleRate,
         int windowSamples = WindowSamples) =>
@@ -20,11 +26,11 @@ public static class SynthLoop
 
     /// <summary>The loop as a clip the mixer makes as it plays (see <see cref="LoopStream"/>).</summary>
     public static AudioClip Stream(LoopRecipe recipe, int sampleRate = SynthBuffer.DefaultSampleRate,
-        int windowSamples = WindowSamples) => new(recipe.Name, Measure(recipe, sampleRate, windowSamples));
+        int windowSamples = StreamWindowSamples) => new(recipe.Name, Measure(recipe, sampleRate, windowSamples));
 
     /// <summary>The first pass: the loudest 400 ms of the loop, the peak of it all, and the continuation past the end.</summary>
     public static LoopStream Measure(LoopRecipe recipe, int sampleRate = SynthBuffer.DefaultSampleRate,
-        int windowSamples = WindowSamples)
+        int windowSamples = StreamWindowSamples)
     {
         ArgumentNullException.ThrowIfNull(recipe);
         if (sampleRate < 1) throw new ArgumentOutOfRangeException(nameof(sampleRate), "The sample rate must be positive");
