@@ -48,6 +48,9 @@ internal sealed class Pair(string name, SceneRenderer renderer, BareLoop bare)
         _frames += frames;
     }
 
+    /// <summary>Whether the yardstick drew the same meshes at the same details as the game, frame by frame.</summary>
+    internal bool Matched => _game.DrewTheSameMeshes(_bare);
+
     internal string Summary()
     {
         double ms = 1000.0 / Stopwatch.Frequency / Math.Max(_frames, 1);

@@ -45,6 +45,11 @@ internal static partial class RenderBenchmark
                 Console.WriteLine($"busy endless level: NO FIGURE, the level ended while it was measured ({why})");
                 return 1;
             }
+            if (pairs.FirstOrDefault(p => !p.Matched) is { } unmatched)
+            {
+                Console.WriteLine($"busy endless level: NO FIGURE, the yardstick drew other meshes than the game\n{unmatched.Summary()}");
+                return 1;
+            }
             Console.WriteLine($"busy endless level at {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()}, {frames} frames per loop in rounds of {Round}");
             foreach (var pair in pairs) Console.WriteLine(pair.Summary());
             return 0;

@@ -35,6 +35,11 @@ internal sealed class StatsMean
         _hud += s.UiGraphics;
     }
 
+    /// <summary>Whether the other drew the very meshes of these frames: as many, as many with fewer faces, and
+    /// as many triangles.</summary>
+    internal bool DrewTheSameMeshes(StatsMean other) =>
+        (_frames, _draws, _coarse, _triangles) == (other._frames, other._draws, other._coarse, other._triangles);
+
     /// <summary>Mean milliseconds of the frame thread per pass.</summary>
     internal string Passes()
     {

@@ -14,7 +14,7 @@ internal static class KeptMeshes
         return kept;
     }
 
-    /// <summary>Every enabled mesh, in the order enabled, tested against the frame's views by itself.</summary>
+    /// <summary>Every enabled mesh, in the order enabled, tested against the frame's views (and the fog) by itself.</summary>
     internal static List<(PrimitiveMesh, Matrix4x4, bool, bool)> OneByOne(RenderList list, bool shadows)
     {
         var kept = new List<(PrimitiveMesh, Matrix4x4, bool, bool)>();
@@ -23,7 +23,7 @@ internal static class KeptMeshes
         {
             var item = new MeshItem { Mesh = mesh.Mesh, World = TransformMatrix.WorldOf(mesh.Transform), Color = Colors.ToRaylib(mesh.Color), Emissive = mesh.Emissive };
             var (centre, radius) = Culling.SphereOf(item);
-            bool inView = list.Frustum.Contains(centre, radius);
+            bool inView = list.Frustum.Contains(centre, radius) && !(item.Color.A == 255 && list.Fog.Hides(centre, radius));
             bool caster = shadows && list.Shadow.Casts(item, centre, radius, list.Frustum);
             if (inView || caster) kept.Add((item.Mesh, item.World, inView, caster));
         }

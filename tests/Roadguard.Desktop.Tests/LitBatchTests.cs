@@ -13,8 +13,8 @@ public sealed class LitBatchTests
     /// 300 glowing meshes on a grid (more than the instance buffer first holds), the primitives interleaved so
     /// that grouping them by primitive reorders them, every ninth see-through: each must come out where it
     /// was put, in its own colour (glowing surfaces take no light; only the vignette darkens them a little)
-    /// and its own shape, told apart by the area it covers (seen from far, so nearly flat on). Every other round
-    /// one is marked coarse, which puts it in a draw of its own kind and must take that mesh's triangles.
+    /// and its own shape, told apart by the area it covers (seen from far, so nearly flat on). The round ones take
+    /// each detail in turn, which puts them in draws of their own and must take those meshes' triangles.
     /// </summary>
     [DisplayFact]
     public void Every_mesh_of_a_frame_is_drawn_in_its_own_place_and_colour_however_the_draws_group_them()
@@ -82,7 +82,7 @@ public sealed class LitBatchTests
         {
             ref var item = ref list.Meshes.Add();
             item.Mesh = Kinds[i % Kinds.Length];
-            item.Detail = i / Kinds.Length % 2 == 1 && PrimitiveGeometry.HasCoarse(item.Mesh) ? MeshDetail.Coarse : MeshDetail.Full;
+            item.Detail = PrimitiveGeometry.HasCoarse(item.Mesh) ? (MeshDetail)(i / Kinds.Length % MeshLibrary.Details) : MeshDetail.Full;
             item.World = Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateTranslation(i % Columns - 9.5f, i / Columns - 7f, 0);
             item.Color = ColorOf(i);
             item.Emissive = true;

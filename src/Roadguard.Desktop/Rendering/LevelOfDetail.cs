@@ -14,6 +14,10 @@ internal static class LevelOfDetail
     /// At this size the coarse outline lies within about half a pixel of the full one.</summary>
     internal const float CoarseRadiusPixels = 8f;
 
+    /// <summary>Largest radius on screen of the sphere around a mesh drawn <see cref="MeshDetail.Tiny"/>; the
+    /// hexagonal outline lies within half a pixel of the full one too.</summary>
+    internal const float TinyRadiusPixels = 3f;
+
     /// <summary>Nothing nearer than this is coarsened, however small: the truck, its gun and every enemy of the
     /// fight (which holds station within some 250 units of the camera) are drawn as built.</summary>
     internal const float CoarseDistance = 300f;
@@ -33,6 +37,8 @@ internal static class LevelOfDetail
         if (distance < CoarseDistance || depth <= radius) return MeshDetail.Full;
         // Off the view axis a sphere's picture is stretched by its distance over its depth.
         float onScreen = radius * pixelsPerUnit * distance / (depth * depth);
-        return onScreen <= CoarseRadiusPixels ? MeshDetail.Coarse : MeshDetail.Full;
+        return onScreen <= TinyRadiusPixels ? MeshDetail.Tiny
+            : onScreen <= CoarseRadiusPixels ? MeshDetail.Coarse
+            : MeshDetail.Full;
     }
 }

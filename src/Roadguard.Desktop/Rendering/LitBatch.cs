@@ -44,7 +44,7 @@ internal sealed unsafe class LitBatch : IDisposable
     /// <summary>Instanced draws issued by the last <see cref="DrawOpaque"/> and <see cref="DrawSeeThrough"/>.</summary>
     internal int Draws { get; private set; }
 
-    /// <summary>Meshes in view of the last <see cref="Prepare"/> traced coarse.</summary>
+    /// <summary>Meshes in view of the last <see cref="Prepare"/> traced with fewer faces (coarse or tiny).</summary>
     internal int Coarse { get; private set; }
 
     /// <summary>

@@ -6,4 +6,6 @@ internal enum MeshDetail : byte
     Full,
     /// <summary>Fewer faces, for meshes too small on screen to show them (and for the sun's depth pass).</summary>
     Coarse,
+    /// <summary>Fewer again, for meshes of a few pixels across.</summary>
+    Tiny,
 }

@@ -22,16 +22,25 @@ internal static class PrimitiveGeometry
     private const int CoarseSphereRings = 6;
     private const int CoarseCapsuleRings = 4;
 
+    /// <summary>
+    /// Segments of the round shapes at <see cref="MeshDetail.Tiny"/>: a hexagon keeps the outline of a mesh
+    /// three pixels in radius within half a pixel of a circle (sphere 36 triangles, capsule, cylinder 24, cone 12).
+    /// </summary>
+    private const int TinySegments = 6;
+    private const int TinySphereRings = 4;
+    private const int TinyCapsuleRings = 2;
+
     internal static List<Triangle> Build(PrimitiveMesh kind, MeshDetail detail = MeshDetail.Full) => detail switch
     {
         MeshDetail.Coarse => Build(kind, CoarseSegments, CoarseSphereRings, CoarseCapsuleRings),
+        MeshDetail.Tiny => Build(kind, TinySegments, TinySphereRings, TinyCapsuleRings),
         _ => Build(kind, Segments, SphereRings, CapsuleRings),
     };
 
     /// <summary>The same outlines traced with fewer faces, for the shadow casters.</summary>
     internal static List<Triangle> BuildForShadow(PrimitiveMesh kind) => Build(kind, MeshDetail.Coarse);
 
-    /// <summary>Whether the mesh is traced with fewer faces at <see cref="MeshDetail.Coarse"/>.</summary>
+    /// <summary>Whether the mesh is traced with fewer faces at <see cref="MeshDetail.Coarse"/> and <see cref="MeshDetail.Tiny"/>.</summary>
     internal static bool HasCoarse(PrimitiveMesh kind) =>
         kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Cone or PrimitiveMesh.Capsule;
 

@@ -9,6 +9,8 @@ internal sealed class RenderList
     /// <summary>The frame's half height in pixels over the tangent of half the field of view: how many pixels a
     /// unit spans at unit depth. 0 draws every mesh in full detail.</summary>
     internal float PixelsPerUnit;
+    /// <summary>What the fog hides this frame; hides nothing unless the camera simplifies distant meshes.</summary>
+    internal FogCover Fog;
     internal bool ShadowsOn;
     /// <summary>The sun's view of this frame, set when <see cref="ShadowsOn"/>.</summary>
     internal ShadowView Shadow;

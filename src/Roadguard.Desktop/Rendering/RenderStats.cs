@@ -15,7 +15,7 @@ internal struct RenderStats
     /// <summary>Meshes drawn, and the instanced draws they went out in.</summary>
     internal int MeshDraws;
     internal int LitDraws;
-    /// <summary>Of the meshes drawn, those traced coarse (<see cref="LevelOfDetail"/>).</summary>
+    /// <summary>Of the meshes drawn, those traced with fewer faces, coarse or tiny (<see cref="LevelOfDetail"/>).</summary>
     internal int CoarseMeshes;
     internal int Triangles;
     internal int ShadowCasters;

@@ -13,7 +13,8 @@ internal static class SceneCollector
     /// False when there is no camera to look through (menus that are all canvas). Keeps only the meshes in
     /// view of the camera (<see cref="MeshItem.InView"/>) or, with <paramref name="shadows"/>, casting into the
     /// sun's map (<see cref="MeshItem.Caster"/>): each is tested once, against both. Given the frame's height in
-    /// pixels, a camera that allows it has small far meshes traced coarser (<see cref="LevelOfDetail"/>).
+    /// pixels, a camera that allows it has small far meshes traced coarser (<see cref="LevelOfDetail"/>) and leaves
+    /// out those the fog hides against the ground (<see cref="FogCover"/>).
     /// </summary>
     // The frame's gathering and its parts are compiled one by one (see AddMembers).
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -42,6 +43,9 @@ internal static class SceneCollector
         list.PixelsPerUnit = pixelHeight > 0 && list.Camera.SimplifyDistant
             ? pixelHeight * 0.5f / MathF.Tan(list.Camera.FieldOfView * MathF.PI / 360f)
             : 0f;
+        list.Fog = settings.Fog == FogMode.Linear && list.Camera.SimplifyDistant && settings.GroundHeight is { } ground
+            ? new FogCover(list.Camera.Position, settings.FogStart, settings.FogEnd, ground, list.Camera.Far)
+            : default;
         list.ShadowsOn = shadows;
         if (shadows)
         {
@@ -168,7 +172,8 @@ internal static class SceneCollector
         item.Emissive = mesh.Emissive;
         item.Order = mesh.DrawOrder;
         var (centre, radius) = Culling.SphereOf(item);
-        item.InView = list.Frustum.Contains(centre, radius);
+        // An opaque mesh lost in the fog against the ground gives the ground's own pixels.
+        item.InView = list.Frustum.Contains(centre, radius) && !(item.Color.A == 255 && list.Fog.Hides(centre, radius));
         item.Caster = list.ShadowsOn && list.Shadow.Casts(item, centre, radius, list.Frustum);
         // Out of sight and casting no shadow into it: the slot is taken again by the next one.
         if (!item.InView && !item.Caster) list.Meshes.RemoveLast();

@@ -13,7 +13,8 @@ internal struct ViewCamera
     internal float Far;
     internal Raylib_cs.Color Background;
     internal bool SolidBackground;
-    /// <summary>Small far meshes may be drawn coarse (<see cref="LevelOfDetail"/>).</summary>
+    /// <summary>Small far meshes may be drawn coarse (<see cref="LevelOfDetail"/>), and those lost in the fog
+    /// against the ground left out (<see cref="FogCover"/>).</summary>
     internal bool SimplifyDistant;
 
     internal static ViewCamera LookingAt(Vector3 position, Vector3 target, float fieldOfView = 60f) => new()

@@ -22,8 +22,9 @@ public sealed class Camera : Behaviour
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>
-    /// Lets the renderer draw round meshes that stand far off and cover only a few pixels with fewer faces: the
-    /// eye cannot tell, and a software renderer holds every triangle of a frame in memory until it is drawn.
+    /// Lets the renderer draw round meshes that stand far off and cover only a few pixels with fewer faces, and
+    /// leave out those lost in the fog against the ground (<see cref="RenderSettings.GroundHeight"/>): the eye
+    /// cannot tell, and a software renderer holds every triangle of a frame in memory until it is drawn.
     /// </summary>
     public bool SimplifyDistantMeshes { get; set; }
 

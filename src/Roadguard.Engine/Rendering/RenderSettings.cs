@@ -35,6 +35,14 @@ public sealed class RenderSettings
 
     public float FogDensity { get; set; } = 0.01f;
 
+    /// <summary>
+    /// Height of an opaque ground that fills the view below the horizon out to the camera's far plane, or null
+    /// where there is none. Through a camera that simplifies distant meshes
+    /// (<see cref="Camera.SimplifyDistantMeshes"/>), meshes wholly in the linear fog and seen only against this
+    /// ground are not drawn: they would take the fog's colour, as the ground behind them does.
+    /// </summary>
+    public float? GroundHeight { get; set; }
+
     /// <summary>The way sunlight travels (from the sun towards the ground), in world space.</summary>
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.55f));
 

@@ -7,6 +7,11 @@ namespace Roadguard.Game.Content.Themes;
 /// distant ridges.</summary>
 public static class ThemeBackdrop
 {
+    // The ground reaches farther than the level camera's far plane (1,500) from wherever the camera goes.
+    private const float GroundSize = 6000f;
+    private const float GroundCentreY = -0.6f;
+    private const float GroundThickness = 1f;
+
     public static void ApplyLight(RoadTheme theme, RenderSettings settings)
     {
         settings.SkyColor = theme.SkyTop;
@@ -18,6 +23,8 @@ public static class ThemeBackdrop
         settings.FogColor = theme.Fog;
         settings.FogStart = theme.FogStart;
         settings.FogEnd = theme.FogEnd;
+        // The top of the ground that Build lays.
+        settings.GroundHeight = GroundCentreY + GroundThickness / 2f;
         settings.SunDirection = theme.SunDirection;
         settings.SunColor = theme.SunColor;
     }
@@ -26,8 +33,8 @@ public static class ThemeBackdrop
     public static GameObject Build(RoadTheme theme)
     {
         var root = Shapes.StagedRoot("Landscape");
-        var ground = Shapes.SolidBox(root.Transform, "Ground", new Vector3(WorldLayout.RoadCenterX, -0.6f, 0f),
-            new Vector3(6000f, 1f, 6000f), theme.Ground);
+        var ground = Shapes.SolidBox(root.Transform, "Ground", new Vector3(WorldLayout.RoadCenterX, GroundCentreY, 0f),
+            new Vector3(GroundSize, GroundThickness, GroundSize), theme.Ground);
         ground.Tag = Tags.Platform;
         if (theme.Ridge is { } ridge)
         {
