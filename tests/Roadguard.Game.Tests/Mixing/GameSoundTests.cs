@@ -60,12 +60,12 @@ public sealed class GameSoundTests : IDisposable
         Assert.True(off.IsPlaying);
     }
 
-    /// <summary>A level lets go of the menu's loop; back in the menu it is made again, on a worker in the windowed
-    /// game, and plays as soon as it is ready.</summary>
+    /// <summary>The menu's loop is a stream (a few kilobytes), so a level keeps it, and back in the menu it plays on
+    /// the first frame instead of waiting to be made again.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_menu_music_is_let_go_of_in_a_level_and_made_again_for_the_next_menu(bool framesDoNotWait)
+    public void The_menu_music_is_kept_through_a_level_and_plays_at_once_in_the_next_menu(bool framesDoNotWait)
     {
         Levels.OpenMenu(_player);
         var first = MusicSounds.Menu;
@@ -75,25 +75,16 @@ public sealed class GameSoundTests : IDisposable
         _player.Click("GUI/MainMenu/PlayBtn");
         TestEngine.Step(2);
         Assert.Equal(1, SceneManager.GetActiveScene().BuildIndex);
-        Assert.False(MusicSounds.MenuIsMade);
         Assert.False(TestEngine.Audio.IsRunning(first.Name));
+        Assert.True(MusicSounds.MenuIsMade);
 
         _player.Click("GUI/GamePlayUI/PauseBtn");
         _player.Click("GUI/PauseMenu/MainMenuBtn");
         _player.Click("GUI/QuitQ/QuitYesBtn");
         TestEngine.Step(2);
         Assert.Equal(0, SceneManager.GetActiveScene().BuildIndex);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!TestEngine.Audio.IsRunning(first.Name) && waited.Elapsed < TimeSpan.FromSeconds(20))
-        {
-            Thread.Sleep(10);
-            TestEngine.Step(1);
-        }
-        Assert.True(MusicSounds.TryGetMenu(out var again));
-        Assert.NotSame(first, again);
-        Assert.Equal(first.ToFloats(), again.ToFloats());
-        Assert.Same(again, Voice(first.Name)!.Clip);
         Assert.True(TestEngine.Audio.IsRunning(first.Name));
+        Assert.Same(first, Voice(first.Name)!.Clip);
     }
 
     private static AudioSource WaitingMusic(string name)

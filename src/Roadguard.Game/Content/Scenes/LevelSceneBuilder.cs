@@ -57,7 +57,6 @@ public static partial class LevelSceneBuilder
         WireSignals(turretRoot.GetComponent<UpdateVehicles>()!, hud.Signals.Transform);
 
         SoundCatalog.Prewarm();
-        MusicSounds.ReleaseMenu();
         var cuesRoot = Shapes.StagedRoot("SoundCues");
         cuesRoot.AddComponent<SoundCues>();
 

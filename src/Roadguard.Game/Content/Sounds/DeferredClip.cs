@@ -6,15 +6,14 @@ namespace Roadguard.Game.Content.Sounds;
 /// <summary>
 /// A synthesised loop (pure arithmetic, a good part of a second) that a frame may ask for before it is made.
 /// While <see cref="FramesDoNotWait"/> (the windowed game) an unmade clip is not made on the frame that asks:
-/// it is made on a worker, and the asker takes it from <see cref="TryGet"/> once it is ready. A loop can be
-/// let go of while nothing plays it (<see cref="Release"/>) and is made again when next asked for.
+/// it is made on a worker, and the asker takes it from <see cref="TryGet"/> once it is ready.
 /// </summary>
 public sealed class DeferredClip(Func<AudioClip> make, bool startWhenAsked)
 {
     private readonly object _gate = new();
-    // The clip being made or made; null until the first ask or start, and again after a release.
+    // The clip being made or made; null until the first ask or start.
     private Task<AudioClip>? _making;
-    private bool _startWhenAsked = startWhenAsked;
+    private readonly bool _startWhenAsked = startWhenAsked;
 
     private static int _madeOnWorkers;
 
@@ -50,7 +49,7 @@ public sealed class DeferredClip(Func<AudioClip> make, bool startWhenAsked)
 
     /// <summary>
     /// The clip if it is made; unless <see cref="FramesDoNotWait"/>, it is made now. A clip made when asked
-    /// for (not at a moment its start-up picks, or once it was released) starts on the worker with the first ask.
+    /// for (not at a moment its start-up picks) starts on the worker with the first ask.
     /// </summary>
     public bool TryGet([NotNullWhen(true)] out AudioClip? clip)
     {
@@ -74,19 +73,6 @@ public sealed class DeferredClip(Func<AudioClip> make, bool startWhenAsked)
         }
         clip = Value;
         return true;
-    }
-
-    /// <summary>
-    /// Lets go of the clip (a source still holding it keeps it); the next ask makes it again, on a worker
-    /// while <see cref="FramesDoNotWait"/>. A making under way finishes for nobody.
-    /// </summary>
-    public void Release()
-    {
-        lock (_gate)
-        {
-            _making = null;
-            _startWhenAsked = true;
-        }
     }
 
     private Task<AudioClip> Making(bool onWorker)

@@ -43,12 +43,6 @@ public static class MusicSounds
     /// <summary>The menu's loop if it is made (see <see cref="DeferredClip"/>).</summary>
     public static bool TryGetMenu([NotNullWhen(true)] out AudioClip? clip) => MenuLoop.TryGet(out clip);
 
-    /// <summary>
-    /// Lets go of the menu's loop while a level plays (its readers' windows, which nothing plays then); the menu
-    /// makes it again when it is next built, on a worker in the windowed game.
-    /// </summary>
-    public static void ReleaseMenu() => MenuLoop.Release();
-
     /// <summary>Whether the menu's loop is made and held now.</summary>
     public static bool MenuIsMade => MenuLoop.IsMade;
 
