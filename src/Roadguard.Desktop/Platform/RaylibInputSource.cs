@@ -37,6 +37,8 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
     private bool _locked;
     private bool _everFocused;
     private bool _releasedByPlatform;
+    // An Escape press this frame that only raylib's queue saw (down and up between two frames).
+    private bool _escapeTapped;
 
     /// <summary>For a window that will open at <paramref name="width"/>×<paramref name="height"/>.</summary>
     internal RaylibInputSource(int width, int height)
@@ -63,8 +65,12 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
             if (Raylib.IsKeyDown(raylib)) frame.SetKey(engine, true);
         // A tap that went down and up between two frames only shows in raylib's queue of pressed keys; it
         // counts as held for this frame, so its press is seen.
+        _escapeTapped = false;
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
             if ((uint)k < (uint)ByRaylibKey.Length && ByRaylibKey[k] != KeyCode.None) frame.SetKey(ByRaylibKey[k], true);
+            _escapeTapped |= k == (int)KeyboardKey.Escape;
+        }
         frame.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
         frame.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
         frame.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
@@ -118,7 +124,8 @@ internal sealed class RaylibInputSource : IInputSource, IGamepadRumble
     /// <summary>After each frame: follows the game's wish for the pointer, unless the platform took it back.</summary>
     internal void ApplyCursor()
     {
-        bool platformRelease = _locked && (Raylib.IsKeyPressed(KeyboardKey.Escape) || !Raylib.IsWindowFocused());
+        bool platformRelease = _locked && (_escapeTapped || Raylib.IsKeyPressed(KeyboardKey.Escape) || !Raylib.IsWindowFocused());
+        _escapeTapped = false;
         bool wantLocked = Cursor.LockState == CursorLockMode.Locked && !platformRelease;
         if (platformRelease) _releasedByPlatform = true;
         if (wantLocked && !_locked) Raylib.DisableCursor();
