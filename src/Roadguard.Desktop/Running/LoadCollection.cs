@@ -6,16 +6,16 @@ namespace Roadguard.Desktop.Running;
 
 /// <summary>
 /// Once a scene has been loaded and drawn, one full collection gives back to the system what building it
-/// left behind: a level's music loop and sounds are made at load, and their working copies are large objects,
-/// which only a full collection frees. Without it they stayed resident all level. A level comes in a chain of
+/// left behind: a level's sounds are made at load, and their working copies are large objects, which only a
+/// full collection frees. Without it they stayed resident all level. A level comes in a chain of
 /// loads over a few frames (the level, then the scenes it loads beside it: the play scene, the road's theme
 /// with its music), so there are two: one after the frame of the single load, so that its garbage is gone
 /// before the next load's comes, and, when more scenes were loaded beside it, one more after the first frame
 /// that loaded nothing. Each costs its frame some milliseconds, while the level's countdown runs. The first
 /// menu is loaded on the start-up worker before this exists, and its music is made later, so the first
-/// collection follows the first level's load. A loop made on a worker (the menu's music, the level-end
-/// panels') leaves its working buffers behind in the same way, in the menu or under a panel, until the next
-/// load: the frame after a worker has made one collects too.
+/// collection follows the first level's load. The frame after a worker has made a loop (the menu's music, the
+/// level-end panels') collects too: the menu's is ready a moment after start, and collecting then gives back
+/// the start-up's garbage, which otherwise stayed resident in the menu until the first load (about 3 MB).
 /// </summary>
 internal sealed class LoadCollection : IDisposable
 {

@@ -21,8 +21,8 @@ public sealed class DeferredClip(Func<AudioClip> make, bool startWhenAsked)
     public static bool FramesDoNotWait { get; set; }
 
     /// <summary>
-    /// How many clips workers have finished making in this run: each leaves its large working buffers
-    /// behind as garbage, which the windowed game collects on the frame after.
+    /// How many clips workers have finished making in this run. The windowed game collects on the frame after
+    /// one: the menu's loop is ready a moment after start, when the start-up's garbage is all behind it.
     /// </summary>
     public static int MadeOnWorkers => Volatile.Read(ref _madeOnWorkers);
 

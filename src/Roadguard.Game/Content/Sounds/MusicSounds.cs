@@ -79,7 +79,7 @@ public static class MusicSounds
     }
 
     /// <summary>The level loops' styles, one per group of themes.</summary>
-    internal static IReadOnlyList<MusicStyle> Styles => [Dust, Green, Frost, Neon];
+    internal static readonly IReadOnlyList<MusicStyle> Styles = [Dust, Green, Frost, Neon];
 
     // The chords' roots in Hz and their notes in semitones (fields: the composition runs once for every window).
     private static readonly float[] MenuRoots = [220f, 174.61f, 261.63f, 164.81f];
